@@ -1,0 +1,1 @@
+namespace Brickhop.Engine; internal static class EnginePlaceholder { }

@@ -1,0 +1,1 @@
+namespace Brickhop.Game; internal static class GamePlaceholder { }
