@@ -1,1 +1,0 @@
-namespace Brickhop.Engine; internal static class EnginePlaceholder { }
