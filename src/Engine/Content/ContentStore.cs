@@ -1,0 +1,154 @@
+using Brickhop.Engine.Audio;
+using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Rendering;
+
+namespace Brickhop.Engine.Content;
+
+/// <summary>
+/// The game's files by name: text resources ("Level1" is Maps/Level1.tmx), pictures by folder and name
+/// ("Maps", "Tileset_1" is Maps/Tileset_1.png) and sounds (Sounds/NAME.wav). Names are plain file names; one
+/// that tries to reach outside the content folder is refused. A missing or broken file gives null and one
+/// log line, never an exception. Pictures and sounds are loaded once.
+/// </summary>
+public sealed class ContentStore
+{
+    private readonly Dictionary<string, Picture?> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SoundClip?> _sounds = new(StringComparer.Ordinal);
+
+    public ContentStore(string root) => Root = Path.GetFullPath(root);
+
+    /// <summary>The content folder (holds Maps/, Sprites/, Sounds/ …).</summary>
+    public string Root { get; }
+
+    /// <summary>
+    /// The content folder for this program: $BRICKHOP_CONTENT, else a "content" folder beside the program or
+    /// in any folder above it (a build inside the repository finds the repository's content).
+    /// </summary>
+    public static string FindDefaultRoot()
+    {
+        var fromEnvironment = Environment.GetEnvironmentVariable("BRICKHOP_CONTENT");
+        if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(Path.Combine(candidate, "Maps"))) return candidate;
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    /// <summary>A text resource: "LevelN" is the map Maps/LevelN.tmx; other names are Text/NAME.txt.</summary>
+    public string? LoadText(string name)
+    {
+        if (!IsPlainName(name)) return Refuse(name);
+        var map = Path.Combine(Root, "Maps", name + ".tmx");
+        var text = Path.Combine(Root, "Text", name + ".txt");
+        var path = File.Exists(map) ? map : File.Exists(text) ? text : null;
+        if (path == null) return null;
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.WarnOnce("text:" + name, $"Could not read text resource '{name}': {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The full path of a file in a content folder, or null when the names try to leave it.</summary>
+    public string? PathOf(string folder, string fileName)
+    {
+        if (!IsPlainFolder(folder) || !IsPlainName(fileName)) return null;
+        return Path.Combine(Root, folder, fileName);
+    }
+
+    /// <summary>A picture folder/NAME.png, loaded once; null (with one log line) when missing or unreadable.</summary>
+    public Picture? LoadPicture(string folder, string name)
+    {
+        var key = folder + "/" + name;
+        if (_pictures.TryGetValue(key, out var cached)) return cached;
+        Picture? picture = null;
+        var path = PathOf(folder, name + ".png");
+        if (path == null)
+            Refuse(key);
+        else if (!File.Exists(path))
+            Log.WarnOnce("picture:" + key, $"The picture '{key}' is missing ({path}).");
+        else
+        {
+            try
+            {
+                using var stream = File.OpenRead(path);
+                picture = Picture.Decode(key, stream);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.WarnOnce("picture:" + key, $"The picture '{key}' could not be read: {e.Message}");
+            }
+        }
+        _pictures[key] = picture;
+        return picture;
+    }
+
+    /// <summary>A sound Sounds/NAME.wav, loaded once; null (with one log line) when missing or unreadable.</summary>
+    public SoundClip? LoadSound(string name)
+    {
+        if (_sounds.TryGetValue(name, out var cached)) return cached;
+        SoundClip? clip = null;
+        var path = PathOf("Sounds", name + ".wav");
+        if (path == null)
+            Refuse(name);
+        else if (!File.Exists(path))
+            Log.WarnOnce("sound:" + name, $"The sound '{name}' is missing ({path}).");
+        else
+        {
+            try
+            {
+                clip = WavDecoder.Decode(name, File.ReadAllBytes(path));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Log.WarnOnce("sound:" + name, $"The sound '{name}' could not be read: {e.Message}");
+            }
+        }
+        _sounds[name] = clip;
+        return clip;
+    }
+
+    /// <summary>Reads a content file's text (an index next to a sheet); null with a log line when missing.</summary>
+    public string? ReadFile(string folder, string fileName)
+    {
+        var path = PathOf(folder, fileName);
+        if (path == null) return Refuse(folder + "/" + fileName);
+        if (!File.Exists(path))
+        {
+            Log.WarnOnce("file:" + path, $"The content file '{folder}/{fileName}' is missing.");
+            return null;
+        }
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.WarnOnce("file:" + path, $"The content file '{folder}/{fileName}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private static string? Refuse(string name)
+    {
+        Log.WarnOnce("refused:" + name, $"Refused the content name '{name}': names are plain file names inside the content folder.");
+        return null;
+    }
+
+    /// <summary>A file name without folders, drive letters or climbing.</summary>
+    public static bool IsPlainName(string name) =>
+        !string.IsNullOrWhiteSpace(name) && name != "." && name != ".." &&
+        name.IndexOfAny(new[] { '/', '\\', ':', '\0' }) < 0;
+
+    private static bool IsPlainFolder(string folder) =>
+        folder.Split('/').All(IsPlainName);
+}

@@ -1,0 +1,202 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Brickhop.Engine.Diagnostics;
+
+namespace Brickhop.Engine.Core;
+
+/// <summary>
+/// Calls the components' lifecycle steps. A component wakes when its object is first active: at once when
+/// added outside a build, or when the build ends (scene load, template clone), in the order the components
+/// were added — so a scene's objects all wake, in creation order, before any start step runs. Start steps
+/// run just before the component's first physics step or frame. Disabled components and inactive objects
+/// get no steps.
+/// </summary>
+public sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<(Type, string), bool> _overrides = new();
+
+    private readonly List<Component> _pendingWake = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _all = new();
+    private readonly HashSet<string> _reportedFailures = new();
+    private int _buildDepth;
+    private int _wakeCounter;
+
+    internal Lifecycle(Runtime runtime) => Runtime = runtime;
+
+    private Runtime Runtime { get; }
+
+    /// <summary>Every woken, not yet destroyed component, in wake order.</summary>
+    public IReadOnlyList<Component> All => _all;
+
+    public bool IsBuilding => _buildDepth > 0;
+
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
+        if (--_buildDepth > 0) return;
+        // Components added while waking (an awake step that builds more) join this same pass.
+        for (int i = 0; i < _pendingWake.Count; i++)
+        {
+            var c = _pendingWake[i];
+            if (!c._destroyed && c.Owner.ActiveInHierarchy) Wake(c);
+        }
+        _pendingWake.Clear();
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        if (_buildDepth > 0) _pendingWake.Add(component);
+        else if (component.Owner.ActiveInHierarchy) Wake(component);
+    }
+
+    private void Wake(Component c)
+    {
+        if (c._awoken) return;
+        c._awoken = true;
+        c._wakeOrder = ++_wakeCounter;
+        _all.Add(c);
+        if (Overrides(c, nameof(Component.Update))) _updaters.Add(c);
+        if (Overrides(c, nameof(Component.FixedUpdate))) _fixedUpdaters.Add(c);
+        Call(c, nameof(Component.Awake), static x => x.Awake());
+        if (c._destroyed) return;
+        if (c.Enabled && c.Owner.ActiveInHierarchy) CallEnable(c);
+        _pendingStart.Add(c);
+    }
+
+    internal void EnabledChanged(Component c)
+    {
+        if (!c._awoken || c._destroyed || !c.Owner.ActiveInHierarchy) return;
+        if (c.Enabled) CallEnable(c);
+        else CallDisable(c);
+    }
+
+    internal void HierarchyActivationChanged(SceneObject obj)
+    {
+        bool active = obj.ActiveInHierarchy;
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (active)
+            {
+                if (!c._awoken)
+                {
+                    if (_buildDepth > 0) { if (!_pendingWake.Contains(c)) _pendingWake.Add(c); }
+                    else Wake(c);
+                }
+                else if (c.Enabled) CallEnable(c);
+            }
+            else if (c._awoken && c.Enabled) CallDisable(c);
+        }
+        if (!active) Runtime.Routines.StopAllOn(obj);
+        foreach (var child in obj.Transform.Children)
+            if (child.Owner.ActiveSelf) HierarchyActivationChanged(child.Owner);
+    }
+
+    private void CallEnable(Component c)
+    {
+        if (c._enableCalled) return;
+        c._enableCalled = true;
+        Call(c, nameof(Component.OnEnable), static x => x.OnEnable());
+    }
+
+    private void CallDisable(Component c)
+    {
+        if (!c._enableCalled) return;
+        c._enableCalled = false;
+        Call(c, nameof(Component.OnDisable), static x => x.OnDisable());
+    }
+
+    internal void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // A start step may clone more objects; those start in this same pass.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c._destroyed || c._started) continue;
+            if (!c.IsActiveAndEnabled) continue;
+            c._started = true;
+            Call(c, nameof(Component.Start), static x => x.Start());
+        }
+        _pendingStart.RemoveAll(c => c._started || c._destroyed);
+    }
+
+    internal void RunFixedUpdates() => RunList(_fixedUpdaters, nameof(Component.FixedUpdate), static x => x.FixedUpdate());
+
+    internal void RunUpdates() => RunList(_updaters, nameof(Component.Update), static x => x.Update());
+
+    private void RunList(List<Component> list, string step, Action<Component> call)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c._started || c._destroyed || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
+            Call(c, step, call);
+        }
+    }
+
+    /// <summary>Destroys a component's object part at once: disable, destroy step, out of every list.</summary>
+    internal void DestroyComponentNow(Component c)
+    {
+        if (c._destroyed) return;
+        if (c._awoken && c.Enabled && c.Owner.ActiveInHierarchy) CallDisable(c);
+        c._destroyed = true;
+        if (c._awoken) Call(c, nameof(Component.OnDestroy), static x => x.OnDestroy());
+        Runtime.Routines.StopAll(c);
+        c.Owner.RemoveComponent(c);
+    }
+
+    /// <summary>Drops destroyed components from the step lists; called once per frame.</summary>
+    internal void Compact()
+    {
+        _all.RemoveAll(static c => c._destroyed);
+        _updaters.RemoveAll(static c => c._destroyed);
+        _fixedUpdaters.RemoveAll(static c => c._destroyed);
+        _pendingStart.RemoveAll(static c => c._destroyed);
+    }
+
+    internal void Clear()
+    {
+        _pendingWake.Clear();
+        _pendingStart.Clear();
+        _updaters.Clear();
+        _fixedUpdaters.Clear();
+        _all.Clear();
+        _buildDepth = 0;
+    }
+
+    /// <summary>A failing step is logged once per component type and step, and play goes on.</summary>
+    internal void Call(Component c, string step, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            ReportFailure(c, step, e);
+        }
+    }
+
+    internal void ReportFailure(Component c, string step, Exception e)
+    {
+        var key = c.GetType().FullName + "." + step;
+        if (_reportedFailures.Add(key))
+            Log.Error($"{c.GetType().Name}.{step} on '{c.Owner.Name}' failed: {e}");
+    }
+
+    private static bool Overrides(Component c, string method)
+    {
+        var type = c.GetType();
+        return _overrides.GetOrAdd((type, method), static key =>
+        {
+            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            return m != null && m.DeclaringType != typeof(Component);
+        });
+    }
+}

@@ -1,0 +1,86 @@
+namespace Brickhop.Engine.Input;
+
+/// <summary>
+/// The virtual input layer: named axes and buttons. Devices (keyboard, gamepad, a replay) write this frame's
+/// state into <see cref="Feed"/>; on-screen controls register virtual axes and hold virtual buttons. At the
+/// start of each frame <see cref="Sample"/> combines them, and game code only reads the result: an axis is the
+/// device value or the virtual one, whichever is further from 0; a button is held when any source holds it.
+/// </summary>
+public sealed class InputSystem
+{
+    private readonly Dictionary<string, VirtualAxis> _virtualAxes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _virtualButtons = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _held = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _previous = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly List<PointerState> _pointers = new();
+    private readonly List<PointerState> _previousPointers = new();
+
+    /// <summary>This frame's device state, written before the frame runs.</summary>
+    public InputFrame Feed { get; } = new();
+
+    /// <summary>Pointers as sampled this frame.</summary>
+    public IReadOnlyList<PointerState> Pointers => _pointers;
+
+    public IReadOnlyList<PointerState> PreviousPointers => _previousPointers;
+
+    public void Sample()
+    {
+        _previous.Clear();
+        foreach (var b in _held) _previous.Add(b);
+        _held.Clear();
+        foreach (var b in Feed.Buttons) _held.Add(b);
+        foreach (var (name, count) in _virtualButtons)
+            if (count > 0) _held.Add(name);
+
+        _axes.Clear();
+        foreach (var (name, value) in Feed.Axes) _axes[name] = Math.Clamp(value, -1f, 1f);
+        foreach (var (name, axis) in _virtualAxes)
+        {
+            if (!_axes.TryGetValue(name, out var device) || MathF.Abs(axis.Value) > MathF.Abs(device))
+                _axes[name] = axis.Value;
+        }
+
+        _previousPointers.Clear();
+        _previousPointers.AddRange(_pointers);
+        _pointers.Clear();
+        _pointers.AddRange(Feed.Pointers);
+    }
+
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+
+    public bool GetButton(string name) => _held.Contains(name);
+
+    public bool GetButtonDown(string name) => _held.Contains(name) && !_previous.Contains(name);
+
+    public bool GetButtonUp(string name) => !_held.Contains(name) && _previous.Contains(name);
+
+    // ---- the virtual layer that on-screen controls use ----------------------------------------------
+
+    public bool AxisExists(string name) => _virtualAxes.ContainsKey(name);
+
+    public VirtualAxis? FindVirtualAxis(string name) => _virtualAxes.GetValueOrDefault(name);
+
+    public void RegisterVirtualAxis(VirtualAxis axis) => _virtualAxes[axis.Name] = axis;
+
+    public void UnregisterVirtualAxis(string name) => _virtualAxes.Remove(name);
+
+    /// <summary>Presses (true) or releases (false) a virtual button; several controls may hold one name.</summary>
+    public void SetVirtualButton(string name, bool down)
+    {
+        int count = _virtualButtons.GetValueOrDefault(name);
+        count = Math.Max(0, count + (down ? 1 : -1));
+        _virtualButtons[name] = count;
+    }
+
+    /// <summary>Forgets every virtual control and device state (a new scene builds its own controls).</summary>
+    public void Reset()
+    {
+        _virtualAxes.Clear();
+        _virtualButtons.Clear();
+        _held.Clear();
+        _previous.Clear();
+        _axes.Clear();
+        Feed.Clear();
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using nkast.Aether.Physics2D.Collision;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Brickhop.Engine.Physics;
+
+/// <summary>
+/// A 2D collider: geometry on its object, with world bounds, a trigger flag and its object's layer. Enabled
+/// colliders on active objects are in the physics world; disabled ones are invisible to every query.
+/// The geometry follows the object's position, z rotation and scale (a negative scale mirrors it).
+/// </summary>
+public abstract class Collider : Component
+{
+    private static int _nextId;
+    private bool _isTrigger;
+    internal ShapePart[] _parts = Array.Empty<ShapePart>();
+    internal ATransform _xf = ATransform.Identity;
+    internal AABB _aabb;
+    internal int _proxyId = -1;
+    internal bool _registered;
+    internal bool _dirty = true;
+    internal bool _shapeDirty = true;
+    private Vector3 _builtScale = new(float.NaN);
+    private Vector2 _offset;
+
+    protected Collider() => Id = Interlocked.Increment(ref _nextId);
+
+    internal int Id { get; }
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set => _isTrigger = value;
+    }
+
+    /// <summary>Offset of the shape's centre from the object's origin, in the object's own (unscaled) units.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            GeometryChanged();
+        }
+    }
+
+    public int Layer => Owner.Layer;
+
+    /// <summary>The physics body this collider moves with: on its object or on a parent; null for static ones.</summary>
+    public PhysicsBody? AttachedBody => Owner.GetComponentInParent<PhysicsBody>();
+
+    /// <summary>World-space axis-aligned bounds of the geometry.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            World.Sync(this);
+            if (_parts.Length == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            var min = _aabb.LowerBound;
+            var max = _aabb.UpperBound;
+            return Bounds.FromMinMax(new Vector3(min.X, min.Y, Transform.Position.Z), new Vector3(max.X, max.Y, Transform.Position.Z));
+        }
+    }
+
+    internal PhysicsWorld World => Owner.Runtime.Physics;
+
+    /// <summary>Builds the convex pieces in the collider's frame, with the object's scale applied.</summary>
+    internal abstract ShapePart[] BuildParts(Vector2 scale);
+
+    public override void OnEnable() => World.Add(this);
+
+    public override void OnDisable() => World.Remove(this);
+
+    /// <summary>Called by subclasses when their size or points change.</summary>
+    protected void GeometryChanged()
+    {
+        _shapeDirty = true;
+        MarkDirty();
+    }
+
+    internal void TransformChanged() => MarkDirty();
+
+    internal void LayerChanged() { }
+
+    private void MarkDirty()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        if (_registered) World.MarkDirty(this);
+    }
+
+    /// <summary>Brings geometry, world transform and bounds up to date; returns true when the bounds moved.</summary>
+    internal void Refresh()
+    {
+        var t = Transform;
+        var scale = t.LossyScale;
+        if (_shapeDirty || scale != _builtScale)
+        {
+            _parts = BuildParts(new Vector2(scale.X, scale.Y));
+            _builtScale = scale;
+            _shapeDirty = false;
+        }
+        var p = t.Position;
+        _xf = new ATransform(new AVector2(p.X, p.Y), t.Rotation * (MathF.PI / 180f));
+        if (_parts.Length == 0)
+        {
+            _aabb = new AABB(new AVector2(p.X, p.Y), new AVector2(p.X, p.Y));
+        }
+        else
+        {
+            _parts[0].Shape.ComputeAABB(out _aabb, ref _xf, _parts[0].ChildIndex);
+            for (int i = 1; i < _parts.Length; i++)
+            {
+                _parts[i].Shape.ComputeAABB(out var other, ref _xf, _parts[i].ChildIndex);
+                _aabb.Combine(ref other);
+            }
+        }
+        _dirty = false;
+    }
+
+    /// <summary>Mirrors a point list when the scale flips one axis, so polygons keep their winding.</summary>
+    protected static bool Flips(Vector2 scale) => (scale.X < 0) ^ (scale.Y < 0);
+}

@@ -1,0 +1,388 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using ACollision = nkast.Aether.Physics2D.Collision.Collision;
+
+namespace Brickhop.Engine.Physics;
+
+/// <summary>
+/// The colliders of the scene in a dynamic AABB tree, the queries on them, and contact detection.
+/// Rules the game relies on:
+/// - ray casts hit trigger colliders too, and a ray that starts inside a closed collider hits it at
+///   distance 0 at its origin;
+/// - contacts exist between overlapping colliders where at least one is a trigger and at least one belongs
+///   to a physics body; static-against-static pairs are never tested; each such pair gets enter once, stay
+///   every physics step, exit once when they part, when one side is disabled, or when the layer-collision
+///   matrix switches their layers off;
+/// - disabled colliders and inactive objects are invisible to every query.
+/// Queries allocate nothing.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly Runtime _runtime;
+    private readonly DynamicTree<Collider> _tree = new();
+    private readonly List<Collider> _dirty = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Collider> _bodyColliders = new();
+    private readonly bool[] _ignored = new bool[32 * 32];
+    private Dictionary<ulong, ContactPair> _contacts = new();
+    private Dictionary<ulong, ContactPair> _nextContacts = new();
+    private readonly List<ContactEvent> _events = new();
+    private readonly List<Collider> _scratch = new();
+
+    // Query state, kept in fields so the cached callbacks allocate nothing.
+    private readonly BroadPhaseRayCastCallback _rayCallback;
+    private readonly BroadPhaseQueryCallback _overlapCallback;
+    private readonly BroadPhaseQueryCallback _collectCallback;
+    private int _queryMask;
+    private AVector2 _rayOrigin;
+    private float _bestFraction;
+    private AVector2 _bestNormal;
+    private Collider? _bestCollider;
+    private bool _startedInside;
+    private Shape? _probeShape;
+    private ATransform _probeXf;
+    private Collider? _overlapFound;
+    private Collider? _collectFor;
+    private readonly CircleShape _circle = new(1f, 0f);
+    private readonly PolygonShape _box = new(new nkast.Aether.Physics2D.Common.Vertices(new[]
+    {
+        new AVector2(-1, -1), new AVector2(1, -1), new AVector2(1, 1), new AVector2(-1, 1),
+    }), 0f) { Radius = 0f };
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        _rayCallback = RayCallback;
+        _overlapCallback = OverlapCallback;
+        _collectCallback = CollectCallback;
+    }
+
+    /// <summary>World gravity for dynamic bodies, units per second squared.</summary>
+    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+
+    public int ColliderCount { get; private set; }
+
+    // ---- membership -------------------------------------------------------------------------------
+
+    internal void Add(Collider c)
+    {
+        if (c._registered) return;
+        c._registered = true;
+        c.Refresh();
+        c._proxyId = _tree.AddProxy(ref c._aabb);
+        _tree.SetUserData(c._proxyId, c);
+        ColliderCount++;
+        if (c.AttachedBody != null) _bodyColliders.Add(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (!c._registered) return;
+        c._registered = false;
+        _tree.RemoveProxy(c._proxyId);
+        c._proxyId = -1;
+        ColliderCount--;
+        _bodyColliders.Remove(c);
+        _dirty.Remove(c);
+    }
+
+    internal void AddBody(PhysicsBody body)
+    {
+        if (!_bodies.Contains(body)) _bodies.Add(body);
+        RefreshBodyColliders(body.Owner);
+    }
+
+    internal void RemoveBody(PhysicsBody body)
+    {
+        _bodies.Remove(body);
+        RefreshBodyColliders(body.Owner);
+    }
+
+    private void RefreshBodyColliders(SceneObject root)
+    {
+        foreach (var c in root._colliders)
+        {
+            if (!c._registered) continue;
+            bool hasBody = c.AttachedBody is { IsActiveAndEnabled: true };
+            bool listed = _bodyColliders.Contains(c);
+            if (hasBody && !listed) _bodyColliders.Add(c);
+            else if (!hasBody && listed) _bodyColliders.Remove(c);
+        }
+        foreach (var child in root.Transform.Children) RefreshBodyColliders(child.Owner);
+    }
+
+    internal void MarkDirty(Collider c) => _dirty.Add(c);
+
+    /// <summary>Brings one collider up to date (its bounds are read between steps).</summary>
+    internal void Sync(Collider c)
+    {
+        if (!c._dirty && !c._shapeDirty) return;
+        c.Refresh();
+        if (c._registered) _tree.MoveProxy(c._proxyId, ref c._aabb, AVector2.Zero);
+    }
+
+    private void Flush()
+    {
+        if (_dirty.Count == 0) return;
+        for (int i = 0; i < _dirty.Count; i++)
+        {
+            var c = _dirty[i];
+            if (c._registered && (c._dirty || c._shapeDirty)) Sync(c);
+        }
+        _dirty.Clear();
+    }
+
+    // ---- layer matrix -----------------------------------------------------------------------------
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        _ignored[a * 32 + b] = ignore;
+        _ignored[b * 32 + a] = ignore;
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => _ignored[a * 32 + b];
+
+    // ---- queries ----------------------------------------------------------------------------------
+
+    /// <summary>The nearest collider on the mask's layers along the ray, or an empty hit.</summary>
+    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        Flush();
+        float length = direction.Length();
+        if (length < 1e-12f || !(distance >= 0)) return default;
+        if (float.IsPositiveInfinity(distance)) distance = 1e6f;
+        var dir = direction / length;
+        var input = new RayCastInput
+        {
+            Point1 = new AVector2(origin.X, origin.Y),
+            Point2 = new AVector2(origin.X + dir.X * distance, origin.Y + dir.Y * distance),
+            MaxFraction = 1f,
+        };
+        _queryMask = layerMask;
+        _rayOrigin = input.Point1;
+        _bestFraction = float.MaxValue;
+        _bestCollider = null;
+        _startedInside = false;
+        if (distance == 0)
+        {
+            // A zero-length ray can still start inside something.
+            input.Point2 = new AVector2(origin.X + dir.X * 1e-5f, origin.Y + dir.Y * 1e-5f);
+        }
+        _tree.RayCast(_rayCallback, ref input);
+        if (_bestCollider == null) return default;
+        if (_startedInside) return new RaycastHit(origin, -dir, 0f, _bestCollider);
+        float hitDistance = _bestFraction * distance;
+        var point = origin + dir * hitDistance;
+        return new RaycastHit(point, new Vector2(_bestNormal.X, _bestNormal.Y), hitDistance, _bestCollider);
+    }
+
+    private float RayCallback(ref RayCastInput input, int proxyId)
+    {
+        var c = _tree.GetUserData(proxyId);
+        if ((_queryMask & (1 << c.Layer)) == 0) return input.MaxFraction;
+        var parts = c._parts;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            if (part.IsClosed && part.Shape.TestPoint(ref c._xf, ref _rayOrigin))
+            {
+                _bestCollider = c;
+                _bestFraction = 0;
+                _startedInside = true;
+                return 0f; // nothing can be nearer
+            }
+            if (part.Shape.RayCast(out var output, ref input, ref c._xf, part.ChildIndex) && output.Fraction < _bestFraction)
+            {
+                _bestFraction = output.Fraction;
+                _bestNormal = output.Normal;
+                _bestCollider = c;
+            }
+        }
+        return _bestCollider == null ? input.MaxFraction : MathF.Min(input.MaxFraction, _bestFraction);
+    }
+
+    /// <summary>Any collider on the mask's layers that overlaps the circle, or null.</summary>
+    public Collider? OverlapCircle(Vector2 center, float radius, int layerMask)
+    {
+        _circle.Radius = MathF.Max(radius, 1e-5f);
+        return Overlap(_circle, new ATransform(new AVector2(center.X, center.Y), 0f), layerMask);
+    }
+
+    /// <summary>Any collider on the mask's layers that overlaps the axis-aligned box, or null.</summary>
+    public Collider? OverlapBox(Vector2 center, Vector2 size, int layerMask)
+    {
+        float hx = MathF.Max(size.X * 0.5f, 1e-5f), hy = MathF.Max(size.Y * 0.5f, 1e-5f);
+        _box.Vertices = new nkast.Aether.Physics2D.Common.Vertices(4)
+        {
+            new AVector2(-hx, -hy), new AVector2(hx, -hy), new AVector2(hx, hy), new AVector2(-hx, hy),
+        };
+        return Overlap(_box, new ATransform(new AVector2(center.X, center.Y), 0f), layerMask);
+    }
+
+    /// <summary>Any closed collider on the mask's layers that contains the point, or null.</summary>
+    public Collider? OverlapPoint(Vector2 point, int layerMask) => OverlapCircle(point, 1e-5f, layerMask);
+
+    private Collider? Overlap(Shape probe, ATransform xf, int layerMask)
+    {
+        Flush();
+        _probeShape = probe;
+        _probeXf = xf;
+        _queryMask = layerMask;
+        _overlapFound = null;
+        probe.ComputeAABB(out var aabb, ref xf, 0);
+        _tree.Query(_overlapCallback, ref aabb);
+        _probeShape = null;
+        return _overlapFound;
+    }
+
+    private bool OverlapCallback(int proxyId)
+    {
+        var c = _tree.GetUserData(proxyId);
+        if ((_queryMask & (1 << c.Layer)) == 0) return true;
+        var parts = c._parts;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (ACollision.TestOverlap(_probeShape!, 0, parts[i].Shape, parts[i].ChildIndex, ref _probeXf, ref c._xf))
+            {
+                _overlapFound = c;
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // ---- the physics step -------------------------------------------------------------------------
+
+    /// <summary>Moves dynamic bodies, then detects contacts and sends their enter / stay / exit.</summary>
+    internal void Step(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsKinematic || !body.IsActiveAndEnabled) continue;
+            body.Velocity += Gravity * body.GravityScale * dt;
+            var v = body.Velocity;
+            if (v != Vector2.Zero) body.Transform.Translate(new Vector3(v.X * dt, v.Y * dt, 0));
+        }
+        DetectContacts();
+    }
+
+    private void DetectContacts()
+    {
+        Flush();
+        _nextContacts.Clear();
+        _events.Clear();
+        for (int i = 0; i < _bodyColliders.Count; i++)
+        {
+            var c = _bodyColliders[i];
+            if (!c._registered || c._parts.Length == 0) continue;
+            _collectFor = c;
+            _scratch.Clear();
+            _tree.Query(_collectCallback, ref c._aabb);
+            for (int j = 0; j < _scratch.Count; j++)
+            {
+                var d = _scratch[j];
+                ulong key = Key(c, d);
+                if (_nextContacts.ContainsKey(key)) continue;
+                if (!Touching(c, d)) continue;
+                var pair = new ContactPair(c.Id < d.Id ? c : d, c.Id < d.Id ? d : c);
+                _nextContacts[key] = pair;
+                _events.Add(new ContactEvent(_contacts.ContainsKey(key) ? ContactPhase.Stay : ContactPhase.Enter, pair));
+            }
+        }
+        foreach (var (key, pair) in _contacts)
+            if (!_nextContacts.ContainsKey(key)) _events.Add(new ContactEvent(ContactPhase.Exit, pair));
+        (_contacts, _nextContacts) = (_nextContacts, _contacts);
+        _collectFor = null;
+
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            Send(e.Phase, e.Pair.A, e.Pair.B);
+            Send(e.Phase, e.Pair.B, e.Pair.A);
+        }
+        _events.Clear();
+    }
+
+    private bool CollectCallback(int proxyId)
+    {
+        var d = _tree.GetUserData(proxyId);
+        var c = _collectFor!;
+        if (d == c) return true;
+        if (!c.IsTrigger && !d.IsTrigger) return true;
+        if (_ignored[c.Layer * 32 + d.Layer]) return true;
+        var bodyC = c.AttachedBody;
+        var bodyD = d.AttachedBody;
+        if (bodyD != null && bodyD == bodyC) return true;
+        _scratch.Add(d);
+        return true;
+    }
+
+    private static bool Touching(Collider a, Collider b)
+    {
+        var pa = a._parts;
+        var pb = b._parts;
+        for (int i = 0; i < pa.Length; i++)
+        for (int j = 0; j < pb.Length; j++)
+            if (ACollision.TestOverlap(pa[i].Shape, pa[i].ChildIndex, pb[j].Shape, pb[j].ChildIndex, ref a._xf, ref b._xf))
+                return true;
+        return false;
+    }
+
+    private static ulong Key(Collider a, Collider b)
+    {
+        uint lo = (uint)Math.Min(a.Id, b.Id), hi = (uint)Math.Max(a.Id, b.Id);
+        return ((ulong)hi << 32) | lo;
+    }
+
+    /// <summary>Sends a contact to the components of the collider's object and, when the body sits on a parent, to the body's object too.</summary>
+    private void Send(ContactPhase phase, Collider self, Collider other)
+    {
+        if (self.IsDestroyed) return;
+        SendTo(self.Owner, phase, other);
+        var body = self.AttachedBody;
+        if (body != null && body.Owner != self.Owner) SendTo(body.Owner, phase, other);
+    }
+
+    private void SendTo(SceneObject target, ContactPhase phase, Collider other)
+    {
+        if (!target.ActiveInHierarchy) return;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var comp = components[i];
+            if (!comp._started || !comp.Enabled || comp._destroyed) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case ContactPhase.Enter: comp.OnTriggerEnter(other); break;
+                    case ContactPhase.Stay: comp.OnTriggerStay(other); break;
+                    default: comp.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                _runtime.Lifecycle.ReportFailure(comp, "OnTrigger" + phase, e);
+            }
+            if (components.Count <= i) break;
+        }
+    }
+
+    /// <summary>Forgets every contact without sending exits (a scene load replaces everything).</summary>
+    internal void ResetContacts()
+    {
+        _contacts.Clear();
+        _nextContacts.Clear();
+    }
+
+    private enum ContactPhase { Enter, Stay, Exit }
+
+    private readonly record struct ContactPair(Collider A, Collider B);
+
+    private readonly record struct ContactEvent(ContactPhase Phase, ContactPair Pair);
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Brickhop.Engine.Diagnostics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using Vector2 = System.Numerics.Vector2;
+using nkast.Aether.Physics2D.Common.Decomposition;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Brickhop.Engine.Physics;
+
+/// <summary>
+/// A closed polygon in the object's frame (plus <see cref="Collider.Offset"/>). Concave outlines and ones with
+/// more corners than a convex piece may hold are split into convex pieces; a degenerate outline (under three
+/// distinct points, no area) gives no geometry and one log line.
+/// </summary>
+public sealed class PolygonCollider : Collider
+{
+    private Vector2[] _points = Array.Empty<Vector2>();
+
+    public IReadOnlyList<Vector2> Points => _points;
+
+    public void SetPoints(IEnumerable<Vector2> points)
+    {
+        _points = points.ToArray();
+        GeometryChanged();
+    }
+
+    internal override ShapePart[] BuildParts(Vector2 scale)
+    {
+        var vertices = new Vertices(_points.Length);
+        foreach (var p in _points)
+        {
+            var v = new AVector2((p.X + Offset.X) * scale.X, (p.Y + Offset.Y) * scale.Y);
+            if (vertices.Count > 0 && Dist2(vertices[^1], v) < 1e-10f) continue;
+            vertices.Add(v);
+        }
+        if (vertices.Count > 1 && Dist2(vertices[0], vertices[^1]) < 1e-10f) vertices.RemoveAt(vertices.Count - 1);
+        if (vertices.Count < 3 || MathF.Abs(vertices.GetSignedArea()) < 1e-6f)
+        {
+            Log.WarnOnce("polygon-degenerate-" + Id, $"The polygon collider of '{Owner.Name}' has no area; it collides with nothing.");
+            return Array.Empty<ShapePart>();
+        }
+        if (!vertices.IsCounterClockWise()) vertices.Reverse();
+
+        List<Vertices> pieces;
+        if (vertices.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && vertices.IsConvex())
+            pieces = new List<Vertices> { vertices };
+        else
+        {
+            try
+            {
+                pieces = Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Bayazit, true, 0.001f);
+            }
+            catch (Exception e)
+            {
+                Log.WarnOnce("polygon-split-" + Id, $"The polygon collider of '{Owner.Name}' could not be split into convex pieces ({e.Message}); it collides with nothing.");
+                return Array.Empty<ShapePart>();
+            }
+        }
+
+        var parts = new List<ShapePart>(pieces.Count);
+        foreach (var piece in pieces)
+        {
+            if (piece.Count < 3 || MathF.Abs(piece.GetSignedArea()) < 1e-7f) continue;
+            if (!piece.IsCounterClockWise()) piece.Reverse();
+            parts.Add(new ShapePart(new PolygonShape(piece, 0f) { Radius = 0f }, 0, true));
+        }
+        return parts.ToArray();
+    }
+
+    private static float Dist2(AVector2 a, AVector2 b) => (a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y);
+}

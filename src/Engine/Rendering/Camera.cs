@@ -1,0 +1,47 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+
+namespace Brickhop.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera at its object's position. <see cref="OrthographicSize"/> is half the visible height in
+/// world units; the window sets <see cref="Aspect"/> (width / height).
+/// </summary>
+public sealed class Camera : Component
+{
+    public float OrthographicSize { get; set; } = 5.625f;
+
+    public float Aspect { get; set; } = 16f / 9f;
+
+    public Color BackgroundColor { get; set; } = new(0.36f, 0.58f, 0.99f);
+
+    public float ViewWidth => 2f * OrthographicSize * Aspect;
+
+    public float ViewHeight => 2f * OrthographicSize;
+
+    /// <summary>The visible world rectangle.</summary>
+    public Rect ViewRect
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Rect(p.X - ViewWidth / 2, p.Y - ViewHeight / 2, ViewWidth, ViewHeight);
+        }
+    }
+
+    /// <summary>The first enabled camera on an object tagged "MainCamera", else the first camera.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var tagged = Objects.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
+            return tagged ?? Objects.FindFirst<Camera>();
+        }
+    }
+
+    public Vector2 WorldToViewport(Vector3 world)
+    {
+        var r = ViewRect;
+        return new Vector2((world.X - r.X) / r.Width, (world.Y - r.Y) / r.Height);
+    }
+}

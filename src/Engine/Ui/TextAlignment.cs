@@ -1,0 +1,8 @@
+namespace Brickhop.Engine.Ui;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
