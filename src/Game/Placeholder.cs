@@ -1,1 +1,0 @@
-namespace Brickhop.Game; internal static class GamePlaceholder { }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Physics;
+using Brickhop.Engine.Rendering;
+
+namespace Brickhop.Game.Flow;
+
+/// <summary>
+/// Moves the game's orthographic camera: it follows the hero to the right, never back and never up or down,
+/// and stops following once the right edge of the view reaches the bonus room's exit or the rightmost enemy
+/// obstacle. Respawns and bonus-room moves place it at once with <see cref="JumpCamera"/>.
+/// </summary>
+public class CameraController : Component
+{
+    /// <summary>Height of the view rectangle, world units; only its width is used after start-up.</summary>
+    public const float BoundsHeight = 43f;
+
+    public static CameraController? Instance;
+
+    /// <summary>Smoothing time of the follow, seconds.</summary>
+    public float CameraSpeed = 0.3f;
+
+    public Bounds CameraBounds;
+
+    public Transform? _target;
+    public float _offsetZ;
+    public Vector3 _currentVelocity;
+
+    public bool FollowsPlayer { get; set; }
+
+    public override void Awake()
+    {
+        GameManager._camera = this;
+        var camera = GetComponent<Camera>() ?? Camera.Main;
+        var box = GetComponent<BoxCollider>() ?? AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        float width = camera == null ? 20f : 2f * camera.Aspect * camera.OrthographicSize;
+        box.Size = new Vector2(width, BoundsHeight);
+        CameraBounds = box.Bounds;
+        Instance = this;
+    }
+
+    public override void Start()
+    {
+        _target = Objects.FindWithTag(Tags.Player)?.Transform;
+        if (_target != null) _offsetZ = Transform.Position.Z - _target.Position.Z;
+        FollowsPlayer = true;
+    }
+
+    public override void FixedUpdate()
+    {
+        var level = GameManager._levelLoad;
+        float halfWidth = 0.5f * CameraBounds.Size.X;
+        var position = Transform.Position;
+        if (level != null)
+        {
+            if (level.exitPosition.X > 0 && position.X >= level.exitPosition.X - halfWidth) FollowsPlayer = false;
+            if (level.firstEnemyObstacle.X > 0 && position.X >= level.firstEnemyObstacle.X - halfWidth) FollowsPlayer = false;
+        }
+        if (!FollowsPlayer || _target == null) return;
+        var hero = _target.Position;
+        var goal = new Vector3(hero.X, hero.Y, hero.Z + _offsetZ);
+        if (goal.X < position.X) return;
+        var p = Mathf.SmoothDamp(position, goal, ref _currentVelocity, CameraSpeed, float.PositiveInfinity, Time.FixedDeltaTime);
+        Transform.Position = new Vector3(p.X, position.Y, p.Z);
+    }
+
+    /// <summary>Puts the camera at <paramref name="position"/> at once; the smoothing velocity is kept.</summary>
+    public void JumpCamera(Vector3 position) => Transform.Position = position;
+}

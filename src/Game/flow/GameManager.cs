@@ -1,0 +1,24 @@
+using Brickhop.Engine.Core;
+using Brickhop.Game.Level;
+
+namespace Brickhop.Game.Flow;
+
+/// <summary>
+/// The static registry and run state of the game scene. The scene's services register here when they wake;
+/// the run values are set again each time a game scene starts.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public static LevelLoad? _levelLoad;
+    public static CameraController? _camera;
+    public static bool isGameOver;
+    public static int _gotCoin;
+    public static int _heart;
+
+    /// <summary>Forgets the registrations of a scene that has gone (tests start fresh scenes often).</summary>
+    public static void ClearRegistry()
+    {
+        _levelLoad = null;
+        _camera = null;
+    }
+}

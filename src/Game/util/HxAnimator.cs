@@ -1,0 +1,30 @@
+using Brickhop.Engine.Rendering;
+
+namespace Brickhop.Game.Util;
+
+/// <summary>Animator writes that skip parameters the animator does not have, so a missing one is never an error.</summary>
+public static class HxAnimator
+{
+    public static void UpdateAnimatorBool(Animator? animator, string name, bool value)
+    {
+        if (animator != null && HasParameterOfType(animator, name, AnimatorParameterKind.Bool)) animator.SetBool(name, value);
+    }
+
+    public static void UpdateAnimatorFloat(Animator? animator, string name, float value)
+    {
+        if (animator != null && HasParameterOfType(animator, name, AnimatorParameterKind.Float)) animator.SetFloat(name, value);
+    }
+
+    public static void UpdateAnimatorInteger(Animator? animator, string name, int value)
+    {
+        if (animator != null && HasParameterOfType(animator, name, AnimatorParameterKind.Integer)) animator.SetInteger(name, value);
+    }
+
+    /// <summary>True at the first parameter whose kind and name both match.</summary>
+    public static bool HasParameterOfType(Animator animator, string name, AnimatorParameterKind kind)
+    {
+        foreach (var p in animator.Parameters)
+            if (p.Kind == kind && p.Name == name) return true;
+        return false;
+    }
+}

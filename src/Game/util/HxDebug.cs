@@ -1,0 +1,40 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Physics;
+using Brickhop.Engine.Rendering;
+
+namespace Brickhop.Game.Util;
+
+/// <summary>The ray-cast wrapper every controller uses, with an optional debug line, and small debug aids.</summary>
+public static class HxDebug
+{
+    public static HxConsole? _Console;
+
+    /// <summary>Casts a 2D ray; with <paramref name="drawRay"/> a line shows it in the debug view (no effect on play).</summary>
+    public static RaycastHit RayCast(Vector2 origin, Vector2 direction, float distance, int mask, Color color, bool drawRay)
+    {
+        if (drawRay) Runtime.Current.Debug.Ray(origin, direction * distance, color);
+        return Physics2D.Raycast(origin, direction, distance, mask);
+    }
+
+    public static void DebugLogTime(string message) => Log.Info(Time.GameTime + " " + message);
+
+    public static void DebugOnScreen(string message)
+    {
+        InstantiateOnScreenConsole();
+        _Console!.AddMessage(message);
+    }
+
+    public static void DebugOnScreen(string label, object value)
+    {
+        InstantiateOnScreenConsole();
+        _Console!.AddMessage("<b>" + label + "</b> : " + value);
+    }
+
+    public static void InstantiateOnScreenConsole()
+    {
+        if (_Console != null && !_Console.IsDestroyed) return;
+        _Console = new SceneObject("HxConsole").AddComponent<HxConsole>();
+    }
+}
