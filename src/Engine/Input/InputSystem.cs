@@ -16,6 +16,9 @@ public sealed class InputSystem
     private readonly List<PointerState> _pointers = new();
     private readonly List<PointerState> _previousPointers = new();
 
+    /// <summary>True while the player is using a gamepad; on-screen controls hide then. The window sets it.</summary>
+    public bool GamepadInUse { get; set; }
+
     /// <summary>This frame's device state, written before the frame runs.</summary>
     public InputFrame Feed { get; } = new();
 

@@ -55,12 +55,26 @@ public sealed class PersistentStore
         return Path.Combine(home, ".local", "share", "brickhop");
     }
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
+    private readonly Dictionary<string, int> _session = new(StringComparer.Ordinal);
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    /// <summary>
+    /// Gives a key a value for this run only: reads see it and writes to it stay in memory, so a level started
+    /// from the command line leaves the saved "level to play" untouched.
+    /// </summary>
+    public void SetSessionValue(string key, int value) => _session[key] = value;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _session.TryGetValue(key, out var s) ? s : _values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public bool HasKey(string key) => _session.ContainsKey(key) || _values.ContainsKey(key);
 
     public void SetInt(string key, int value)
     {
+        if (_session.ContainsKey(key))
+        {
+            _session[key] = value;
+            return;
+        }
         if (_values.TryGetValue(key, out var old) && old == value && !IsInMemory && File.Exists(FilePath)) return;
         _values[key] = value;
         Save();

@@ -1,0 +1,24 @@
+using Brickhop.Engine.Audio;
+using Brickhop.Engine.Storage;
+
+namespace Brickhop.Game;
+
+/// <summary>How a run of the game is set up (the desktop program fills it from its command line).</summary>
+public sealed class GameHostOptions
+{
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Folder of the saved keys; the user's data folder when null.</summary>
+    public string? SaveDirectory { get; init; }
+
+    /// <summary>An already open store (tests pass an in-memory one); wins over <see cref="SaveDirectory"/>.</summary>
+    public PersistentStore? Store { get; init; }
+
+    /// <summary>Seed of the one random generator.</summary>
+    public ulong Seed { get; init; }
+
+    /// <summary>Play this level now, leaving the saved level-to-play untouched.</summary>
+    public int? Level { get; init; }
+
+    public IAudioOutput? Audio { get; init; }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Rendering;
+using Brickhop.Game.Flow;
+using Brickhop.Game.Level;
+
+namespace Brickhop.Game.Scenes;
+
+/// <summary>
+/// Builds the "Game" scene. Objects are created in wake order: the level manager wakes before the level
+/// loader, because loading the level writes the hero's start into the level manager.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Half the visible height in world units: 360 canvas pixels at 32 pixels a tile.</summary>
+    public const float ViewHalfHeight = 5.625f;
+
+    public static void Build()
+    {
+        var managers = new SceneObject("GameManager");
+        managers.AddComponent<GameManager>();
+        managers.AddComponent<LevelManager>();
+
+        var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera, Layer = Layers.Nothing };
+        camera.Transform.Position = new Vector3(10, -5, -10);
+        camera.AddComponent<Camera>().OrthographicSize = ViewHalfHeight;
+        camera.AddComponent<CameraController>();
+
+        new SceneObject("Level").AddComponent<LevelLoad>();
+    }
+}
