@@ -1,14 +1,232 @@
+using System.Globalization;
 using System.Numerics;
+using System.Xml;
 using Brickhop.Engine.Core;
+using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Maps;
+using Brickhop.Engine.Rendering;
+using Brickhop.Engine.Storage;
+using Brickhop.Game.Flow;
+using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Level;
 
-/// <summary>Turns a level file into the playable world (being built: for now it keeps the positions others read).</summary>
+/// <summary>
+/// Turns a level file into the playable world. When the level object wakes it reads which level to play,
+/// loads that level's text and has the map loader build tiles and colliders below the level object; the
+/// map-loaded step then builds the collider layers, notes the tileset name, puts the hero on its start
+/// point and places the entities of the object groups. It keeps the positions the bonus room, the camera
+/// and the hero's death need. Others reach it through <see cref="GameManager._levelLoad"/>.
+/// </summary>
 public class LevelLoad : Component
 {
+    // Entity templates (editor data, set by the scene).
+    public SceneObject? playerPre;
+    public Prefab? waterPrefab;
+    public Prefab? checkPointPre;
+    public Prefab? finishPre;
+    public Prefab? coinPre;
+    public Prefab? standDestroyPre;
+    public Prefab? trampOlinePre;
+    public Prefab? enemyObstacle;
+    public Prefab? verticalMovingPlatform;
+    public Prefab? horizontalMovingPlatform;
+    public Prefab? gravityPlatform;
+    public Prefab? zigzagMovingPlatform;
+
+    public Color defaultMaterial = Color.White;
+    public int sortingOrder;
+
+    public string? _Map;
+    public TiledMap? TiledMap;
+    public string MapsPath = "Maps";
+    public int tileObjectEllipsePrecision = 16;
+    public bool simpleTileObjectCalculation;
+    public double clipperArcTolerance = 0.25;
+    public double clipperMiterLimit = 2.0;
+    public ClipperJoinType clipperJoinType = ClipperJoinType.Round;
+    public ClipperEndType clipperEndType = ClipperEndType.ClosedPolygon;
+    public float clipperDeltaOffset;
+
+    public int posX;
+    public int posY;
     public Vector3 fallPosition;
     public Vector3 spawnPosition;
     public Vector3 spawnPlayerPosition;
     public Vector3 exitPosition;
     public Vector3 firstEnemyObstacle;
+    public float _temp;
+    public bool isSea;
+    public bool isCreateSea;
+    public string mapName = "";
+    public int levelIndex;
+
+    /// <summary>Why placement stopped early, when the level file broke the format (null otherwise).</summary>
+    public string? PlacementStoppedAt { get; private set; }
+
+    public override void Awake()
+    {
+        GameManager._levelLoad = this;
+        isSea = false;
+        isCreateSea = false;
+        _temp = 0;
+        mapName = "";
+        levelIndex = SavedValues.GetInt(SaveKeys.CurrentLevel);
+        _Map = Runtime.Current.Content.LoadText("Level" + levelIndex.ToString(CultureInfo.InvariantCulture));
+        if (_Map == null) Log.Warn($"There is no level {levelIndex} (no resource \"Level{levelIndex}\"); the level stays empty.");
+        LoadMap();
+    }
+
+    /// <summary>Removes any earlier map, then has the map loader build this one below the level object.</summary>
+    public virtual void LoadMap()
+    {
+        UnloadCurrentMap();
+        if (_Map == null) return;
+        TiledMap = TiledMapLoader.Create(_Map, "Level" + levelIndex, Transform, new TiledMapSettings
+        {
+            MapsPath = MapsPath,
+            TileColor = defaultMaterial,
+            SortingOrder = sortingOrder,
+            MakeUnique = false,
+            TileObjectEllipsePrecision = tileObjectEllipsePrecision,
+            SimpleTileObjectCalculation = simpleTileObjectCalculation,
+            ClipperArcTolerance = clipperArcTolerance,
+            ClipperMiterLimit = clipperMiterLimit,
+            ClipperJoinType = clipperJoinType,
+            ClipperEndType = clipperEndType,
+            ClipperDeltaOffset = clipperDeltaOffset,
+        }, OnMapLoaded);
+    }
+
+    /// <summary>Destroys every map object below the level object (at the end of the frame); placed entities stay.</summary>
+    public virtual void UnloadCurrentMap()
+    {
+        var children = new List<SceneObject>();
+        foreach (var child in Transform.Children) children.Add(child.Owner);
+        foreach (var child in children) Objects.Destroy(child);
+        var mesh = GetComponent<TileLayerRenderer>();
+        if (mesh != null) Objects.Destroy(mesh);
+    }
+
+    /// <summary>The map loader's completion step: colliders, tileset name, hero start, entities.</summary>
+    public virtual void OnMapLoaded(TiledMap map)
+    {
+        TiledMap = map;
+        map.GenerateCollidersFromLayer("physics", true, true, 1.0f, 1.0f, false);
+        map.GenerateCollidersFromLayer("trap", true, true, 1.0f, 1.0f, false);
+
+        var document = new XmlDocument { XmlResolver = null };
+        try
+        {
+            document.LoadXml(_Map!);
+        }
+        catch (XmlException e)
+        {
+            StopPlacement($"the file is not well-formed XML ({e.Message})");
+            return;
+        }
+        var root = document.DocumentElement;
+        if (root == null) return;
+        try
+        {
+            foreach (var child in ChildElements(root))
+            {
+                if (child.Name == "tileset")
+                {
+                    foreach (var image in ChildElements(child))
+                        if (image.Name == "image") mapName = image.GetAttribute("source");
+                }
+                var nameAttribute = child.GetAttributeNode("name");
+                if (nameAttribute == null)
+                    throw new LevelFormatException($"the <{child.Name}> element directly under <map> has no 'name'");
+                HandleGroup(nameAttribute.Value, child);
+            }
+        }
+        catch (LevelFormatException e)
+        {
+            StopPlacement(e.Message);
+        }
+    }
+
+    /// <summary>Hands a direct child of the map to the handler of its group name; other names are ignored.</summary>
+    protected virtual void HandleGroup(string name, XmlElement group)
+    {
+        switch (name)
+        {
+            case "player": PlacePlayer(group); break;
+            case "checkpoint": PlacePlain(group, checkPointPre); break;
+            case "finish": PlacePlain(group, finishPre); break;
+            case "coins": PlacePlain(group, coinPre); break;
+            case "stand_destroy_blocks": PlacePlain(group, standDestroyPre); break;
+            case "trampoline": PlacePlain(group, trampOlinePre); break;
+            case "platform_vertical":
+            case "platform_vertical_multiple":
+            case "platform_motor":
+            case "platform_motor_big": PlacePlain(group, verticalMovingPlatform); break;
+            case "platform_horizontal": PlacePlain(group, horizontalMovingPlatform); break;
+            case "platform_gravity": PlacePlain(group, gravityPlatform); break;
+            case "platform_zigzag": PlacePlain(group, zigzagMovingPlatform); break;
+        }
+    }
+
+    private void PlacePlayer(XmlElement group)
+    {
+        foreach (var obj in ObjectsOf(group))
+        {
+            ReadPosition(obj);
+            var p = LevelGrid.ToWorld(posX, posY);
+            spawnPlayerPosition = p;
+            if (LevelManager.Instance != null) LevelManager.Instance.currentCheckPoint = p;
+            if (playerPre != null) playerPre.Transform.Position = p;
+        }
+    }
+
+    private void PlacePlain(XmlElement group, Prefab? template)
+    {
+        foreach (var obj in ObjectsOf(group))
+        {
+            ReadPosition(obj);
+            Clone(template);
+        }
+    }
+
+    /// <summary>Clones a template on the current grid point with the level object's rotation, without a parent.</summary>
+    protected SceneObject? Clone(Prefab? template) =>
+        template?.Instantiate(LevelGrid.ToWorld(posX, posY), Transform.Rotation);
+
+    protected void ReadPosition(XmlElement obj) => (posX, posY) = LevelGrid.GridPosition(obj);
+
+    /// <summary>
+    /// Fills the stretch between the bonus room's fall and exit positions with water, once per level:
+    /// centred between them at the camera's height, 3.5 units wider than them on each side and 60 tall.
+    /// </summary>
+    public void CreateSea()
+    {
+        if (isCreateSea) return;
+        isSea = true;
+        isCreateSea = true;
+        float f = fallPosition.X, e = exitPosition.X;
+        float cameraY = Camera.Main?.Transform.Position.Y ?? 0f;
+        var water = waterPrefab?.Instantiate(new Vector3(f + (e - f) * 0.5f, cameraY, 0), Transform.Rotation);
+        if (water != null) water.Transform.LocalScale = new Vector3(e - f + 7, 60, 0);
+    }
+
+    protected static IEnumerable<XmlElement> ChildElements(XmlElement parent)
+    {
+        foreach (XmlNode node in parent.ChildNodes)
+            if (node is XmlElement element) yield return element;
+    }
+
+    /// <summary>The <c>object</c> children of a group; other children place nothing.</summary>
+    protected static IEnumerable<XmlElement> ObjectsOf(XmlElement group)
+    {
+        foreach (var child in ChildElements(group))
+            if (child.Name == "object") yield return child;
+    }
+
+    private void StopPlacement(string why)
+    {
+        PlacementStoppedAt = why;
+        Log.Warn($"Level {levelIndex}: placement stopped because {why}; what was placed before stays.");
+    }
 }
