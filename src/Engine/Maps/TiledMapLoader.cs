@@ -1,14 +1,40 @@
 using Brickhop.Engine.Core;
+using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Tiled;
 
 namespace Brickhop.Engine.Maps;
 
-/// <summary>Builds a Tiled map's tiles and colliders as children of a parent object.</summary>
+/// <summary>
+/// The map loader: reads a Tiled map and builds its tile layers and tile objects as children of a parent
+/// object, then calls back once. Collider layers are built on request (<see cref="TiledMap.GenerateCollidersFromLayer"/>).
+/// Only orthogonal maps are drawn; a map the reader refuses builds nothing but one log line, and the callback
+/// still runs, so the game can place what the file's object groups hold.
+/// </summary>
 public static class TiledMapLoader
 {
     /// <summary>Builds the map and calls <paramref name="onLoaded"/> once, before returning.</summary>
-    public static TiledMap? Create(string mapText, string name, Transform parent, TiledMapSettings settings, Action<TiledMap> onLoaded)
+    public static TiledMap Create(string mapText, string name, Transform parent, TiledMapSettings settings, Action<TiledMap> onLoaded)
     {
-        var map = new TiledMap(name, parent);
+        var content = Runtime.Current.Content;
+        TmxMap data;
+        try
+        {
+            data = TmxReader.Parse(mapText, new TmxReadSettings
+            {
+                MapPath = settings.MapsPath + "/" + name + ".tmx",
+                ReadText = path => ContentPathGuard.TryGetFile(content.Root, path, out var full) && File.Exists(full) ? File.ReadAllText(full) : null,
+            });
+        }
+        catch (TmxFormatException e)
+        {
+            Log.Warn($"The map '{name}' could not be read: {e.Message}. Its tiles and colliders are not built.");
+            data = TmxMap.Empty(name);
+        }
+        var map = new TiledMap(name, parent, data, settings);
+        if (data.Orientation != TmxOrientation.Orthogonal && !data.IsEmpty)
+            Log.Warn($"The map '{name}' is {data.OrientationName}; only orthogonal maps are drawn.");
+        else
+            map.BuildTiles();
         onLoaded(map);
         return map;
     }
