@@ -35,6 +35,7 @@ public sealed class PolygonCollider : Collider
             vertices.Add(v);
         }
         if (vertices.Count > 1 && Dist2(vertices[0], vertices[^1]) < 1e-10f) vertices.RemoveAt(vertices.Count - 1);
+        if (_points.Length == 0) return Array.Empty<ShapePart>(); // not given its outline yet
         if (vertices.Count < 3 || MathF.Abs(vertices.GetSignedArea()) < 1e-6f)
         {
             Log.WarnOnce("polygon-degenerate-" + Id, $"The polygon collider of '{Owner.Name}' has no area; it collides with nothing.");
