@@ -29,5 +29,7 @@ public static class GameScene
         camera.AddComponent<CameraController>();
 
         new SceneObject("Level").AddComponent<LevelLoad>();
+
+        new SceneObject("Camera start").AddComponent<CameraStartPosition>();
     }
 }

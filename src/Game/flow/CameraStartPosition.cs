@@ -1,0 +1,29 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Rendering;
+
+namespace Brickhop.Game.Flow;
+
+/// <summary>
+/// Puts the camera where a level begins, once the level is built: the hero's start 2.4 units right of the
+/// view's left edge (as a respawn places it), and the view's bottom on the map's bottom row, a height the
+/// camera then keeps for the whole level.
+/// </summary>
+public sealed class CameraStartPosition : Component
+{
+    /// <summary>How far right of the view's left edge the hero starts, world units.</summary>
+    public float HeroFromLeftEdge = 2.4f;
+
+    public override void Start()
+    {
+        var camera = Camera.Main;
+        var level = GameManager._levelLoad;
+        if (camera == null || level == null) return;
+        var start = level.spawnPlayerPosition;
+        float mapHeight = level.TiledMap?.Data.Height ?? 0;
+        float halfHeight = camera.OrthographicSize;
+        float y = mapHeight > 0 ? -mapHeight + halfHeight : start.Y;
+        var position = camera.Transform.Position;
+        camera.Transform.Position = new Vector3(start.X + camera.ViewWidth / 2 - HeroFromLeftEdge, y, position.Z);
+    }
+}
