@@ -14,7 +14,7 @@ public sealed class CameraStartPosition : Component
     /// <summary>How far right of the view's left edge the hero starts, world units.</summary>
     public float HeroFromLeftEdge = 2.4f;
 
-    public override void Start()
+    public override void Awake()
     {
         var camera = Camera.Main;
         var level = GameManager._levelLoad;

@@ -7,8 +7,8 @@ using Brickhop.Game.Level;
 namespace Brickhop.Game.Scenes;
 
 /// <summary>
-/// Builds the "Game" scene. Objects are created in wake order: the level manager wakes before the level
-/// loader, because loading the level writes the hero's start into the level manager.
+/// Builds the "Game" scene. Components wake in the order they are added here: the level manager before the
+/// level loader, because loading the level writes the hero's start into the level manager.
 /// </summary>
 public static class GameScene
 {
@@ -26,10 +26,11 @@ public static class GameScene
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera, Layer = Layers.Nothing };
         camera.Transform.Position = new Vector3(10, -5, -10);
         camera.AddComponent<Camera>().OrthographicSize = ViewHalfHeight;
-        camera.AddComponent<CameraController>();
 
         new SceneObject("Level").AddComponent<LevelLoad>();
 
+        // The camera is placed at the level's start before its controller wakes and takes its view rectangle.
         new SceneObject("Camera start").AddComponent<CameraStartPosition>();
+        camera.AddComponent<CameraController>();
     }
 }
