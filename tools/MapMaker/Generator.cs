@@ -15,13 +15,12 @@ public static class Generator
     {
         var written = new List<string>();
         var problems = new List<string>();
-        Directory.CreateDirectory(outDir);
+        if (!TryWrite(outDir, null, null, problems)) return new GenerationResult(written, problems);
 
         foreach (var theme in Themes.All)
         {
             var path = Path.Combine(outDir, theme.PictureName);
-            File.WriteAllBytes(path, PngFile.Encode(TilesetPainter.Paint(theme)));
-            written.Add(path);
+            if (TryWrite(path, PngFile.Encode(TilesetPainter.Paint(theme)), null, problems)) written.Add(path);
         }
 
         if (!Directory.Exists(levelsDir))
@@ -37,7 +36,7 @@ public static class Generator
             {
                 text = File.ReadAllText(file);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 problems.Add($"{file}: cannot be read ({e.Message}); skipped");
                 continue;
@@ -45,9 +44,25 @@ public static class Generator
             var level = LevelTextParser.Parse(text, Path.GetFileName(file), problems);
             if (level is null) continue;
             var path = Path.Combine(outDir, level.Name + ".tmx");
-            File.WriteAllText(path, TmxWriter.Write(LevelBuilder.Build(level, problems)));
-            written.Add(path);
+            if (TryWrite(path, null, TmxWriter.Write(LevelBuilder.Build(level, problems)), problems)) written.Add(path);
         }
         return new GenerationResult(written, problems);
+    }
+
+    /// <summary>Writes bytes or text to a file (or, with neither, creates the folder); a failure becomes one problem line.</summary>
+    private static bool TryWrite(string path, byte[]? bytes, string? text, List<string> problems)
+    {
+        try
+        {
+            if (bytes is not null) File.WriteAllBytes(path, bytes);
+            else if (text is not null) File.WriteAllText(path, text);
+            else Directory.CreateDirectory(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add($"{path}: cannot be written ({e.Message})");
+            return false;
+        }
     }
 }
