@@ -82,18 +82,18 @@ public sealed class TiledMap
         renderer.Enabled = layer.Visible;
         renderer.Resize(layer.Width, layer.Height);
         for (int row = 0; row < layer.Height; row++)
-        for (int column = 0; column < layer.Width; column++)
-        {
-            var gid = new TileGid(layer.GetGid(column, row));
-            if (gid.IsEmpty) continue;
-            var sprite = TileSprite(gid.Gid);
-            if (sprite == null) continue;
-            ref var cell = ref renderer[column, row];
-            cell.Sprite = sprite;
-            cell.FlipHorizontal = gid.FlippedHorizontally;
-            cell.FlipVertical = gid.FlippedVertically;
-            cell.FlipDiagonal = gid.FlippedDiagonally;
-        }
+            for (int column = 0; column < layer.Width; column++)
+            {
+                var gid = new TileGid(layer.GetGid(column, row));
+                if (gid.IsEmpty) continue;
+                var sprite = TileSprite(gid.Gid);
+                if (sprite == null) continue;
+                ref var cell = ref renderer[column, row];
+                cell.Sprite = sprite;
+                cell.FlipHorizontal = gid.FlippedHorizontally;
+                cell.FlipVertical = gid.FlippedVertically;
+                cell.FlipDiagonal = gid.FlippedDiagonally;
+            }
     }
 
     private void BuildTileObjects(TmxObjectGroup group, int order)
@@ -207,30 +207,30 @@ public sealed class TiledMap
         switch (o.Shape)
         {
             case TmxObjectShape.Rectangle when !offset:
-            {
-                if (o.Width <= 0 || o.Height <= 0) return null;
-                var box = obj.AddComponent<BoxCollider>();
-                var size = new Vector2((float)(o.Width / PixelsPerUnit), (float)(o.Height / PixelsPerUnitY));
-                box.Size = size;
-                // A rectangle hangs down from its x, y; a tile object stands up from it.
-                box.Offset = new Vector2(size.X / 2, o.IsTile ? size.Y / 2 : -size.Y / 2);
-                return box;
-            }
+                {
+                    if (o.Width <= 0 || o.Height <= 0) return null;
+                    var box = obj.AddComponent<BoxCollider>();
+                    var size = new Vector2((float)(o.Width / PixelsPerUnit), (float)(o.Height / PixelsPerUnitY));
+                    box.Size = size;
+                    // A rectangle hangs down from its x, y; a tile object stands up from it.
+                    box.Offset = new Vector2(size.X / 2, o.IsTile ? size.Y / 2 : -size.Y / 2);
+                    return box;
+                }
             case TmxObjectShape.Polyline:
-            {
-                var edge = obj.AddComponent<EdgeCollider>();
-                edge.SetPoints(o.Points.Select(p => ToLocal(p.X, p.Y)));
-                return edge;
-            }
+                {
+                    var edge = obj.AddComponent<EdgeCollider>();
+                    edge.SetPoints(o.Points.Select(p => ToLocal(p.X, p.Y)));
+                    return edge;
+                }
             default:
-            {
-                var outline = o.GetOutline(Math.Max(3, _settings.TileObjectEllipsePrecision)).Select(p => ToLocal(p.X, p.Y)).ToList();
-                if (offset) outline = Inflate(outline);
-                if (outline.Count < 3) return null;
-                var polygon = obj.AddComponent<PolygonCollider>();
-                polygon.SetPoints(outline);
-                return polygon;
-            }
+                {
+                    var outline = o.GetOutline(Math.Max(3, _settings.TileObjectEllipsePrecision)).Select(p => ToLocal(p.X, p.Y)).ToList();
+                    if (offset) outline = Inflate(outline);
+                    if (outline.Count < 3) return null;
+                    var polygon = obj.AddComponent<PolygonCollider>();
+                    polygon.SetPoints(outline);
+                    return polygon;
+                }
         }
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Brickhop.Engine.Physics;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using ACollision = nkast.Aether.Physics2D.Collision.Collision;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Brickhop.Engine.Physics;
 
@@ -51,7 +51,8 @@ public sealed class PhysicsWorld
     private readonly PolygonShape _box = new(new nkast.Aether.Physics2D.Common.Vertices(new[]
     {
         new AVector2(-1, -1), new AVector2(1, -1), new AVector2(1, 1), new AVector2(-1, 1),
-    }), 0f) { Radius = 0f };
+    }), 0f)
+    { Radius = 0f };
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -327,9 +328,9 @@ public sealed class PhysicsWorld
         var pa = a._parts;
         var pb = b._parts;
         for (int i = 0; i < pa.Length; i++)
-        for (int j = 0; j < pb.Length; j++)
-            if (ACollision.TestOverlap(pa[i].Shape, pa[i].ChildIndex, pb[j].Shape, pb[j].ChildIndex, ref a._xf, ref b._xf))
-                return true;
+            for (int j = 0; j < pb.Length; j++)
+                if (ACollision.TestOverlap(pa[i].Shape, pa[i].ChildIndex, pb[j].Shape, pb[j].ChildIndex, ref a._xf, ref b._xf))
+                    return true;
         return false;
     }
 

@@ -42,15 +42,15 @@ public sealed class Picture
     {
         var rgba = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            bool magenta = ((x / 8) + (y / 8)) % 2 == 0;
-            int i = (y * width + x) * 4;
-            rgba[i] = magenta ? (byte)255 : (byte)0;
-            rgba[i + 1] = 0;
-            rgba[i + 2] = magenta ? (byte)255 : (byte)0;
-            rgba[i + 3] = 255;
-        }
+            for (int x = 0; x < width; x++)
+            {
+                bool magenta = ((x / 8) + (y / 8)) % 2 == 0;
+                int i = (y * width + x) * 4;
+                rgba[i] = magenta ? (byte)255 : (byte)0;
+                rgba[i + 1] = 0;
+                rgba[i + 2] = magenta ? (byte)255 : (byte)0;
+                rgba[i + 3] = 255;
+            }
         return new Picture(name, width, height, rgba);
     }
 }
