@@ -65,6 +65,7 @@ public sealed class SheetParser
                     {
                         var folder = Path.GetDirectoryName(line.Words[1]) ?? "";
                         sheet.Pictures.Add((folder, frame));
+                        _parts[frame.Name] = frame.Grid;
                     }
                     else
                     {
@@ -149,7 +150,7 @@ public sealed class SheetParser
     private CharGrid Compose(List<SourceLine> body, (int W, int H)? size, SourceLine head)
     {
         var rows = body.Where(l => l.Text[0] != '@').Select(l => l.Text).ToList();
-        var (w, h) = size ?? (rows.Count > 0 ? (rows.Max(r => r.Length), rows.Count) : throw head.Error("a block without rows needs a size."));
+        var (w, h) = size ?? ImpliedSize(rows, body, head);
         var grid = new CharGrid(w, h);
         int row = 0;
         foreach (var line in body)
@@ -165,6 +166,22 @@ public sealed class SheetParser
             else Directive(grid, line);
         }
         return grid;
+    }
+
+    /// <summary>Without a size: the larger of the rows' extent and the first used part's (plus its offset).</summary>
+    private (int W, int H) ImpliedSize(List<string> rows, List<SourceLine> body, SourceLine head)
+    {
+        int w = rows.Count > 0 ? rows.Max(r => r.Length) : 0, h = rows.Count;
+        var use = body.FirstOrDefault(l => l.Words[0] == "@use");
+        if (use is not null)
+        {
+            var part = FindPart(use.Words[1], use);
+            int dx = use.Words.Length > 2 ? use.Int(2) : 0, dy = use.Words.Length > 3 ? use.Int(3) : 0;
+            w = Math.Max(w, part.Width + Math.Max(0, dx));
+            h = Math.Max(h, part.Height + Math.Max(0, dy));
+        }
+        if (w == 0 || h == 0) throw head.Error("a block without rows or @use needs a size.");
+        return (w, h);
     }
 
     private void Directive(CharGrid grid, SourceLine line)
@@ -281,12 +298,13 @@ public sealed class SheetParser
 
     private static ClipSource ReadClip(SourceLine line, SheetSource sheet)
     {
-        // clip NAME FPS loop|once [FRAME ...]; without frames it takes NAME_0, NAME_1, ... in order.
+        // clip NAME FPS loop|once [FRAME ...]; without frames it takes NAME_0, NAME_1, ... in order, or the frame NAME.
         if (line.Words.Length < 4 || line.Words[3] is not ("loop" or "once")) throw line.Error("clip NAME FPS loop|once [frames].");
         var frames = line.Words.Skip(4).ToList();
         if (frames.Count == 0)
         {
             for (int n = 0; sheet.Frames.Any(f => f.Name == $"{line.Words[1]}_{n}"); n++) frames.Add($"{line.Words[1]}_{n}");
+            if (frames.Count == 0 && sheet.Frames.Any(f => f.Name == line.Words[1])) frames.Add(line.Words[1]);
         }
         if (frames.Count == 0) throw line.Error($"clip '{line.Words[1]}' has no frames.");
         foreach (var frame in frames)
