@@ -9,7 +9,12 @@ namespace Brickhop.SpriteForge.Backgrounds;
 /// </summary>
 public static class SceneryPainter
 {
-    /// <summary>Horizontal bands: (top row, ink) pairs; the two rows above each band edge are dithered.</summary>
+    private static readonly int[,] Bayer4 = { { 0, 8, 2, 10 }, { 12, 4, 14, 6 }, { 3, 11, 1, 9 }, { 15, 7, 13, 5 } };
+
+    /// <summary>Rows over which one sky band fades into the next with an ordered (Bayer) dither.</summary>
+    private const int SkyBlendRows = 8;
+
+    /// <summary>Horizontal bands given as (top row, ink) pairs, each fading into the next over its last rows.</summary>
     public static void Sky(CharGrid grid, IReadOnlyList<(int Top, char Ink)> bands)
     {
         for (int b = 0; b < bands.Count; b++)
@@ -19,8 +24,8 @@ public static class SceneryPainter
             for (int x = 0; x < grid.Width; x++)
             {
                 char ink = bands[b].Ink;
-                // Checker rows just above the next band blend the two inks.
-                if (b + 1 < bands.Count && y >= bottom - 2 && ((x + y) % 2 == 0 || y == bottom - 1 && x % 2 == 0))
+                int intoBlend = y - (bottom - SkyBlendRows);
+                if (b + 1 < bands.Count && intoBlend >= 0 && Bayer4[y % 4, x % 4] < (intoBlend + 1) * 16 / (SkyBlendRows + 1))
                     ink = bands[b + 1].Ink;
                 grid[x, y] = ink;
             }
@@ -48,16 +53,18 @@ public static class SceneryPainter
     }
 
     /// <summary>Stamps a part at x and again one width to the left and right, so it wraps across the edge.</summary>
-    public static void StampWrapped(CharGrid grid, CharGrid part, int x, int y, bool flipX)
+    public static void StampWrapped(CharGrid grid, CharGrid part, int x, int y, bool flipX, int zoom = 1)
     {
+        if (zoom > 1) part = part.Zoomed(zoom);
         grid.Stamp(part, x, y, flipX);
         grid.Stamp(part, x - grid.Width, y, flipX);
         grid.Stamp(part, x + grid.Width, y, flipX);
     }
 
     /// <summary>COUNT copies of a part at seeded places with their tops between rows y0 and y1.</summary>
-    public static void Scatter(CharGrid grid, CharGrid part, int count, int seed, int y0, int y1)
+    public static void Scatter(CharGrid grid, CharGrid part, int count, int seed, int y0, int y1, int zoom = 1)
     {
+        if (zoom > 1) part = part.Zoomed(zoom);
         var rng = new Xorshift(seed);
         for (int i = 0; i < count; i++)
         {
@@ -85,5 +92,23 @@ public static class SceneryPainter
         for (int y = y0; y < y0 + h; y++)
         for (int x = x0; x < x0 + w; x++)
             if ((x + y) % 2 == 0) grid[x, y] = ink;
+    }
+
+    /// <summary>
+    /// Running-bond brickwork over a rectangle: mortar lines every <paramref name="brickH"/> rows and every
+    /// <paramref name="brickW"/> columns, each course shifted by half a brick; the top row of each brick is lit.
+    /// Keep the width a multiple of the brick width so the wall wraps.
+    /// </summary>
+    public static void Bricks(CharGrid grid, int x0, int y0, int w, int h, int brickW, int brickH, char mortar, char light)
+    {
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            int course = y / brickH, row = y % brickH;
+            int shift = course % 2 == 0 ? 0 : brickW / 2;
+            int column = (x + shift) % brickW;
+            if (row == brickH - 1 || column == brickW - 1) grid[x0 + x, y0 + y] = mortar;
+            else if (row == 0) grid[x0 + x, y0 + y] = light;
+        }
     }
 }

@@ -69,6 +69,16 @@ public sealed class CharGrid
         foreach (var (x, y) in marks) this[x, y] = ink;
     }
 
+    /// <summary>Each cell becomes a zoom×zoom block (big background shapes from small drawings).</summary>
+    public CharGrid Zoomed(int zoom)
+    {
+        var big = new CharGrid(Width * zoom, Height * zoom);
+        for (int y = 0; y < big.Height; y++)
+        for (int x = 0; x < big.Width; x++)
+            big[x, y] = this[x / zoom, y / zoom];
+        return big;
+    }
+
     public CharGrid Clone()
     {
         var copy = new CharGrid(Width, Height);

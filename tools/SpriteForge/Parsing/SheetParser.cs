@@ -240,21 +240,32 @@ public sealed class SheetParser
                 break;
             }
             case "@wrap":
-                SceneryPainter.StampWrapped(grid, FindPart(words[1], line), line.Int(2), line.Int(3), words.Contains("flipx"));
+                SceneryPainter.StampWrapped(grid, FindPart(words[1], line), line.Int(2), line.Int(3), words.Contains("flipx"), Zoom(line));
                 break;
             case "@scatter":
                 // @scatter PART COUNT SEED TOP0 TOP1
-                SceneryPainter.Scatter(grid, FindPart(words[1], line), line.Int(2), line.Int(3), line.Int(4), line.Int(5));
+                SceneryPainter.Scatter(grid, FindPart(words[1], line), line.Int(2), line.Int(3), line.Int(4), line.Int(5), Zoom(line));
                 break;
             case "@noise":
                 // @noise X Y W H INK DENSITY SEED [opaque]
                 SceneryPainter.Noise(grid, line.Int(1), line.Int(2), line.Int(3), line.Int(4), line.Char(5), line.Number01(6), line.Int(7), words.Contains("opaque"));
+                break;
+            case "@bricks":
+                // @bricks X Y W H BRICK_W BRICK_H MORTAR LIGHT
+                SceneryPainter.Bricks(grid, line.Int(1), line.Int(2), line.Int(3), line.Int(4), line.Int(5), line.Int(6), line.Char(7), line.Char(8));
                 break;
             case "@dither":
                 SceneryPainter.Dither(grid, line.Int(1), line.Int(2), line.Int(3), line.Int(4), line.Char(5));
                 break;
             default: throw line.Error($"unknown directive '{words[0]}'.");
         }
+    }
+
+    /// <summary>The optional "zoom N" of a stamping directive.</summary>
+    private static int Zoom(SourceLine line)
+    {
+        int at = Array.IndexOf(line.Words, "zoom");
+        return at < 0 ? 1 : line.Int(at + 1);
     }
 
     private static void Fill(CharGrid grid, int x0, int y0, int w, int h, char c)
