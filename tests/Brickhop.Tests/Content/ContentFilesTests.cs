@@ -35,13 +35,13 @@ public class ContentFilesTests
         }
         // Frames grown by one pixel must not touch: point sampling never reads a neighbour.
         for (int i = 0; i < index.Frames.Count; i++)
-        for (int j = i + 1; j < index.Frames.Count; j++)
-        {
-            var a = index.Frames[i];
-            var b = index.Frames[j];
-            bool apart = a.X + a.W + 1 <= b.X || b.X + b.W + 1 <= a.X || a.Y + a.H + 1 <= b.Y || b.Y + b.H + 1 <= a.Y;
-            Assert.True(apart, $"{a.Name} and {b.Name} overlap or touch");
-        }
+            for (int j = i + 1; j < index.Frames.Count; j++)
+            {
+                var a = index.Frames[i];
+                var b = index.Frames[j];
+                bool apart = a.X + a.W + 1 <= b.X || b.X + b.W + 1 <= a.X || a.Y + a.H + 1 <= b.Y || b.Y + b.H + 1 <= a.Y;
+                Assert.True(apart, $"{a.Name} and {b.Name} overlap or touch");
+            }
     }
 
     [Fact]
@@ -55,8 +55,8 @@ public class ContentFilesTests
             {
                 bool any = false;
                 for (int y = f.Y; y < f.Y + f.H && !any; y++)
-                for (int x = f.X; x < f.X + f.W && !any; x++)
-                    any = picture.Data[(y * picture.Width + x) * 4 + 3] != 0;
+                    for (int x = f.X; x < f.X + f.W && !any; x++)
+                        any = picture.Data[(y * picture.Width + x) * 4 + 3] != 0;
                 Assert.True(any, $"{sheet}: frame {f.Name} is fully transparent");
             }
         }
@@ -66,8 +66,8 @@ public class ContentFilesTests
     {
         var data = new TheoryData<string, string>();
         foreach (var form in new[] { "normal", "mushroom", "flower" })
-        foreach (var clip in new[] { "idle", "walk", "run", "jump", "fall", "crouch", "lookup", "wallcling", "swim", "die" })
-            data.Add("hero", $"hero_{form}_{clip}");
+            foreach (var clip in new[] { "idle", "walk", "run", "jump", "fall", "crouch", "lookup", "wallcling", "swim", "die" })
+                data.Add("hero", $"hero_{form}_{clip}");
         foreach (var clip in new[]
                  {
                      "worm_walk", "worm_dead", "snail_walk", "snail_shell_sleep", "snail_shell_dash", "snail_dead", "frog_idle", "frog_jump",
@@ -223,11 +223,11 @@ public class ContentFilesTests
             }
         }
         foreach (var folder in new[] { "Sprites", "GUI", "Fonts", "Backgrounds", "Sounds" })
-        foreach (var file in Directory.GetFiles(RepositoryContent.PathOf(folder)))
-        {
-            var relative = $"{folder}/{Path.GetFileName(file)}";
-            if (relative == "Sounds/README.md") continue;
-            Assert.True(listed.Contains(relative), $"{relative} is not listed in content/README.md");
-        }
+            foreach (var file in Directory.GetFiles(RepositoryContent.PathOf(folder)))
+            {
+                var relative = $"{folder}/{Path.GetFileName(file)}";
+                if (relative == "Sounds/README.md") continue;
+                Assert.True(listed.Contains(relative), $"{relative} is not listed in content/README.md");
+            }
     }
 }

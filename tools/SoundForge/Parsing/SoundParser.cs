@@ -64,32 +64,32 @@ public static class SoundParser
                 case "level": music.PeakDbfs = line.Number01(1); break;
                 case "lowpass": music.LowPassHz = line.Number01(1); break;
                 case "voice":
-                {
-                    var extras = new Dictionary<string, double> { ["gate"] = 0.9 };
-                    var tone = ToneOptions.Read(line, 3, new ToneSpec { Wave = ToneOptions.Wave(line, 2) }, new HashSet<string> { "gate" }, extras);
-                    music.Voices[line.Words[1]] = (tone, extras["gate"]);
-                    break;
-                }
+                    {
+                        var extras = new Dictionary<string, double> { ["gate"] = 0.9 };
+                        var tone = ToneOptions.Read(line, 3, new ToneSpec { Wave = ToneOptions.Wave(line, 2) }, new HashSet<string> { "gate" }, extras);
+                        music.Voices[line.Words[1]] = (tone, extras["gate"]);
+                        break;
+                    }
                 case "phrase":
                     phrases[line.Words[1]] = line.Words.Skip(2).Select(token => ReadNote(line, token)).ToList();
                     break;
                 case "track":
-                {
-                    if (!music.Voices.ContainsKey(line.Words[1])) throw line.Error($"unknown voice '{line.Words[1]}'.");
-                    var notes = new List<NoteEvent>();
-                    double beat = 0;
-                    foreach (var name in line.Words.Skip(2))
                     {
-                        if (!phrases.TryGetValue(name, out var phrase)) throw line.Error($"unknown phrase '{name}'.");
-                        foreach (var (beats, pitches) in phrase)
+                        if (!music.Voices.ContainsKey(line.Words[1])) throw line.Error($"unknown voice '{line.Words[1]}'.");
+                        var notes = new List<NoteEvent>();
+                        double beat = 0;
+                        foreach (var name in line.Words.Skip(2))
                         {
-                            if (pitches is not null) notes.Add(new NoteEvent(beat, beats, pitches));
-                            beat += beats;
+                            if (!phrases.TryGetValue(name, out var phrase)) throw line.Error($"unknown phrase '{name}'.");
+                            foreach (var (beats, pitches) in phrase)
+                            {
+                                if (pitches is not null) notes.Add(new NoteEvent(beat, beats, pitches));
+                                beat += beats;
+                            }
                         }
+                        music.Tracks.Add((line.Words[1], notes, beat));
+                        break;
                     }
-                    music.Tracks.Add((line.Words[1], notes, beat));
-                    break;
-                }
                 default: throw line.Error($"unknown word '{line.Words[0]}' in music.");
             }
         }

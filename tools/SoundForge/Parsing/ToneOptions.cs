@@ -18,20 +18,20 @@ public static class ToneOptions
                 case "start": tone = tone with { Start = line.Number01(++i) }; break;
                 case "dur": tone = tone with { Duration = line.Number01(++i) }; break;
                 case "freq":
-                {
-                    double f0 = line.Frequency(w[++i]);
-                    double f1 = i + 1 < w.Length && IsFrequency(w[i + 1]) ? line.Frequency(w[++i]) : f0;
-                    tone = tone with { FrequencyStart = f0, FrequencyEnd = f1 };
-                    break;
-                }
+                    {
+                        double f0 = line.Frequency(w[++i]);
+                        double f1 = i + 1 < w.Length && IsFrequency(w[i + 1]) ? line.Frequency(w[++i]) : f0;
+                        tone = tone with { FrequencyStart = f0, FrequencyEnd = f1 };
+                        break;
+                    }
                 case "arp":
-                {
-                    double step = line.Number01(++i);
-                    // "r" in an arpeggio is a silent step.
-                    var notes = w[++i].Split(',').Select(n => n == "r" ? 0 : line.Frequency(n)).ToList();
-                    tone = tone with { Arp = notes, ArpStep = step };
-                    break;
-                }
+                    {
+                        double step = line.Number01(++i);
+                        // "r" in an arpeggio is a silent step.
+                        var notes = w[++i].Split(',').Select(n => n == "r" ? 0 : line.Frequency(n)).ToList();
+                        tone = tone with { Arp = notes, ArpStep = step };
+                        break;
+                    }
                 case "duty": tone = tone with { Duty = line.Number01(++i) }; break;
                 case "vol": tone = tone with { Volume = line.Number01(++i) }; break;
                 case "attack": tone = tone with { Attack = line.Number01(++i) }; break;

@@ -21,14 +21,14 @@ public static class SceneryPainter
         {
             int top = bands[b].Top, bottom = b + 1 < bands.Count ? bands[b + 1].Top : grid.Height;
             for (int y = top; y < bottom; y++)
-            for (int x = 0; x < grid.Width; x++)
-            {
-                char ink = bands[b].Ink;
-                int intoBlend = y - (bottom - SkyBlendRows);
-                if (b + 1 < bands.Count && intoBlend >= 0 && Bayer4[y % 4, x % 4] < (intoBlend + 1) * 16 / (SkyBlendRows + 1))
-                    ink = bands[b + 1].Ink;
-                grid[x, y] = ink;
-            }
+                for (int x = 0; x < grid.Width; x++)
+                {
+                    char ink = bands[b].Ink;
+                    int intoBlend = y - (bottom - SkyBlendRows);
+                    if (b + 1 < bands.Count && intoBlend >= 0 && Bayer4[y % 4, x % 4] < (intoBlend + 1) * 16 / (SkyBlendRows + 1))
+                        ink = bands[b + 1].Ink;
+                    grid[x, y] = ink;
+                }
         }
     }
 
@@ -78,20 +78,20 @@ public static class SceneryPainter
     {
         var rng = new Xorshift(seed);
         for (int y = y0; y < y0 + h; y++)
-        for (int x = x0; x < x0 + w; x++)
-        {
-            if (rng.Unit() >= density) continue;
-            if (onlyOpaque && grid[x, y] == Palette.Transparent) continue;
-            grid[x, y] = ink;
-        }
+            for (int x = x0; x < x0 + w; x++)
+            {
+                if (rng.Unit() >= density) continue;
+                if (onlyOpaque && grid[x, y] == Palette.Transparent) continue;
+                grid[x, y] = ink;
+            }
     }
 
     /// <summary>Checkerboard fill of a rectangle (every other cell), for soft light and shadow.</summary>
     public static void Dither(CharGrid grid, int x0, int y0, int w, int h, char ink)
     {
         for (int y = y0; y < y0 + h; y++)
-        for (int x = x0; x < x0 + w; x++)
-            if ((x + y) % 2 == 0) grid[x, y] = ink;
+            for (int x = x0; x < x0 + w; x++)
+                if ((x + y) % 2 == 0) grid[x, y] = ink;
     }
 
     /// <summary>
@@ -102,13 +102,13 @@ public static class SceneryPainter
     public static void Bricks(CharGrid grid, int x0, int y0, int w, int h, int brickW, int brickH, char mortar, char light)
     {
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            int course = y / brickH, row = y % brickH;
-            int shift = course % 2 == 0 ? 0 : brickW / 2;
-            int column = (x + shift) % brickW;
-            if (row == brickH - 1 || column == brickW - 1) grid[x0 + x, y0 + y] = mortar;
-            else if (row == 0) grid[x0 + x, y0 + y] = light;
-        }
+            for (int x = 0; x < w; x++)
+            {
+                int course = y / brickH, row = y % brickH;
+                int shift = course % 2 == 0 ? 0 : brickW / 2;
+                int column = (x + shift) % brickW;
+                if (row == brickH - 1 || column == brickW - 1) grid[x0 + x, y0 + y] = mortar;
+                else if (row == 0) grid[x0 + x, y0 + y] = light;
+            }
     }
 }

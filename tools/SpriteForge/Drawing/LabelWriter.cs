@@ -18,8 +18,8 @@ public sealed class LabelWriter
         {
             if (!_font.Glyphs.TryGetValue(c, out var glyph) && !_font.Glyphs.TryGetValue('?', out glyph)) continue;
             for (int gy = 0; gy < glyph.Grid.Height; gy++)
-            for (int gx = 0; gx < glyph.Grid.Width; gx++)
-                if (glyph.Grid[gx, gy] == '#') image.Fill(x + gx * zoom, y + (gy + glyph.OffsetY) * zoom, zoom, zoom, ink);
+                for (int gx = 0; gx < glyph.Grid.Width; gx++)
+                    if (glyph.Grid[gx, gy] == '#') image.Fill(x + gx * zoom, y + (gy + glyph.OffsetY) * zoom, zoom, zoom, ink);
             x += (glyph.Grid.Width + 1) * zoom;
         }
     }

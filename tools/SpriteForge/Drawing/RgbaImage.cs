@@ -37,26 +37,26 @@ public sealed class RgbaImage
     public void Fill(int x0, int y0, int w, int h, Rgba colour)
     {
         for (int y = Math.Max(0, y0); y < Math.Min(Height, y0 + h); y++)
-        for (int x = Math.Max(0, x0); x < Math.Min(Width, x0 + w); x++)
-            this[x, y] = colour;
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x0 + w); x++)
+                this[x, y] = colour;
     }
 
     /// <summary>Draws <paramref name="source"/> at (dx, dy), each pixel as a zoom×zoom block; opaque pixels replace, others blend.</summary>
     public void Draw(RgbaImage source, int dx, int dy, int zoom = 1)
     {
         for (int y = 0; y < source.Height; y++)
-        for (int x = 0; x < source.Width; x++)
-        {
-            var c = source[x, y];
-            if (c.A == 0) continue;
-            for (int zy = 0; zy < zoom; zy++)
-            for (int zx = 0; zx < zoom; zx++)
+            for (int x = 0; x < source.Width; x++)
             {
-                int px = dx + x * zoom + zx, py = dy + y * zoom + zy;
-                if (px < 0 || py < 0 || px >= Width || py >= Height) continue;
-                this[px, py] = c.A == 255 ? c : Blend(this[px, py], c);
+                var c = source[x, y];
+                if (c.A == 0) continue;
+                for (int zy = 0; zy < zoom; zy++)
+                    for (int zx = 0; zx < zoom; zx++)
+                    {
+                        int px = dx + x * zoom + zx, py = dy + y * zoom + zy;
+                        if (px < 0 || py < 0 || px >= Width || py >= Height) continue;
+                        this[px, py] = c.A == 255 ? c : Blend(this[px, py], c);
+                    }
             }
-        }
     }
 
     private static Rgba Blend(Rgba under, Rgba over)
@@ -73,12 +73,12 @@ public sealed class RgbaImage
     {
         var image = new RgbaImage(grid.Width * scale, grid.Height * scale);
         for (int y = 0; y < grid.Height; y++)
-        for (int x = 0; x < grid.Width; x++)
-        {
-            var colour = palette[grid[x, y]];
-            if (colour.A == 0) continue;
-            image.Fill(x * scale, y * scale, scale, scale, colour);
-        }
+            for (int x = 0; x < grid.Width; x++)
+            {
+                var colour = palette[grid[x, y]];
+                if (colour.A == 0) continue;
+                image.Fill(x * scale, y * scale, scale, scale, colour);
+            }
         return image;
     }
 }

@@ -24,8 +24,8 @@ public static class FontBuilder
             var (code, (grid, top)) = glyphs[i];
             var (x, y) = places[i];
             for (int gy = 0; gy < grid.Height; gy++)
-            for (int gx = 0; gx < grid.Width; gx++)
-                if (grid[gx, gy] == '#') image[x + gx, y + gy] = ink;
+                for (int gx = 0; gx < grid.Width; gx++)
+                    if (grid[gx, gy] == '#') image[x + gx, y + gy] = ink;
             entries.Add(new GlyphEntry(code, x, y, grid.Width, grid.Height, grid.Width + 1, top));
         }
         var index = new FontIndexFile($"{font.Name}.png", font.LineHeight, font.Baseline, entries);

@@ -22,16 +22,16 @@ public static class FontParser
                 case "lineHeight": Need(font, line).LineHeight = line.Int(1); break;
                 case "baseline": Need(font, line).Baseline = line.Int(1); break;
                 case "glyph":
-                {
-                    var f = Need(font, line);
-                    if (line.Words.Length < 4) throw line.Error("glyph C TOP ROWS...");
-                    string token = line.Words[1];
-                    int code = token.Length == 1 ? token[0] : line.Int(1);
-                    var rows = line.Words.Skip(3).ToList();
-                    if (rows.Any(r => r.Any(c => c is not ('#' or '.')))) throw line.Error("glyph rows hold only '#' and '.'.");
-                    if (!f.Glyphs.TryAdd(code, (CharGrid.FromRows(rows), line.Int(2)))) throw line.Error($"glyph {code} is declared twice.");
-                    break;
-                }
+                    {
+                        var f = Need(font, line);
+                        if (line.Words.Length < 4) throw line.Error("glyph C TOP ROWS...");
+                        string token = line.Words[1];
+                        int code = token.Length == 1 ? token[0] : line.Int(1);
+                        var rows = line.Words.Skip(3).ToList();
+                        if (rows.Any(r => r.Any(c => c is not ('#' or '.')))) throw line.Error("glyph rows hold only '#' and '.'.");
+                        if (!f.Glyphs.TryAdd(code, (CharGrid.FromRows(rows), line.Int(2)))) throw line.Error($"glyph {code} is declared twice.");
+                        break;
+                    }
                 default: throw line.Error($"unknown word '{line.Words[0]}'.");
             }
         }

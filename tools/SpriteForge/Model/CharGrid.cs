@@ -35,8 +35,8 @@ public sealed class CharGrid
         int width = rows.Max(r => r.Length);
         var grid = new CharGrid(width, rows.Count);
         for (int y = 0; y < rows.Count; y++)
-        for (int x = 0; x < rows[y].Length; x++)
-            grid[x, y] = rows[y][x];
+            for (int x = 0; x < rows[y].Length; x++)
+                grid[x, y] = rows[y][x];
         return grid;
     }
 
@@ -44,11 +44,11 @@ public sealed class CharGrid
     public void Stamp(CharGrid source, int dx, int dy, bool flipX = false, bool flipY = false)
     {
         for (int y = 0; y < source.Height; y++)
-        for (int x = 0; x < source.Width; x++)
-        {
-            char c = source[flipX ? source.Width - 1 - x : x, flipY ? source.Height - 1 - y : y];
-            if (c != Palette.Transparent) this[dx + x, dy + y] = c;
-        }
+            for (int x = 0; x < source.Width; x++)
+            {
+                char c = source[flipX ? source.Width - 1 - x : x, flipY ? source.Height - 1 - y : y];
+                if (c != Palette.Transparent) this[dx + x, dy + y] = c;
+            }
     }
 
     /// <summary>
@@ -60,12 +60,12 @@ public sealed class CharGrid
         var marks = new List<(int X, int Y)>();
         bool Coloured(int x, int y) => this[x, y] != Palette.Transparent && this[x, y] != ink;
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            if (this[x, y] != Palette.Transparent) continue;
-            if (Coloured(x - 1, y) || Coloured(x + 1, y) || Coloured(x, y - 1) || Coloured(x, y + 1))
-                marks.Add((x, y));
-        }
+            for (int x = 0; x < Width; x++)
+            {
+                if (this[x, y] != Palette.Transparent) continue;
+                if (Coloured(x - 1, y) || Coloured(x + 1, y) || Coloured(x, y - 1) || Coloured(x, y + 1))
+                    marks.Add((x, y));
+            }
         foreach (var (x, y) in marks) this[x, y] = ink;
     }
 
@@ -74,8 +74,8 @@ public sealed class CharGrid
     {
         var big = new CharGrid(Width * zoom, Height * zoom);
         for (int y = 0; y < big.Height; y++)
-        for (int x = 0; x < big.Width; x++)
-            big[x, y] = this[x / zoom, y / zoom];
+            for (int x = 0; x < big.Width; x++)
+                big[x, y] = this[x / zoom, y / zoom];
         return big;
     }
 

@@ -55,7 +55,8 @@ public sealed class ContactSheet
                     image.Draw(picture, px, y + 3, zoom);
                     px += picture.Width * zoom + 6;
                 }
-            }));
+            }
+            ));
         }
     }
 
@@ -78,7 +79,7 @@ public sealed class ContactSheet
         var a = new Rgba(92, 88, 106, 255);
         var b = new Rgba(112, 108, 126, 255);
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-            image[x0 + x, y0 + y] = (x / 8 + y / 8) % 2 == 0 ? a : b;
+            for (int x = 0; x < w; x++)
+                image[x0 + x, y0 + y] = (x / 8 + y / 8) % 2 == 0 ? a : b;
     }
 }

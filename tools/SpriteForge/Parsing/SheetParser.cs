@@ -38,44 +38,44 @@ public sealed class SheetParser
                 case "outline": _outline = line.Words[1] == "none" ? null : line.Char(1); break;
                 case "colours": _colours = line.Words[1]; _library.Palette(_colours, line); break;
                 case "part":
-                {
-                    var (options, body, next) = ReadBlock(lines, i);
-                    var grid = Compose(body, options.Size, line);
-                    _parts[line.Words[1]] = grid;
-                    if (sheet.SheetName is null) _library.SharedParts[line.Words[1]] = grid;
-                    i = next;
-                    break;
-                }
+                    {
+                        var (options, body, next) = ReadBlock(lines, i);
+                        var grid = Compose(body, options.Size, line);
+                        _parts[line.Words[1]] = grid;
+                        if (sheet.SheetName is null) _library.SharedParts[line.Words[1]] = grid;
+                        i = next;
+                        break;
+                    }
                 case "frame":
                 case "picture":
-                {
-                    var (options, body, next) = ReadBlock(lines, i);
-                    var frame = new FrameSource
                     {
-                        Name = line.Words[0] == "picture" ? Path.GetFileName(line.Words[1]) : line.Words[1],
-                        Grid = Compose(body, options.Size, line),
-                        PaletteName = options.Palette ?? _colours,
-                        PivotX = options.PivotX ?? _pivotX,
-                        PivotY = options.PivotY ?? _pivotY,
-                        OutlineInk = options.NoOutline ? null : options.Outline ?? _outline,
-                        Scale = options.Scale ?? _scale,
-                    };
-                    _library.Palette(frame.PaletteName, line);
-                    if (line.Words[0] == "picture")
-                    {
-                        var folder = Path.GetDirectoryName(line.Words[1]) ?? "";
-                        sheet.Pictures.Add((folder, frame));
-                        _parts[frame.Name] = frame.Grid;
+                        var (options, body, next) = ReadBlock(lines, i);
+                        var frame = new FrameSource
+                        {
+                            Name = line.Words[0] == "picture" ? Path.GetFileName(line.Words[1]) : line.Words[1],
+                            Grid = Compose(body, options.Size, line),
+                            PaletteName = options.Palette ?? _colours,
+                            PivotX = options.PivotX ?? _pivotX,
+                            PivotY = options.PivotY ?? _pivotY,
+                            OutlineInk = options.NoOutline ? null : options.Outline ?? _outline,
+                            Scale = options.Scale ?? _scale,
+                        };
+                        _library.Palette(frame.PaletteName, line);
+                        if (line.Words[0] == "picture")
+                        {
+                            var folder = Path.GetDirectoryName(line.Words[1]) ?? "";
+                            sheet.Pictures.Add((folder, frame));
+                            _parts[frame.Name] = frame.Grid;
+                        }
+                        else
+                        {
+                            if (sheet.Frames.Any(f => f.Name == frame.Name)) throw line.Error($"frame '{frame.Name}' is declared twice.");
+                            sheet.Frames.Add(frame);
+                            _parts[frame.Name] = frame.Grid;
+                        }
+                        i = next;
+                        break;
                     }
-                    else
-                    {
-                        if (sheet.Frames.Any(f => f.Name == frame.Name)) throw line.Error($"frame '{frame.Name}' is declared twice.");
-                        sheet.Frames.Add(frame);
-                        _parts[frame.Name] = frame.Grid;
-                    }
-                    i = next;
-                    break;
-                }
                 case "clip": sheet.Clips.Add(ReadClip(line, sheet)); break;
                 case "variant": AddVariant(line, sheet); break;
                 default: throw line.Error($"unknown word '{line.Words[0]}'.");
@@ -190,29 +190,29 @@ public sealed class SheetParser
         switch (words[0])
         {
             case "@use":
-            {
-                var part = FindPart(words[1], line);
-                int dx = words.Length > 2 ? line.Int(2) : 0, dy = words.Length > 3 ? line.Int(3) : 0;
-                grid.Stamp(part, dx, dy, words.Contains("flipx"), words.Contains("flipy"));
-                break;
-            }
+                {
+                    var part = FindPart(words[1], line);
+                    int dx = words.Length > 2 ? line.Int(2) : 0, dy = words.Length > 3 ? line.Int(3) : 0;
+                    grid.Stamp(part, dx, dy, words.Contains("flipx"), words.Contains("flipy"));
+                    break;
+                }
             case "@rect":
                 Fill(grid, line.Int(1), line.Int(2), line.Int(3), line.Int(4), line.Char(5));
                 break;
             case "@box":
-            {
-                int x = line.Int(1), y = line.Int(2), w = line.Int(3), h = line.Int(4);
-                char c = line.Char(5);
-                Fill(grid, x, y, w, 1, c);
-                Fill(grid, x, y + h - 1, w, 1, c);
-                Fill(grid, x, y, 1, h, c);
-                Fill(grid, x + w - 1, y, 1, h, c);
-                break;
-            }
+                {
+                    int x = line.Int(1), y = line.Int(2), w = line.Int(3), h = line.Int(4);
+                    char c = line.Char(5);
+                    Fill(grid, x, y, w, 1, c);
+                    Fill(grid, x, y + h - 1, w, 1, c);
+                    Fill(grid, x, y, 1, h, c);
+                    Fill(grid, x + w - 1, y, 1, h, c);
+                    break;
+                }
             case "@recolour":
                 for (int y = 0; y < grid.Height; y++)
-                for (int x = 0; x < grid.Width; x++)
-                    if (grid[x, y] == line.Char(1)) grid[x, y] = line.Char(2);
+                    for (int x = 0; x < grid.Width; x++)
+                        if (grid[x, y] == line.Char(1)) grid[x, y] = line.Char(2);
                 break;
             case "@outline":
                 grid.Outline(line.Char(1));
@@ -221,24 +221,24 @@ public sealed class SheetParser
                 DrawText(grid, line);
                 break;
             case "@sky":
-            {
-                var bands = new List<(int, char)>();
-                for (int w = 1; w + 1 < words.Length; w += 2) bands.Add((line.Int(w), line.Char(w + 1)));
-                SceneryPainter.Sky(grid, bands);
-                break;
-            }
-            case "@ridge":
-            {
-                // @ridge BASE SEED FILL RIM K:A [K:A ...] [steps]
-                var waves = new List<(int, double)>();
-                foreach (var word in words.Skip(5).Where(w => w.Contains(':')))
                 {
-                    var pair = word.Split(':');
-                    waves.Add((int.Parse(pair[0], CultureInfo.InvariantCulture), double.Parse(pair[1], CultureInfo.InvariantCulture)));
+                    var bands = new List<(int, char)>();
+                    for (int w = 1; w + 1 < words.Length; w += 2) bands.Add((line.Int(w), line.Char(w + 1)));
+                    SceneryPainter.Sky(grid, bands);
+                    break;
                 }
-                SceneryPainter.Ridge(grid, line.Int(1), waves, line.Int(2), line.Char(3), line.Char(4), words.Contains("steps"));
-                break;
-            }
+            case "@ridge":
+                {
+                    // @ridge BASE SEED FILL RIM K:A [K:A ...] [steps]
+                    var waves = new List<(int, double)>();
+                    foreach (var word in words.Skip(5).Where(w => w.Contains(':')))
+                    {
+                        var pair = word.Split(':');
+                        waves.Add((int.Parse(pair[0], CultureInfo.InvariantCulture), double.Parse(pair[1], CultureInfo.InvariantCulture)));
+                    }
+                    SceneryPainter.Ridge(grid, line.Int(1), waves, line.Int(2), line.Char(3), line.Char(4), words.Contains("steps"));
+                    break;
+                }
             case "@wrap":
                 SceneryPainter.StampWrapped(grid, FindPart(words[1], line), line.Int(2), line.Int(3), words.Contains("flipx"), Zoom(line));
                 break;
@@ -271,8 +271,8 @@ public sealed class SheetParser
     private static void Fill(CharGrid grid, int x0, int y0, int w, int h, char c)
     {
         for (int y = y0; y < y0 + h; y++)
-        for (int x = x0; x < x0 + w; x++)
-            grid[x, y] = c;
+            for (int x = x0; x < x0 + w; x++)
+                grid[x, y] = c;
     }
 
     /// <summary>@text X Y SCALE INKS TEXT — INKS gives one palette character per glyph row (last one repeats).</summary>
@@ -288,12 +288,12 @@ public sealed class SheetParser
             if (!_library.Glyphs.TryGetValue(c, out var glyph)) throw line.Error($"the font has no glyph for '{c}'.");
             int top = y + GlyphTop(c) * scale;
             for (int gy = 0; gy < glyph.Height; gy++)
-            for (int gx = 0; gx < glyph.Width; gx++)
-            {
-                if (glyph[gx, gy] == Palette.Transparent) continue;
-                char ink = inks[Math.Min(gy + GlyphTop(c), inks.Length - 1)];
-                Fill(grid, x + gx * scale, top + gy * scale, scale, scale, ink);
-            }
+                for (int gx = 0; gx < glyph.Width; gx++)
+                {
+                    if (glyph[gx, gy] == Palette.Transparent) continue;
+                    char ink = inks[Math.Min(gy + GlyphTop(c), inks.Length - 1)];
+                    Fill(grid, x + gx * scale, top + gy * scale, scale, scale, ink);
+                }
             x += (glyph.Width + 1) * scale;
         }
     }
