@@ -6,10 +6,19 @@ public static class Mastering
     /// <summary>The loudest any file may peak: −1 dBFS, as a linear factor.</summary>
     public static readonly double MaxPeak = Math.Pow(10, -1.0 / 20);
 
-    /// <summary>One-pole low-pass, taking the edge off raw square waves. With wrap the filter runs twice so its state at the start matches the end.</summary>
+    /// <summary>
+    /// Two one-pole low-pass stages (12 dB per octave), taking the edge off square waves. With wrap each
+    /// stage first runs over the whole buffer once, so its state at the start matches the end of the loop.
+    /// </summary>
     public static void LowPass(float[] buffer, int sampleRate, double cutoffHz, bool wrap)
     {
         if (cutoffHz <= 0) return;
+        OnePole(buffer, sampleRate, cutoffHz, wrap);
+        OnePole(buffer, sampleRate, cutoffHz, wrap);
+    }
+
+    private static void OnePole(float[] buffer, int sampleRate, double cutoffHz, bool wrap)
+    {
         double a = 1 - Math.Exp(-2 * Math.PI * cutoffHz / sampleRate);
         double state = 0;
         if (wrap)

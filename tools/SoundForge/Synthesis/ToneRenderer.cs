@@ -1,7 +1,7 @@
 namespace Brickhop.SoundForge.Synthesis;
 
 /// <summary>
-/// Adds one tone into a buffer. Oscillators are naive (no band-limiting), which suits the chip-tune sound;
+/// Adds one tone into a buffer. Square and saw edges are band-limited (PolyBLEP) so high notes do not alias;
 /// the noise is a 15-bit shift register clocked at the tone's frequency, so it is the same on every run.
 /// With <paramref name="wrap"/> the tone's tail continues at the buffer's start (seamless music loops).
 /// </summary>
@@ -47,13 +47,14 @@ public static class ToneRenderer
             }
             else
             {
-                phase += frequency / sampleRate;
+                double step = frequency / sampleRate;
+                phase += step;
                 phase -= Math.Floor(phase);
                 sample = tone.Wave switch
                 {
-                    Waveform.Square => phase < tone.Duty ? 1 : -1,
+                    Waveform.Square => (phase < tone.Duty ? 1 : -1) + PolyBlep(phase, step) - PolyBlep((phase + 1 - tone.Duty) % 1, step),
                     Waveform.Triangle => 1 - 4 * Math.Abs(phase - 0.5),
-                    Waveform.Saw => 2 * phase - 1,
+                    Waveform.Saw => 2 * phase - 1 - PolyBlep(phase, step),
                     _ => Math.Sin(2 * Math.PI * phase),
                 };
             }
@@ -64,6 +65,25 @@ public static class ToneRenderer
             if (i >= gate) envelope *= 1 - (double)(i - gate) / release;
             buffer[index] += (float)(sample * envelope);
         }
+    }
+
+    /// <summary>
+    /// Polynomial band-limited step: rounds the jump of a square or saw edge over one sample on each side,
+    /// which removes most of the aliasing whine of naive oscillators. t is the phase, dt the phase step.
+    /// </summary>
+    private static double PolyBlep(double t, double dt)
+    {
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1;
+        }
+        if (t > 1 - dt)
+        {
+            t = (t - 1) / dt;
+            return t * t + t + t + 1;
+        }
+        return 0;
     }
 
     private static double Frequency(ToneSpec tone, double t)
