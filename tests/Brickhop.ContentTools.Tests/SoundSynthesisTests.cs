@@ -1,0 +1,71 @@
+using Brickhop.SoundForge.Music;
+using Brickhop.SoundForge.Parsing;
+using Brickhop.SoundForge.Synthesis;
+
+namespace Brickhop.ContentTools.Tests;
+
+public class SoundSynthesisTests
+{
+    [Theory]
+    [InlineData("A4", 440.0)]
+    [InlineData("C4", 261.63)]
+    [InlineData("A#3", 233.08)]
+    [InlineData("Bb3", 233.08)]
+    [InlineData("E6", 1318.51)]
+    public void NoteNamesFollowEqualTemperament(string name, double hz)
+    {
+        Assert.True(NoteNames.TryFrequency(name, out var actual));
+        Assert.Equal(hz, actual, 2);
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(-1.0)]
+    [InlineData(6.0)]
+    public void LevellingNeverPeaksAboveMinusOneDbfs(double requestedDbfs)
+    {
+        var loud = Enumerable.Range(0, 1000).Select(i => (float)(3 * Math.Sin(i * 0.1))).ToArray();
+        var pcm = Mastering.ToPcm16(loud, requestedDbfs);
+        Assert.True(pcm.Max(s => Math.Abs((int)s)) <= 32767 * Mastering.MaxPeak + 1);
+    }
+
+    [Fact]
+    public void EffectsStartAndEndInSilence()
+    {
+        var effect = new EffectSource("t", new[] { new ToneSpec { Wave = Waveform.Square, Duration = 0.05, Volume = 1, Release = 0.001 } }, -3, 0);
+        var pcm = EffectRenderer.Render(effect);
+        Assert.Equal(0, pcm[0]);
+        Assert.InRange(Math.Abs((int)pcm[^1]), 0, 100);
+    }
+
+    [Fact]
+    public void AToneRingingPastTheLoopEndWrapsToTheStart()
+    {
+        var music = new MusicSource { Name = "m", Tempo = 60 };
+        music.Voices["v"] = (new ToneSpec { Wave = Waveform.Sine, Volume = 0.5, Release = 0.5 }, 1.0);
+        // One beat of silence, then a note that holds to the very end of the two-beat loop.
+        music.Tracks.Add(("v", new List<NoteEvent> { new(1, 1, new[] { 440.0 }) }, 2));
+
+        var pcm = MusicRenderer.Render(music, sampleRate: 8000);
+
+        Assert.Equal(16000, pcm.Length);
+        // The release tail sounds at the start of the file instead of being cut off at the end.
+        Assert.Contains(pcm.Take(2000), s => Math.Abs((int)s) > 1000);
+    }
+
+    [Fact]
+    public void TracksOfDifferentLengthsAreRejected()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, "music m\nvoice v sine\nphrase a C4:1\nphrase b C4:2\ntrack v a\ntrack v b\nend\n");
+            var error = Assert.Throws<FormatException>(() => SoundParser.Parse(path));
+            Assert.Contains("differ in length", error.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Brickhop.SoundForge.Synthesis;
+
+namespace Brickhop.SoundForge.Music;
+
+/// <summary>A looping tune: tempo in beats per minute, voices (tone templates) and each voice's notes.</summary>
+public sealed class MusicSource
+{
+    public required string Name { get; init; }
+    public double Tempo { get; set; } = 120;
+    public double PeakDbfs { get; set; } = -3;
+    public double LowPassHz { get; set; }
+    public Dictionary<string, (ToneSpec Tone, double Gate)> Voices { get; } = new();
+    public List<(string Voice, List<NoteEvent> Notes, double Beats)> Tracks { get; } = new();
+
+    public double TotalBeats => Tracks.Count == 0 ? 0 : Tracks.Max(t => t.Beats);
+}

@@ -1,0 +1,113 @@
+using Brickhop.SoundForge.Music;
+using Brickhop.SoundForge.Synthesis;
+
+namespace Brickhop.SoundForge.Parsing;
+
+/// <summary>
+/// Reads a sound source file of "sound NAME ... end" and "music NAME ... end" blocks.
+/// sound: "level DBFS", "lowpass HZ", and "tone WAVE options..." lines (see <see cref="ToneOptions"/>).
+/// music: "tempo BPM", "level DBFS", "lowpass HZ", "voice NAME WAVE options... [gate F]",
+/// "phrase NAME NOTE:BEATS ..." and "track VOICE PHRASE PHRASE ...". A note is a name (C5), several joined
+/// with + (C5+E5), "x" for the voice's own pitch (drums) or "r" for a rest.
+/// </summary>
+public static class SoundParser
+{
+    public static (List<EffectSource> Effects, List<MusicSource> Music) Parse(string path)
+    {
+        var effects = new List<EffectSource>();
+        var music = new List<MusicSource>();
+        var lines = SoundLine.ReadAll(path);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var head = lines[i];
+            int end = lines.FindIndex(i, l => l.Text == "end");
+            if (end < 0) throw head.Error($"'{head.Text}' has no 'end'.");
+            var body = lines.GetRange(i + 1, end - i - 1);
+            switch (head.Words[0])
+            {
+                case "sound": effects.Add(ReadEffect(head, body)); break;
+                case "music": music.Add(ReadMusic(head, body)); break;
+                default: throw head.Error($"expected 'sound NAME' or 'music NAME', not '{head.Words[0]}'.");
+            }
+            i = end;
+        }
+        return (effects, music);
+    }
+
+    private static EffectSource ReadEffect(SoundLine head, List<SoundLine> body)
+    {
+        var tones = new List<ToneSpec>();
+        double level = -3, lowPass = 0;
+        foreach (var line in body)
+        {
+            switch (line.Words[0])
+            {
+                case "level": level = line.Number01(1); break;
+                case "lowpass": lowPass = line.Number01(1); break;
+                case "tone": tones.Add(ToneOptions.Read(line, 2, new ToneSpec { Wave = ToneOptions.Wave(line, 1) })); break;
+                default: throw line.Error($"unknown word '{line.Words[0]}' in a sound.");
+            }
+        }
+        if (tones.Count == 0) throw head.Error($"sound '{head.Words[1]}' has no tones.");
+        return new EffectSource(head.Words[1], tones, level, lowPass);
+    }
+
+    private static MusicSource ReadMusic(SoundLine head, List<SoundLine> body)
+    {
+        var music = new MusicSource { Name = head.Words[1] };
+        var phrases = new Dictionary<string, List<(double Beats, List<double>? Pitches)>>();
+        foreach (var line in body)
+        {
+            switch (line.Words[0])
+            {
+                case "tempo": music.Tempo = line.Number01(1); break;
+                case "level": music.PeakDbfs = line.Number01(1); break;
+                case "lowpass": music.LowPassHz = line.Number01(1); break;
+                case "voice":
+                    {
+                        var extras = new Dictionary<string, double> { ["gate"] = 0.9 };
+                        var tone = ToneOptions.Read(line, 3, new ToneSpec { Wave = ToneOptions.Wave(line, 2) }, new HashSet<string> { "gate" }, extras);
+                        music.Voices[line.Words[1]] = (tone, extras["gate"]);
+                        break;
+                    }
+                case "phrase":
+                    phrases[line.Words[1]] = line.Words.Skip(2).Select(token => ReadNote(line, token)).ToList();
+                    break;
+                case "track":
+                    {
+                        if (!music.Voices.ContainsKey(line.Words[1])) throw line.Error($"unknown voice '{line.Words[1]}'.");
+                        var notes = new List<NoteEvent>();
+                        double beat = 0;
+                        foreach (var name in line.Words.Skip(2))
+                        {
+                            if (!phrases.TryGetValue(name, out var phrase)) throw line.Error($"unknown phrase '{name}'.");
+                            foreach (var (beats, pitches) in phrase)
+                            {
+                                if (pitches is not null) notes.Add(new NoteEvent(beat, beats, pitches));
+                                beat += beats;
+                            }
+                        }
+                        music.Tracks.Add((line.Words[1], notes, beat));
+                        break;
+                    }
+                default: throw line.Error($"unknown word '{line.Words[0]}' in music.");
+            }
+        }
+        var lengths = music.Tracks.Select(t => t.Beats).Distinct().ToList();
+        if (lengths.Count > 1)
+            throw head.Error($"music '{music.Name}': tracks differ in length ({string.Join(", ", music.Tracks.Select(t => $"{t.Voice} {t.Beats}"))} beats); a loop needs them equal.");
+        return music;
+    }
+
+    /// <summary>NOTE:BEATS → (beats, pitches); a rest has no pitches, "x" has an empty list (the voice's own pitch).</summary>
+    private static (double, List<double>?) ReadNote(SoundLine line, string token)
+    {
+        var parts = token.Split(':');
+        if (parts.Length != 2) throw line.Error($"'{token}' is not NOTE:BEATS.");
+        if (!double.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var beats) || beats <= 0)
+            throw line.Error($"'{token}' needs a positive length in beats.");
+        if (parts[0] == "r") return (beats, null);
+        if (parts[0] == "x") return (beats, new List<double>());
+        return (beats, parts[0].Split('+').Select(line.Frequency).ToList());
+    }
+}

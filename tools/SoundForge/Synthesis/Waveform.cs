@@ -1,0 +1,10 @@
+namespace Brickhop.SoundForge.Synthesis;
+
+public enum Waveform
+{
+    Square,
+    Triangle,
+    Saw,
+    Sine,
+    Noise,
+}
