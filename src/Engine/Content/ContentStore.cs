@@ -14,6 +14,8 @@ public sealed class ContentStore
 {
     private readonly Dictionary<string, Picture?> _pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundClip?> _sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteSheet?> _sheets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BitmapFont?> _fonts = new(StringComparer.Ordinal);
 
     public ContentStore(string root) => Root = Path.GetFullPath(root);
 
@@ -106,7 +108,8 @@ public sealed class ContentStore
         {
             try
             {
-                clip = WavDecoder.Decode(name, File.ReadAllBytes(path));
+                var (rate, channels, samples) = WavReader.Read(File.ReadAllBytes(path));
+                clip = new SoundClip(name, rate, channels, samples);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -115,6 +118,52 @@ public sealed class ContentStore
         }
         _sounds[name] = clip;
         return clip;
+    }
+
+    /// <summary>A sprite sheet Sprites/NAME.png with its index Sprites/NAME.json, loaded once; null (one log line) when missing or broken.</summary>
+    public SpriteSheet? LoadSpriteSheet(string name)
+    {
+        if (_sheets.TryGetValue(name, out var cached)) return cached;
+        SpriteSheet? sheet = null;
+        var json = ReadFile("Sprites", name + ".json");
+        if (json != null)
+        {
+            try
+            {
+                var index = SpriteSheetIndex.Parse(json);
+                var picture = LoadPicture("Sprites", Path.GetFileNameWithoutExtension(index.Image));
+                if (picture != null) sheet = new SpriteSheet(name, picture, index);
+            }
+            catch (FormatException e)
+            {
+                Log.WarnOnce("sheet:" + name, $"The sprite sheet '{name}' could not be read: {e.Message}");
+            }
+        }
+        _sheets[name] = sheet;
+        return sheet;
+    }
+
+    /// <summary>A pixel font Fonts/NAME.png with Fonts/NAME.json, loaded once; null (one log line) when missing or broken.</summary>
+    public BitmapFont? LoadFont(string name)
+    {
+        if (_fonts.TryGetValue(name, out var cached)) return cached;
+        BitmapFont? font = null;
+        var json = ReadFile("Fonts", name + ".json");
+        if (json != null)
+        {
+            try
+            {
+                var index = BitmapFontIndex.Parse(json);
+                var picture = LoadPicture("Fonts", Path.GetFileNameWithoutExtension(index.Image));
+                if (picture != null) font = new BitmapFont(picture, index);
+            }
+            catch (FormatException e)
+            {
+                Log.WarnOnce("font:" + name, $"The font '{name}' could not be read: {e.Message}");
+            }
+        }
+        _fonts[name] = font;
+        return font;
     }
 
     /// <summary>Reads a content file's text (an index next to a sheet); null with a log line when missing.</summary>

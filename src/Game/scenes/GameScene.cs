@@ -3,6 +3,7 @@ using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Level;
+using Brickhop.Game.Templates;
 
 namespace Brickhop.Game.Scenes;
 
@@ -19,6 +20,8 @@ public static class GameScene
 
     public static void Build()
     {
+        SoundPlayerTemplate.Build();
+
         var managers = new SceneObject("GameManager");
         managers.AddComponent<GameManager>();
         managers.AddComponent<LevelManager>();

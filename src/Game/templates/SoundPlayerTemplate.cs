@@ -1,0 +1,58 @@
+using Brickhop.Engine.Audio;
+using Brickhop.Engine.Core;
+using Brickhop.Game.Flow;
+
+namespace Brickhop.Game.Templates;
+
+/// <summary>
+/// The sound player as every scene places it: four sources and the clips of content/Sounds. The music source
+/// loops and starts on its own; a second copy in a later scene removes itself, so the music runs on.
+/// </summary>
+public static class SoundPlayerTemplate
+{
+    /// <summary>Music volume relative to the effects, 0–1.</summary>
+    public const float MusicVolume = 0.55f;
+
+    public static SceneObject Build()
+    {
+        var obj = new SceneObject("AudioManager");
+        var content = Runtime.Current.Content;
+        AudioSource Source(string name)
+        {
+            var holder = new SceneObject(name);
+            holder.Transform.SetParent(obj.Transform);
+            return holder.AddComponent<AudioSource>();
+        }
+        var manager = new AudioManager
+        {
+            characterSound = Source("characterSound"),
+            enemySound = Source("enemySound"),
+            obstacleSound = Source("obstacleSound"),
+            characterJumpSfx = content.LoadSound("jump"),
+            characterStompSfx = content.LoadSound("stomp"),
+            characterDestroyBlockSfx = content.LoadSound("break"),
+            characterHitBlock = content.LoadSound("bump"),
+            characterHitCoin = content.LoadSound("coin"),
+            characterHitMushroom = content.LoadSound("powerup"),
+            characterGoDown = content.LoadSound("pipe"),
+            characterKill = content.LoadSound("enemy_killed"),
+            outOfTime = content.LoadSound("out_of_time"),
+            finishLevel = content.LoadSound("finish"),
+            characterShoot = content.LoadSound("shoot"),
+            characterStrongJump = content.LoadSound("strong_jump"),
+            mushRoomAppear = content.LoadSound("item_appears"),
+            enemyShoot = content.LoadSound("enemy_shoot"),
+            mainMusicMfx = content.LoadSound("music_main"),
+            bonusMusicMfx = content.LoadSound("music_bonus"),
+        };
+        // The manager wakes before the music source: a duplicate removes itself before its music could start.
+        obj.AddComponent(manager);
+        var music = Source("mainMusic");
+        music.Clip = manager.mainMusicMfx;
+        music.Loop = true;
+        music.Volume = MusicVolume;
+        music.PlayOnAwake = true;
+        manager.mainMusic = music;
+        return obj;
+    }
+}
