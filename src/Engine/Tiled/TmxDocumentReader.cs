@@ -109,6 +109,7 @@ internal sealed class TmxDocumentReader
 
     private T ReadDocument<T>(string rootName, Func<T> readRoot)
     {
+        if (string.IsNullOrWhiteSpace(_text)) throw new TmxFormatException(_filePath, rootName, 0, "the document is empty");
         try
         {
             using var reader = XmlReader.Create(new StringReader(_text), _xmlSettings);
