@@ -515,8 +515,20 @@ internal sealed class TmxDocumentReader
         });
         return new TmxObject
         {
-            Id = id, Name = name, Type = type, X = x, Y = y, Width = width, Height = height, Rotation = rotation,
-            Gid = gid, Visible = visible, Shape = shape, Points = points, Text = text, Properties = properties,
+            Id = id,
+            Name = name,
+            Type = type,
+            X = x,
+            Y = y,
+            Width = width,
+            Height = height,
+            Rotation = rotation,
+            Gid = gid,
+            Visible = visible,
+            Shape = shape,
+            Points = points,
+            Text = text,
+            Properties = properties,
         };
     }
 
