@@ -30,6 +30,12 @@ internal sealed class TmxDocumentReader
     private readonly TmxReadSettings _settings;
     private XmlReader _xml = null!;
 
+    // The current element's attributes, read in one pass the first time one is asked for (cheaper than a name-table
+    // lookup per GetAttribute call, most of which ask for attributes that are absent).
+    private readonly List<(string Name, string Value)> _attributes = new(16);
+    private int _elementSerial;
+    private int _attributesSerial = -1;
+
     public TmxDocumentReader(string text, string filePath, string mapName, TmxReadSettings settings)
     {
         _text = text;
@@ -593,7 +599,11 @@ internal sealed class TmxDocumentReader
         while (_xml.Read())
         {
             if (_xml.NodeType == XmlNodeType.EndElement && _xml.Depth == depth) return;
-            if (_xml.NodeType == XmlNodeType.Element) onChild(_xml.LocalName);
+            if (_xml.NodeType == XmlNodeType.Element)
+            {
+                _elementSerial++;
+                onChild(_xml.LocalName);
+            }
         }
     }
 
@@ -627,10 +637,26 @@ internal sealed class TmxDocumentReader
     private TmxFormatException Error(string problem) =>
         new(_filePath, _xml.LocalName, (_xml as IXmlLineInfo)?.LineNumber ?? 0, problem);
 
-    private string? Optional(string name) => _xml.GetAttribute(name);
+    private string? Optional(string name)
+    {
+        if (_attributesSerial != _elementSerial)
+        {
+            _attributes.Clear();
+            if (_xml.MoveToFirstAttribute())
+            {
+                do _attributes.Add((_xml.LocalName, _xml.Value));
+                while (_xml.MoveToNextAttribute());
+                _xml.MoveToElement();
+            }
+            _attributesSerial = _elementSerial;
+        }
+        foreach (var (key, value) in _attributes)
+            if (key == name) return value;
+        return null;
+    }
 
     private string Required(string name) =>
-        _xml.GetAttribute(name) ?? throw Error($"the required attribute \"{name}\" is missing");
+        Optional(name) ?? throw Error($"the required attribute \"{name}\" is missing");
 
     private int RequiredInt(string name)
     {

@@ -54,6 +54,17 @@ public class TmxTileDataTests
         Assert.Contains(problem, error.Message);
     }
 
+    [Theory]
+    [InlineData("1,2,\n3,4")]
+    [InlineData(" 1 , 2 ,\r\n  3,4 \n")]
+    [InlineData("\t1,2,3,\t4")]
+    public void Csv_data_allows_the_whitespace_editors_leave(string csv)
+    {
+        var layer = TmxReader.Parse(TiledFixture.Map($"<layer name=\"g\" width=\"2\" height=\"2\"><data encoding=\"csv\">{csv}</data></layer>")).TileLayers.Single();
+
+        Assert.Equal(new uint[] { 1, 2, 3, 4 }, layer.Gids);
+    }
+
     [Fact]
     public void A_gzip_payload_that_unpacks_past_the_layer_is_refused_without_unpacking_it_all()
     {
