@@ -30,6 +30,12 @@ internal sealed class TmxDocumentReader
     private readonly TmxReadSettings _settings;
     private XmlReader _xml = null!;
 
+    // The current element's attributes, read in one pass the first time one is asked for (cheaper than a name-table
+    // lookup per GetAttribute call, most of which ask for attributes that are absent).
+    private readonly List<(string Name, string Value)> _attributes = new(16);
+    private int _elementSerial;
+    private int _attributesSerial = -1;
+
     public TmxDocumentReader(string text, string filePath, string mapName, TmxReadSettings settings)
     {
         _text = text;
@@ -109,6 +115,7 @@ internal sealed class TmxDocumentReader
 
     private T ReadDocument<T>(string rootName, Func<T> readRoot)
     {
+        if (string.IsNullOrWhiteSpace(_text)) throw new TmxFormatException(_filePath, rootName, 0, "the document is empty");
         try
         {
             using var reader = XmlReader.Create(new StringReader(_text), _xmlSettings);
@@ -514,8 +521,20 @@ internal sealed class TmxDocumentReader
         });
         return new TmxObject
         {
-            Id = id, Name = name, Type = type, X = x, Y = y, Width = width, Height = height, Rotation = rotation,
-            Gid = gid, Visible = visible, Shape = shape, Points = points, Text = text, Properties = properties,
+            Id = id,
+            Name = name,
+            Type = type,
+            X = x,
+            Y = y,
+            Width = width,
+            Height = height,
+            Rotation = rotation,
+            Gid = gid,
+            Visible = visible,
+            Shape = shape,
+            Points = points,
+            Text = text,
+            Properties = properties,
         };
     }
 
@@ -580,7 +599,11 @@ internal sealed class TmxDocumentReader
         while (_xml.Read())
         {
             if (_xml.NodeType == XmlNodeType.EndElement && _xml.Depth == depth) return;
-            if (_xml.NodeType == XmlNodeType.Element) onChild(_xml.LocalName);
+            if (_xml.NodeType == XmlNodeType.Element)
+            {
+                _elementSerial++;
+                onChild(_xml.LocalName);
+            }
         }
     }
 
@@ -614,10 +637,26 @@ internal sealed class TmxDocumentReader
     private TmxFormatException Error(string problem) =>
         new(_filePath, _xml.LocalName, (_xml as IXmlLineInfo)?.LineNumber ?? 0, problem);
 
-    private string? Optional(string name) => _xml.GetAttribute(name);
+    private string? Optional(string name)
+    {
+        if (_attributesSerial != _elementSerial)
+        {
+            _attributes.Clear();
+            if (_xml.MoveToFirstAttribute())
+            {
+                do _attributes.Add((_xml.LocalName, _xml.Value));
+                while (_xml.MoveToNextAttribute());
+                _xml.MoveToElement();
+            }
+            _attributesSerial = _elementSerial;
+        }
+        foreach (var (key, value) in _attributes)
+            if (key == name) return value;
+        return null;
+    }
 
     private string Required(string name) =>
-        _xml.GetAttribute(name) ?? throw Error($"the required attribute \"{name}\" is missing");
+        Optional(name) ?? throw Error($"the required attribute \"{name}\" is missing");
 
     private int RequiredInt(string name)
     {
@@ -661,8 +700,27 @@ internal sealed class TmxDocumentReader
         return TmxColor.TryParse(text, out var color) ? color : throw Error($"\"{name}\" is \"{text}\", not a colour");
     }
 
-    private static bool TryParseDouble(string text, out double value) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+    private static bool TryParseDouble(string text, out double value)
+    {
+        // Most coordinates are whole pixels; reading those by hand is several times cheaper than double.TryParse.
+        if (text.Length is > 0 and <= 9)
+        {
+            int i = text[0] == '-' ? 1 : 0, whole = 0;
+            bool digits = i < text.Length;
+            for (; i < text.Length && digits; i++)
+            {
+                uint digit = (uint)(text[i] - '0');
+                digits = digit <= 9;
+                whole = whole * 10 + (int)digit;
+            }
+            if (digits)
+            {
+                value = text[0] == '-' ? -whole : whole;
+                return true;
+            }
+        }
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+    }
 
     private static TmxOrientation ParseOrientation(string name) => name switch
     {

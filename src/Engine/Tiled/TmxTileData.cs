@@ -11,37 +11,38 @@ internal static class TmxTileData
 {
     public static string? TryDecodeCsv(string text, uint[] gids)
     {
-        int count = 0;
-        ulong value = 0;
-        bool inNumber = false;
-        foreach (char c in text)
+        int count = 0, digits = 0;
+        uint value = 0;
+        bool valueSinceComma = false;
+        foreach (char c in text.AsSpan())
         {
-            if (c is >= '0' and <= '9')
+            uint digit = (uint)(c - '0');
+            if (digit <= 9)
             {
-                value = value * 10 + (uint)(c - '0');
-                if (value > uint.MaxValue) return "a csv value is larger than a gid can be";
-                inNumber = true;
+                if (digits >= 9 && value > (uint.MaxValue - digit) / 10) return "a csv value is larger than a gid can be";
+                value = value * 10 + digit;
+                digits++;
+                continue;
             }
-            else if (c == ',' || char.IsWhiteSpace(c))
+            if (c is not (',' or ' ' or '\n' or '\r' or '\t')) return $"csv data has an unexpected character '{c}'";
+            if (digits > 0)
             {
-                if (c == ',' && !inNumber) return "csv data has an empty value";
-                if (inNumber)
-                {
-                    if (count == gids.Length) return $"csv data holds more than the {gids.Length} tiles of the layer";
-                    gids[count++] = (uint)value;
-                    value = 0;
-                    inNumber = false;
-                }
+                if (count == gids.Length) return $"csv data holds more than the {gids.Length} tiles of the layer";
+                gids[count++] = value;
+                value = 0;
+                digits = 0;
+                valueSinceComma = true;
             }
-            else
+            if (c == ',')
             {
-                return $"csv data has an unexpected character '{c}'";
+                if (!valueSinceComma) return "csv data has an empty value";
+                valueSinceComma = false;
             }
         }
-        if (inNumber)
+        if (digits > 0)
         {
             if (count == gids.Length) return $"csv data holds more than the {gids.Length} tiles of the layer";
-            gids[count++] = (uint)value;
+            gids[count++] = value;
         }
         return count == gids.Length ? null : $"csv data holds {count} tiles but the layer has {gids.Length}";
     }
