@@ -13,24 +13,14 @@ namespace Brickhop.Engine.Physics;
 /// more corners than a convex piece may hold are split into convex pieces; a degenerate outline (under three
 /// distinct points, no area) gives no geometry and one log line.
 /// </summary>
-public sealed class PolygonCollider : Collider
+public sealed class PolygonCollider : PointListCollider
 {
-    private Vector2[] _points = Array.Empty<Vector2>();
-
-    public IReadOnlyList<Vector2> Points => _points;
-
-    public void SetPoints(IEnumerable<Vector2> points)
-    {
-        _points = points.ToArray();
-        GeometryChanged();
-    }
-
     internal override ShapePart[] BuildParts(Vector2 scale)
     {
         var vertices = new Vertices(_points.Length);
-        foreach (var p in _points)
+        for (int i = 0; i < _points.Length; i++)
         {
-            var v = new AVector2((p.X + Offset.X) * scale.X, (p.Y + Offset.Y) * scale.Y);
+            var v = Scaled(i, scale);
             if (vertices.Count > 0 && Dist2(vertices[^1], v) < 1e-10f) continue;
             vertices.Add(v);
         }
@@ -69,5 +59,4 @@ public sealed class PolygonCollider : Collider
         return parts.ToArray();
     }
 
-    private static float Dist2(AVector2 a, AVector2 b) => (a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y);
 }
