@@ -1,0 +1,37 @@
+namespace Brickhop.Tools.MapMaker.Levels;
+
+/// <summary>What one character of a level layout stands for.</summary>
+public enum CellKind
+{
+    Empty,
+
+    // Terrain: drawn in the "Ground" layer and solid.
+    Ground,
+    Slope45Up,
+    Slope45Down,
+    GentleUpLow,
+    GentleUpHigh,
+    GentleDownHigh,
+    GentleDownLow,
+    Brick,
+    Hard,
+    Pipe,
+
+    // Drawn in the "Ground" layer with a collider of their own kind.
+    Ledge,
+    Spikes,
+
+    // Objects for the game to place; their cells stay empty in the tile layers.
+    Player,
+    Coin,
+    Bonus,
+    BrickBlock,
+    Checkpoint,
+    Finish,
+    Trampoline,
+    PlatformHorizontal,
+    Enemy,
+
+    // Drawn in the "Background" layer, no collider.
+    Decoration,
+}

@@ -1,0 +1,27 @@
+using Brickhop.Tools.MapMaker.Tiles;
+
+namespace Brickhop.Tools.MapMaker.Levels;
+
+/// <summary>Questions about cell kinds that the tiler, the collider builder and the checks share.</summary>
+public static class CellKinds
+{
+    /// <summary>Ground and its slopes: the cells the ground auto-tiler joins together.</summary>
+    public static bool IsGround(CellKind kind) => Shape(kind) != TerrainShape.Empty;
+
+    public static bool IsSlope(CellKind kind) => TerrainShapes.IsSlope(Shape(kind));
+
+    /// <summary>Anything the hero stands on or bumps into from every side.</summary>
+    public static bool IsSolid(CellKind kind) => IsGround(kind) || kind is CellKind.Brick or CellKind.Hard or CellKind.Pipe;
+
+    public static TerrainShape Shape(CellKind kind) => kind switch
+    {
+        CellKind.Ground => TerrainShape.Full,
+        CellKind.Slope45Up => TerrainShape.Up45,
+        CellKind.Slope45Down => TerrainShape.Down45,
+        CellKind.GentleUpLow => TerrainShape.UpGentleLow,
+        CellKind.GentleUpHigh => TerrainShape.UpGentleHigh,
+        CellKind.GentleDownHigh => TerrainShape.DownGentleHigh,
+        CellKind.GentleDownLow => TerrainShape.DownGentleLow,
+        _ => TerrainShape.Empty,
+    };
+}

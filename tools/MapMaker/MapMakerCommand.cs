@@ -1,0 +1,47 @@
+using System.Reflection;
+
+namespace Brickhop.Tools.MapMaker;
+
+/// <summary>The command line: <c>--out DIR</c> (default content/Maps of the repository), <c>--levels DIR</c>.</summary>
+public static class MapMakerCommand
+{
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        string? outDir = null;
+        string? levelsDir = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--out" when i + 1 < args.Length:
+                    outDir = args[++i];
+                    break;
+                case "--levels" when i + 1 < args.Length:
+                    levelsDir = args[++i];
+                    break;
+                case "-h" or "--help":
+                    output.WriteLine("usage: MapMaker [--out DIR] [--levels DIR]");
+                    output.WriteLine("  writes Tileset_1.png … Tileset_5.png and LevelN.tmx for every LevelN.txt into DIR");
+                    return 0;
+                default:
+                    errors.WriteLine($"error: unknown argument '{args[i]}' (try --help)");
+                    return 2;
+            }
+        }
+
+        outDir ??= Path.Combine(RepositoryRoot() ?? ".", "content", "Maps");
+        levelsDir ??= Path.Combine(AppContext.BaseDirectory, "Levels");
+        var result = Generator.Generate(outDir, levelsDir);
+        foreach (var line in result.Problems) errors.WriteLine(line);
+        foreach (var file in result.Written) output.WriteLine($"wrote {file}");
+        return result.Problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The repository folder baked in at build time, if it still exists.</summary>
+    private static string? RepositoryRoot()
+    {
+        var root = typeof(MapMakerCommand).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "BrickhopRoot")?.Value;
+        return root is not null && Directory.Exists(root) ? root : null;
+    }
+}

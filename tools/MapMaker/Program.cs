@@ -1,0 +1,3 @@
+using Brickhop.Tools.MapMaker;
+
+return MapMakerCommand.Run(args, Console.Out, Console.Error);
