@@ -1,0 +1,17 @@
+namespace Brickhop.Engine.Tiled;
+
+/// <summary>
+/// A picture reference. <see cref="Source"/> is the text from the file; <see cref="Path"/> is that source resolved
+/// against the folder of the file that named it, inside the content root ('/'-separated), or null when the source
+/// tried to leave the root (it was logged and the picture counts as missing).
+/// </summary>
+public sealed class TmxImage
+{
+    public required string Source { get; init; }
+    public string? Path { get; init; }
+    public int Width { get; init; }
+    public int Height { get; init; }
+
+    /// <summary>Tiled's "trans" colour: pixels of exactly this RGB are drawn transparent.</summary>
+    public TmxColor? TransparentColor { get; init; }
+}

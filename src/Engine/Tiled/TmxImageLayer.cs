@@ -1,0 +1,8 @@
+namespace Brickhop.Engine.Tiled;
+
+public sealed class TmxImageLayer : TmxLayer
+{
+    public TmxImage? Image { get; init; }
+    public bool RepeatX { get; init; }
+    public bool RepeatY { get; init; }
+}

@@ -1,0 +1,11 @@
+namespace Brickhop.Engine.Tiled;
+
+public enum TmxObjectShape
+{
+    Rectangle,
+    Ellipse,
+    Point,
+    Polygon,
+    Polyline,
+    Text,
+}

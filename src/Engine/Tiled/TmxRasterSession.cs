@@ -1,0 +1,230 @@
+using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Rendering;
+
+namespace Brickhop.Engine.Tiled;
+
+/// <summary>One rasterisation of one map: the canvas, the prepared pictures, and the drawing of each layer kind.</summary>
+internal sealed class TmxRasterSession
+{
+    private readonly TmxMap _map;
+    private readonly Func<string, Picture?> _loadPicture;
+    private readonly TmxRasterOptions _options;
+    private readonly Dictionary<string, RasterSheet?> _sheets = new();
+    private readonly byte[] _canvas;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly int _originX;
+    private readonly int _originY;
+
+    public TmxRasterSession(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions options, long maxPixels)
+    {
+        _map = map;
+        _loadPicture = loadPicture;
+        _options = options;
+        long width = (long)map.Width * map.TileWidth, height = (long)map.Height * map.TileHeight;
+        if (options.GrowForLayerOffsets)
+        {
+            int left = 0, top = 0, right = 0, bottom = 0;
+            foreach (var layer in map.Layers)
+            {
+                int x = Round(layer.OffsetX), y = Round(layer.OffsetY);
+                left = Math.Max(left, -x);
+                right = Math.Max(right, x);
+                top = Math.Max(top, -y);
+                bottom = Math.Max(bottom, y);
+            }
+            _originX = left;
+            _originY = top;
+            width += left + right;
+            height += top + bottom;
+        }
+        if (width <= 0 || height <= 0)
+            throw new TmxFormatException(map.Name, "map", 0, "the map has no area to draw");
+        if (width * height > maxPixels)
+            throw new TmxFormatException(map.Name, "map", 0, $"the map is too large to rasterise ({width} × {height} pixels)");
+        _width = (int)width;
+        _height = (int)height;
+        _canvas = new byte[_width * _height * 4];
+    }
+
+    public Picture Run()
+    {
+        foreach (var layer in _map.Layers)
+        {
+            if (!layer.Visible || _options.HiddenLayers.Contains(layer.Name)) continue;
+            switch (layer)
+            {
+                case TmxTileLayer tiles: DrawTileLayer(tiles); break;
+                case TmxObjectGroup objects when _options.DrawTileObjects: DrawTileObjects(objects); break;
+                case TmxImageLayer image when _options.DrawImageLayers: DrawImageLayer(image); break;
+            }
+        }
+        return new Picture(_map.Name, _width, _height, _canvas);
+    }
+
+    private void DrawTileLayer(TmxTileLayer layer)
+    {
+        if (layer.Opacity <= 0) return;
+        int offsetX = _originX + Round(layer.OffsetX), offsetY = _originY + Round(layer.OffsetY);
+        bool leftwards = _map.RenderOrder is TmxRenderOrder.LeftDown or TmxRenderOrder.LeftUp;
+        bool upwards = _map.RenderOrder is TmxRenderOrder.RightUp or TmxRenderOrder.LeftUp;
+        for (int ry = 0; ry < layer.Height; ry++)
+        {
+            int row = upwards ? layer.Height - 1 - ry : ry;
+            for (int rx = 0; rx < layer.Width; rx++)
+            {
+                int column = leftwards ? layer.Width - 1 - rx : rx;
+                var gid = new TileGid(layer.Gids[row * layer.Width + column]);
+                if (gid.IsEmpty) continue;
+                int cellLeft = (layer.StartX + column) * _map.TileWidth + offsetX;
+                int cellBottom = (layer.StartY + row + 1) * _map.TileHeight + offsetY;
+                DrawCell(gid, cellLeft, cellBottom, 0, 0, layer);
+            }
+        }
+    }
+
+    private void DrawTileObjects(TmxObjectGroup group)
+    {
+        if (group.Opacity <= 0) return;
+        int offsetX = _originX + Round(group.OffsetX), offsetY = _originY + Round(group.OffsetY);
+        IEnumerable<TmxObject> objects = group.DrawOrder == "index" ? group.Objects : group.Objects.OrderBy(o => o.Y);
+        foreach (var obj in objects)
+        {
+            if (!obj.Visible || !obj.IsTile) continue;
+            if (obj.Rotation != 0)
+            {
+                Log.WarnOnce($"tmx-rotated:{_map.Name}", $"Map '{_map.Name}': rotated tile objects are not rasterised (object {obj.Id}).");
+                continue;
+            }
+            DrawCell(new TileGid(obj.Gid), Round(obj.X) + offsetX, Round(obj.Y) + offsetY, Round(obj.Width), Round(obj.Height), group);
+        }
+    }
+
+    private void DrawImageLayer(TmxImageLayer layer)
+    {
+        if (layer.Image is null) return;
+        var sheet = GetSheet(layer.Image);
+        if (sheet is null) return;
+        sheet = ApplyTint(sheet, layer, out uint alpha16);
+        if (alpha16 == 0) return;
+        int x0 = _originX + Round(layer.OffsetX), y0 = _originY + Round(layer.OffsetY);
+        int firstX = layer.RepeatX ? FirstRepeat(x0, sheet.Width) : x0;
+        int firstY = layer.RepeatY ? FirstRepeat(y0, sheet.Height) : y0;
+        for (int y = firstY; y < _height && (layer.RepeatY || y == firstY); y += sheet.Height)
+            for (int x = firstX; x < _width && (layer.RepeatX || x == firstX); x += sheet.Width)
+                Blit(sheet, 0, 0, sheet.Width, sheet.Height, default, x, y, sheet.Width, sheet.Height, alpha16);
+    }
+
+    /// <summary>
+    /// Draws a tile whose bottom-left corner sits at (<paramref name="left"/>, <paramref name="bottom"/>). A size of 0
+    /// keeps the tile's own size; a diagonal flip swaps width and height before the tile is bottom-aligned.
+    /// </summary>
+    private void DrawCell(TileGid gid, int left, int bottom, int width, int height, TmxLayer layer)
+    {
+        var tileset = _map.FindTileset(gid.Gid);
+        if (tileset is null || tileset.IsMissing || !tileset.Contains(gid.Gid)) return;
+        int tileId = (int)(gid.Gid - tileset.FirstGid);
+
+        RasterSheet? sheet;
+        int sx = 0, sy = 0, sw, sh;
+        if (tileset.Image is not null)
+        {
+            if (!tileset.TryGetSheetRect(tileId, out sx, out sy)) return;
+            sheet = GetSheet(tileset.Image);
+            sw = tileset.TileWidth;
+            sh = tileset.TileHeight;
+        }
+        else
+        {
+            var image = tileset.FindTile(tileId)?.Image;
+            if (image is null) return;
+            sheet = GetSheet(image);
+            sw = sheet?.Width ?? 0;
+            sh = sheet?.Height ?? 0;
+        }
+        if (sheet is null) return;
+        sheet = ApplyTint(sheet, layer, out uint alpha16);
+        if (alpha16 == 0) return;
+
+        if (width <= 0 || height <= 0)
+        {
+            width = gid.FlippedDiagonally ? sh : sw;
+            height = gid.FlippedDiagonally ? sw : sh;
+        }
+        Blit(sheet, sx, sy, sw, sh, gid, left + tileset.TileOffsetX, bottom - height + tileset.TileOffsetY, width, height, alpha16);
+    }
+
+    /// <summary>
+    /// Draws the source rectangle into the output rectangle (x, y, outWidth, outHeight), flipped as the gid says and
+    /// scaled by nearest pixel when the sizes differ.
+    /// </summary>
+    private void Blit(RasterSheet sheet, int sx, int sy, int sw, int sh, TileGid flags, int x, int y, int outWidth, int outHeight, uint alpha16)
+    {
+        bool diagonal = flags.FlippedDiagonally, flipX = flags.FlippedHorizontally, flipY = flags.FlippedVertically;
+        // The flipped frame: before the axis swap it is outHeight wide and outWidth tall.
+        int frameWidth = diagonal ? outHeight : outWidth, frameHeight = diagonal ? outWidth : outHeight;
+        var source = sheet.Pixels;
+        int fromX = Math.Max(0, -x), toX = Math.Min(outWidth, _width - x);
+        int fromY = Math.Max(0, -y), toY = Math.Min(outHeight, _height - y);
+        for (int oy = fromY; oy < toY; oy++)
+        {
+            int row = (y + oy) * _width;
+            for (int ox = fromX; ox < toX; ox++)
+            {
+                int fx = flipX ? outWidth - 1 - ox : ox;
+                int fy = flipY ? outHeight - 1 - oy : oy;
+                int u = diagonal ? fy : fx, v = diagonal ? fx : fy;
+                if (frameWidth != sw) u = (int)((long)u * sw / frameWidth);
+                if (frameHeight != sh) v = (int)((long)v * sh / frameHeight);
+                int px = sx + u, py = sy + v;
+                if (px >= sheet.Width || py >= sheet.Height) continue;
+                int si = (py * sheet.Width + px) * 4;
+                int a = source[si + 3];
+                if (a == 0) continue;
+                QtPixelMath.SourceOver(_canvas, (row + x + ox) * 4, source[si], source[si + 1], source[si + 2], a, alpha16);
+            }
+        }
+    }
+
+    /// <summary>The sheet as the layer's tint shows it (opaque white leaves it alone, like Tiled), and the layer's
+    /// constant alpha × 257 for drawing it.</summary>
+    private static RasterSheet ApplyTint(RasterSheet sheet, TmxLayer layer, out uint alpha16)
+    {
+        double opacity = layer.Opacity;
+        if (layer.TintColor is TmxColor tint && tint != TmxColor.White)
+        {
+            sheet = sheet.Tinted(tint, out double factor);
+            opacity *= factor;
+        }
+        alpha16 = (uint)QtPixelMath.ConstantAlpha(opacity) * 257;
+        return sheet;
+    }
+
+    private RasterSheet? GetSheet(TmxImage image)
+    {
+        if (image.Path is null) return null;
+        if (_sheets.TryGetValue(image.Path, out var known)) return known;
+        Picture? picture = null;
+        try
+        {
+            picture = _loadPicture(image.Path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Map '{_map.Name}': picture '{image.Path}' could not be read ({e.Message}); its tiles are not drawn.");
+        }
+        if (picture is null)
+            Log.WarnOnce($"tmx-picture:{_map.Name}:{image.Path}", $"Map '{_map.Name}': picture '{image.Path}' is missing; its tiles are not drawn.");
+        var sheet = picture is null ? null : RasterSheet.From(picture, image.TransparentColor);
+        _sheets[image.Path] = sheet;
+        return sheet;
+    }
+
+    private static int FirstRepeat(int start, int size)
+    {
+        int first = start % size;
+        return first > 0 ? first - size : first;
+    }
+
+    private static int Round(double value) => (int)Math.Floor(value + 0.5);
+}

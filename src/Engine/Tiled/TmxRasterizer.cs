@@ -1,0 +1,89 @@
+using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Rendering;
+using StbImageWriteSharp;
+
+namespace Brickhop.Engine.Tiled;
+
+/// <summary>
+/// Draws a map's visible tile layers (image layers too, tile objects on request) into one RGBA picture with the
+/// pixels Tiled's own tmxrasterizer gives: same placement (tiles taller than the grid stand on the cell's bottom),
+/// flips, offsets, opacity, tint and compositing. Invisible layers are skipped and the background colour is not
+/// painted, as tmxrasterizer does. Where Qt rounds an exact half when it turns a semi-transparent pixel back to
+/// straight alpha, it depends on the processor; there a colour channel may differ by one.
+/// </summary>
+public static class TmxRasterizer
+{
+    // 64 M pixels = 256 MB of canvas; far past any level, small enough not to take the machine down.
+    private const long MaxPixels = 1L << 26;
+
+    /// <summary>
+    /// Rasterises <paramref name="map"/>. <paramref name="loadPicture"/> gets each picture's content path
+    /// (<see cref="TmxImage.Path"/>) and returns null when there is none; the tiles of a missing picture are left
+    /// out with one log line. Throws <see cref="TmxFormatException"/> for a map with no area or one too large to draw.
+    /// </summary>
+    public static Picture Render(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions? options = null) =>
+        new TmxRasterSession(map, loadPicture, options ?? new TmxRasterOptions(), MaxPixels).Run();
+
+    /// <summary>
+    /// Reads a .tmx file, rasterises it and writes a PNG; what the desktop program's --render-map runs. Tilesets and
+    /// pictures are looked up relative to the map and may not leave the map's folder. Every failure is one log line
+    /// and a result other than <see cref="TmxRenderResult.Written"/>.
+    /// </summary>
+    public static TmxRenderResult RenderFile(string tmxPath, string pngPath, TmxRasterOptions? options = null)
+    {
+        if (!File.Exists(tmxPath))
+        {
+            Log.Warn($"Map '{tmxPath}' does not exist.");
+            return TmxRenderResult.InputMissing;
+        }
+        string root = Path.GetDirectoryName(Path.GetFullPath(tmxPath))!;
+        Picture? picture;
+        try
+        {
+            var settings = new TmxReadSettings
+            {
+                MapPath = Path.GetFileName(tmxPath),
+                ReadText = path => ContentPathGuard.TryGetFile(root, path, out var file) && File.Exists(file) ? File.ReadAllText(file) : null,
+            };
+            var map = TmxReader.Parse(File.ReadAllText(tmxPath), settings);
+            if (map.Orientation != TmxOrientation.Orthogonal)
+            {
+                Log.Warn($"Map '{tmxPath}' is {map.OrientationName}; only orthogonal maps are drawn.");
+                return TmxRenderResult.MapUnreadable;
+            }
+            picture = Render(map, path => LoadPicture(root, path), options);
+        }
+        catch (TmxFormatException e)
+        {
+            Log.Warn($"Map not rendered: {e.Message}");
+            return TmxRenderResult.MapUnreadable;
+        }
+        catch (IOException e)
+        {
+            Log.Warn($"Map '{tmxPath}' could not be read: {e.Message}");
+            return TmxRenderResult.InputMissing;
+        }
+
+        try
+        {
+            using var output = File.Create(pngPath);
+            WritePng(picture, output);
+            return TmxRenderResult.Written;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Could not write '{pngPath}': {e.Message}");
+            return TmxRenderResult.OutputFailed;
+        }
+    }
+
+    public static void WritePng(Picture picture, Stream output) =>
+        new ImageWriter().WritePng(picture.Rgba, picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, output);
+
+    private static Picture? LoadPicture(string root, string contentPath)
+    {
+        if (!ContentPathGuard.TryGetFile(root, contentPath, out var file) || !File.Exists(file)) return null;
+        using var stream = File.OpenRead(file);
+        return Picture.Decode(contentPath, stream);
+    }
+}

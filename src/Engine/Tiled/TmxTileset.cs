@@ -1,0 +1,58 @@
+namespace Brickhop.Engine.Tiled;
+
+/// <summary>
+/// A tileset as the map uses it: embedded, or read from an external .tsx file (then <see cref="Source"/> holds the
+/// reference). A tileset that could not be read (refused path, file not found) is kept with
+/// <see cref="IsMissing"/> set so its gids still find their owner and are simply not drawn.
+/// </summary>
+public sealed class TmxTileset
+{
+    private Dictionary<int, TmxTile>? _tilesById;
+
+    public required uint FirstGid { get; init; }
+    public string Name { get; init; } = "";
+
+    /// <summary>The "source" of an external tileset as written in the map, else null.</summary>
+    public string? Source { get; init; }
+    public bool IsMissing { get; init; }
+
+    public int TileWidth { get; init; }
+    public int TileHeight { get; init; }
+    public int Spacing { get; init; }
+    public int Margin { get; init; }
+    public int TileCount { get; init; }
+    public int Columns { get; init; }
+
+    /// <summary>Pixels added to where every tile of this set is drawn.</summary>
+    public int TileOffsetX { get; init; }
+    public int TileOffsetY { get; init; }
+
+    /// <summary>The single sheet of an image tileset; null for an image collection.</summary>
+    public TmxImage? Image { get; init; }
+    public IReadOnlyList<TmxTile> Tiles { get; init; } = [];
+    public IReadOnlyList<TmxProperty> Properties { get; init; } = [];
+
+    public bool IsImageCollection => Image is null && Tiles.Any(t => t.Image is not null);
+
+    public TmxTile? FindTile(int tileId)
+    {
+        _tilesById ??= Tiles.GroupBy(t => t.Id).ToDictionary(g => g.Key, g => g.Last());
+        return _tilesById.GetValueOrDefault(tileId);
+    }
+
+    /// <summary>Whether a gid (flags cleared) falls inside this set's range.</summary>
+    public bool Contains(uint gid) => gid >= FirstGid && gid - FirstGid < (uint)Math.Max(TileCount, 0);
+
+    /// <summary>
+    /// The pixel rectangle of a tile inside the sheet (margin, then spacing between tiles). False for ids past the
+    /// sheet, and for image collections (their tiles use the whole <see cref="TmxTile.Image"/>).
+    /// </summary>
+    public bool TryGetSheetRect(int tileId, out int x, out int y)
+    {
+        x = y = 0;
+        if (Image is null || Columns <= 0 || tileId < 0 || tileId >= TileCount) return false;
+        x = Margin + tileId % Columns * (TileWidth + Spacing);
+        y = Margin + tileId / Columns * (TileHeight + Spacing);
+        return true;
+    }
+}
