@@ -70,12 +70,12 @@ internal sealed class UiRenderer
         Span<int> dstX = stackalloc int[] { rect.X, rect.X + dx, rect.Right - dx, rect.Right };
         Span<int> dstY = stackalloc int[] { rect.Y, rect.Y + dy, rect.Bottom - dy, rect.Bottom };
         for (int row = 0; row < 3; row++)
-        for (int column = 0; column < 3; column++)
-        {
-            var dst = new Rectangle(dstX[column], dstY[row], dstX[column + 1] - dstX[column], dstY[row + 1] - dstY[row]);
-            var src = new Rectangle(srcX[column], srcY[row], srcX[column + 1] - srcX[column], srcY[row + 1] - srcY[row]);
-            if (dst.Width > 0 && dst.Height > 0 && src.Width > 0 && src.Height > 0) batch.Draw(texture, dst, src, tint);
-        }
+            for (int column = 0; column < 3; column++)
+            {
+                var dst = new Rectangle(dstX[column], dstY[row], dstX[column + 1] - dstX[column], dstY[row + 1] - dstY[row]);
+                var src = new Rectangle(srcX[column], srcY[row], srcX[column + 1] - srcX[column], srcY[row + 1] - srcY[row]);
+                if (dst.Width > 0 && dst.Height > 0 && src.Width > 0 && src.Height > 0) batch.Draw(texture, dst, src, tint);
+            }
     }
 
     private void DrawText(SpriteBatch batch, UiText text)

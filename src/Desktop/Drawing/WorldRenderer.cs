@@ -83,16 +83,16 @@ internal sealed class WorldRenderer
         int rows = (int)MathF.Ceiling(regionH / sprite.Height - 0.001f);
         if ((long)columns * rows > 100_000) return;
         for (int row = 0; row < rows; row++)
-        for (int column = 0; column < columns; column++)
-        {
-            float tx = column * sprite.Width, ty = row * sprite.Height;
-            int tw = (int)MathF.Ceiling(MathF.Min(sprite.Width, regionW - tx));
-            int th = (int)MathF.Ceiling(MathF.Min(sprite.Height, regionH - ty));
-            if (tw <= 0 || th <= 0) continue;
-            float qx = flipH ? regionW - tx - tw : tx;
-            float qy = flipV ? regionH - ty - th : ty;
-            batch.Draw(texture, at, new Rectangle(sprite.X, sprite.Y, tw, th), tint, rotation, origin - new Vector2(qx, qy), drawScale, effects, 0f);
-        }
+            for (int column = 0; column < columns; column++)
+            {
+                float tx = column * sprite.Width, ty = row * sprite.Height;
+                int tw = (int)MathF.Ceiling(MathF.Min(sprite.Width, regionW - tx));
+                int th = (int)MathF.Ceiling(MathF.Min(sprite.Height, regionH - ty));
+                if (tw <= 0 || th <= 0) continue;
+                float qx = flipH ? regionW - tx - tw : tx;
+                float qy = flipV ? regionH - ty - th : ty;
+                batch.Draw(texture, at, new Rectangle(sprite.X, sprite.Y, tw, th), tint, rotation, origin - new Vector2(qx, qy), drawScale, effects, 0f);
+            }
     }
 
     private void DrawTiles(SpriteBatch batch, TileLayerRenderer layer, in WorldView view)
@@ -113,33 +113,33 @@ internal sealed class WorldRenderer
         var tint = Tint.Of(layer.Color);
         var cells = layer.Cells;
         for (int r = r0; r <= r1; r++)
-        for (int c = c0; c <= c1; c++)
-        {
-            ref readonly var cell = ref cells[r * layer.Columns + c];
-            var sprite = cell.Sprite;
-            if (sprite == null) continue;
-            float k = view.PixelsPerUnit / sprite.PixelsPerUnit;
-            float w = sprite.Width * k, h = sprite.Height * k;
-            // The tile's bottom-left sits on the cell's bottom-left.
-            float x = corner.X + MathF.Round(c * cellPixels);
-            float bottom = corner.Y + MathF.Round((r + 1) * cellPixels);
-            var texture = _textures.Get(sprite.Picture);
-            var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
-            if (!cell.FlipDiagonal)
+            for (int c = c0; c <= c1; c++)
             {
-                var effects = (cell.FlipHorizontal ? SpriteEffects.FlipHorizontally : 0) | (cell.FlipVertical ? SpriteEffects.FlipVertically : 0);
-                batch.Draw(texture, new Vector2(x, bottom - h), source, tint, 0f, Vector2.Zero, k, effects, 0f);
+                ref readonly var cell = ref cells[r * layer.Columns + c];
+                var sprite = cell.Sprite;
+                if (sprite == null) continue;
+                float k = view.PixelsPerUnit / sprite.PixelsPerUnit;
+                float w = sprite.Width * k, h = sprite.Height * k;
+                // The tile's bottom-left sits on the cell's bottom-left.
+                float x = corner.X + MathF.Round(c * cellPixels);
+                float bottom = corner.Y + MathF.Round((r + 1) * cellPixels);
+                var texture = _textures.Get(sprite.Picture);
+                var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+                if (!cell.FlipDiagonal)
+                {
+                    var effects = (cell.FlipHorizontal ? SpriteEffects.FlipHorizontally : 0) | (cell.FlipVertical ? SpriteEffects.FlipVertically : 0);
+                    batch.Draw(texture, new Vector2(x, bottom - h), source, tint, 0f, Vector2.Zero, k, effects, 0f);
+                }
+                else
+                {
+                    // Swapping x and y equals a vertical flip then a quarter turn clockwise; the tile's own flips
+                    // then swap roles, so: turn clockwise, flip horizontally if it had a vertical flip, and flip
+                    // vertically unless it had a horizontal one. The turned tile is h wide and w tall.
+                    var effects = (cell.FlipVertical ? SpriteEffects.FlipHorizontally : 0) | (!cell.FlipHorizontal ? SpriteEffects.FlipVertically : 0);
+                    var centre = new Vector2(x + h / 2, bottom - w / 2);
+                    batch.Draw(texture, centre, source, tint, MathF.PI / 2, new Vector2(sprite.Width / 2f, sprite.Height / 2f), k, effects, 0f);
+                }
             }
-            else
-            {
-                // Swapping x and y equals a vertical flip then a quarter turn clockwise; the tile's own flips
-                // then swap roles, so: turn clockwise, flip horizontally if it had a vertical flip, and flip
-                // vertically unless it had a horizontal one. The turned tile is h wide and w tall.
-                var effects = (cell.FlipVertical ? SpriteEffects.FlipHorizontally : 0) | (!cell.FlipHorizontal ? SpriteEffects.FlipVertically : 0);
-                var centre = new Vector2(x + h / 2, bottom - w / 2);
-                batch.Draw(texture, centre, source, tint, MathF.PI / 2, new Vector2(sprite.Width / 2f, sprite.Height / 2f), k, effects, 0f);
-            }
-        }
     }
 
     private readonly record struct Drawable(Component Component, int Order, int Index);

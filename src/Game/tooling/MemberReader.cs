@@ -15,8 +15,8 @@ internal static class MemberReader
     {
         if (target == null) return null;
         foreach (var flags in new[] { Public, Private })
-        foreach (var name in names)
-            if (TryRead(target.GetType(), target, name, flags, out var value)) return value;
+            foreach (var name in names)
+                if (TryRead(target.GetType(), target, name, flags, out var value)) return value;
         return null;
     }
 
