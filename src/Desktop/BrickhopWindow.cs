@@ -45,6 +45,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private int _framesRun;
     private int _updatesSinceLimit;
     private bool _screenshotSaved;
+    private volatile bool _closeRequested;
 
     public BrickhopWindow(LaunchOptions options, InputScript script, ResolvedBindings bindings)
     {
@@ -68,6 +69,9 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
 
     /// <summary>The running game; null until the window has initialised.</summary>
     public GameHost? Host { get; private set; }
+
+    /// <summary>Asks the window to close at its next frame (from any thread: Ctrl+C, a terminating signal).</summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>Set when saving the screenshot failed; the program reports it and exits with 1.</summary>
     public string? ScreenshotError { get; private set; }
@@ -93,6 +97,11 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_closeRequested)
+        {
+            Exit();
+            return;
+        }
         var keys = Keyboard.GetState();
         HandleWindowKeys(keys);
         _keysBefore = keys;
@@ -229,6 +238,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
                 _graphics.IsFullScreen = false;
             }
             _graphics.ApplyChanges();
+            Log.Info(_graphics.IsFullScreen ? "Full screen." : "Windowed.");
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brickhop.Desktop.Devices;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Game.Tooling;
@@ -83,6 +84,16 @@ internal static class Launcher
         {
             throw new LaunchFailure($"Cannot open a window ({e.Message}). Is there a display? --headless runs without one.");
         }
+        // Ctrl+C or a terminating signal closes the window the normal way, so the recording, the state file
+        // and the screenshot are still written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+        void Close(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            window.RequestClose();
+        }
+
         using (window)
         {
             try
