@@ -1,5 +1,6 @@
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
+using Brickhop.Game.Tooling;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -125,17 +126,15 @@ internal sealed class WorldRenderer
                 float bottom = corner.Y + MathF.Round((r + 1) * cellPixels);
                 var texture = _textures.Get(sprite.Picture);
                 var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
-                if (!cell.FlipDiagonal)
+                var plan = TileFlipPlan.For(cell.FlipHorizontal, cell.FlipVertical, cell.FlipDiagonal);
+                var effects = (plan.MirrorHorizontally ? SpriteEffects.FlipHorizontally : 0) | (plan.MirrorVertically ? SpriteEffects.FlipVertically : 0);
+                if (!plan.QuarterTurnClockwise)
                 {
-                    var effects = (cell.FlipHorizontal ? SpriteEffects.FlipHorizontally : 0) | (cell.FlipVertical ? SpriteEffects.FlipVertically : 0);
                     batch.Draw(texture, new Vector2(x, bottom - h), source, tint, 0f, Vector2.Zero, k, effects, 0f);
                 }
                 else
                 {
-                    // Swapping x and y equals a vertical flip then a quarter turn clockwise; the tile's own flips
-                    // then swap roles, so: turn clockwise, flip horizontally if it had a vertical flip, and flip
-                    // vertically unless it had a horizontal one. The turned tile is h wide and w tall.
-                    var effects = (cell.FlipVertical ? SpriteEffects.FlipHorizontally : 0) | (!cell.FlipHorizontal ? SpriteEffects.FlipVertically : 0);
+                    // Turned about its centre; the turned tile is h wide and w tall and still stands on the cell's bottom-left.
                     var centre = new Vector2(x + h / 2, bottom - w / 2);
                     batch.Draw(texture, centre, source, tint, MathF.PI / 2, new Vector2(sprite.Width / 2f, sprite.Height / 2f), k, effects, 0f);
                 }
