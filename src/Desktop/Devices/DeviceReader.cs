@@ -19,6 +19,7 @@ internal sealed class DeviceReader
     private readonly HashSet<string> _keyboard = new(StringComparer.Ordinal);
     private readonly HashSet<string> _gamepad = new(StringComparer.Ordinal);
     private readonly Dictionary<int, int> _touchIds = new();
+    private readonly HashSet<int> _seenTouches = new();
     private readonly HashSet<Keys> _keysBefore = new();
     private bool _mouseBefore;
     private bool _gamepadInUse;
@@ -85,16 +86,19 @@ internal sealed class DeviceReader
         return strongest;
     }
 
+    /// <summary>
+    /// Pressed pointers, and for one frame a pointer just let go (down = false) at the place it was released, so a
+    /// button can tell a release over it (a click) from one beside it.
+    /// </summary>
     private bool ReadPointers(InputFrame frame, CanvasLayout layout, bool windowActive)
     {
         bool pressed = false;
         var mouse = Mouse.GetState();
         bool mouseDown = windowActive && mouse.LeftButton == ButtonState.Pressed;
-        if (mouseDown)
-        {
-            frame.Pointers.Add(new PointerState(0, layout.WindowToCanvas(new NVector2(mouse.X, mouse.Y)), true));
-            if (!_mouseBefore) pressed = true;
-        }
+        var mouseAt = layout.WindowToCanvas(new NVector2(mouse.X, mouse.Y));
+        if (mouseDown) frame.Pointers.Add(new PointerState(0, mouseAt, true));
+        else if (_mouseBefore) frame.Pointers.Add(new PointerState(0, mouseAt, false));
+        if (mouseDown && !_mouseBefore) pressed = true;
         _mouseBefore = mouseDown;
 
         TouchCollection touches;
@@ -106,21 +110,29 @@ internal sealed class DeviceReader
         {
             return pressed;
         }
-        var seen = new HashSet<int>();
+        _seenTouches.Clear();
         foreach (var touch in touches)
         {
+            var at = layout.WindowToCanvas(new NVector2(touch.Position.X, touch.Position.Y));
+            if (touch.State == TouchLocationState.Released)
+            {
+                if (_touchIds.Remove(touch.Id, out int gone)) frame.Pointers.Add(new PointerState(gone, at, false));
+                continue;
+            }
             if (touch.State is not (TouchLocationState.Pressed or TouchLocationState.Moved)) continue;
             if (!_touchIds.TryGetValue(touch.Id, out int id))
             {
+                // Fingers get the lowest free id from 1 up; the mouse is 0.
                 id = 1;
                 while (_touchIds.ContainsValue(id)) id++;
                 _touchIds[touch.Id] = id;
                 pressed = true;
             }
-            seen.Add(touch.Id);
-            frame.Pointers.Add(new PointerState(id, layout.WindowToCanvas(new NVector2(touch.Position.X, touch.Position.Y)), true));
+            _seenTouches.Add(touch.Id);
+            frame.Pointers.Add(new PointerState(id, at, true));
         }
-        foreach (var gone in _touchIds.Keys.Where(k => !seen.Contains(k)).ToList()) _touchIds.Remove(gone);
+        // A finger that vanished without a release (the window lost the touch screen) is simply up.
+        foreach (var lost in _touchIds.Keys.Where(k => !_seenTouches.Contains(k)).ToList()) _touchIds.Remove(lost);
         return pressed;
     }
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Brickhop.Engine.Core;
 using Brickhop.Engine.Input;
+using Brickhop.Engine.Ui;
 using Brickhop.Game.Tooling;
+using Brickhop.Tests.Engine;
 
 namespace Brickhop.Tests.Desktop;
 
@@ -97,6 +100,28 @@ public class ReplayFormatTests
             script.Next(ReplayFormat.ParseFrame("!gamepad @0=5,6"));
         }
         Assert.Equal("brickhop-replay 1\nJump Horizontal=1\n.\n!gamepad @0=5,6\n", writer.ToString());
+    }
+
+    [Theory]
+    [InlineData("@0=50,20", "@0=50,20,up", 1)]
+    [InlineData("@0=50,20", "@0=300,300,up", 0)]
+    [InlineData("@2=50,20", "@2=50,20,up", 1)]
+    public void A_recorded_press_and_release_replays_as_a_click_only_when_released_over_the_button(string press, string release, int clicks)
+    {
+        var runtime = TestRuntime.Create();
+        var button = new SceneObject("Button").AddComponent<UiButton>();
+        button.Position = new Vector2(10, 10);
+        button.Size = new Vector2(100, 30);
+        int clicked = 0;
+        button.Clicked += () => clicked++;
+
+        foreach (var line in new[] { ".", press, press, release, "." })
+        {
+            ReplayFormat.ParseFrame(line).Input.CopyTo(runtime.Input.Feed);
+            runtime.Frames(1);
+        }
+
+        Assert.Equal(clicks, clicked);
     }
 
     [Fact]
