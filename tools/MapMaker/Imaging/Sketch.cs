@@ -48,6 +48,17 @@ public sealed class Sketch
 
     public void Disc(double cx, double cy, double r, byte material) => Ellipse(cx, cy, r, r, material);
 
+    /// <summary>Like <see cref="Ellipse"/>, but paints only over pixels that already hold <paramref name="over"/> (a highlight inside a shape).</summary>
+    public void EllipseOver(double cx, double cy, double rx, double ry, byte over, byte material)
+    {
+        for (int py = (int)Math.Floor(cy - ry) - 1; py <= (int)Math.Ceiling(cy + ry) + 1; py++)
+            for (int px = (int)Math.Floor(cx - rx) - 1; px <= (int)Math.Ceiling(cx + rx) + 1; px++)
+            {
+                double dx = (px + 0.5 - cx) / rx, dy = (py + 0.5 - cy) / ry;
+                if (dx * dx + dy * dy <= 1.0 && this[px, py] == over) this[px, py] = material;
+            }
+    }
+
     /// <summary>Fills a polygon given as (x, y) corner pairs, by the even-odd rule on pixel centres.</summary>
     public void Polygon(byte material, params (double X, double Y)[] corners)
     {

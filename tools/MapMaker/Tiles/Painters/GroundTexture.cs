@@ -100,7 +100,7 @@ public static class GroundTexture
             int inside = dx * dx * ry * ry + dy * dy * rx * rx;
             int limit = rx * rx * ry * ry;
             if (inside <= limit)
-                return dy < 0 || (dy == 0 && dx < 0) ? Ramp.Light : Ramp.Base + 0;
+                return dy < 0 || (dy == 0 && dx < 0) ? Ramp.Light : Ramp.Base;
             // A dark rim under each stone makes it sit in the soil.
             if (dy > 0 && dy <= ry + 1 && Math.Abs(dx) <= rx && (dx * dx * (ry + 1) * (ry + 1) + dy * dy * rx * rx) <= rx * rx * (ry + 1) * (ry + 1))
                 return Ramp.Shadow;
