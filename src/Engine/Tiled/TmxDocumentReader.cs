@@ -700,8 +700,27 @@ internal sealed class TmxDocumentReader
         return TmxColor.TryParse(text, out var color) ? color : throw Error($"\"{name}\" is \"{text}\", not a colour");
     }
 
-    private static bool TryParseDouble(string text, out double value) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+    private static bool TryParseDouble(string text, out double value)
+    {
+        // Most coordinates are whole pixels; reading those by hand is several times cheaper than double.TryParse.
+        if (text.Length is > 0 and <= 9)
+        {
+            int i = text[0] == '-' ? 1 : 0, whole = 0;
+            bool digits = i < text.Length;
+            for (; i < text.Length && digits; i++)
+            {
+                uint digit = (uint)(text[i] - '0');
+                digits = digit <= 9;
+                whole = whole * 10 + (int)digit;
+            }
+            if (digits)
+            {
+                value = text[0] == '-' ? -whole : whole;
+                return true;
+            }
+        }
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+    }
 
     private static TmxOrientation ParseOrientation(string name) => name switch
     {
