@@ -1,1 +1,1 @@
-return 0;
+return Brickhop.Desktop.Launcher.Run(args);

@@ -1,0 +1,296 @@
+using Brickhop.Desktop.Audio;
+using Brickhop.Desktop.Devices;
+using Brickhop.Desktop.Drawing;
+using Brickhop.Engine.Audio;
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Rendering;
+using Brickhop.Engine.Ui;
+using Brickhop.Game;
+using Brickhop.Game.Tooling;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Brickhop.Desktop;
+
+/// <summary>
+/// The game's window. Every Update runs exactly one 1/60 s game frame (fixed time step), so a window run and a
+/// headless run of the same input agree. The world and the UI are drawn into a canvas 360 pixels tall with
+/// point sampling, which is then scaled up by a whole factor and centred in the window. F11 or Alt+Enter
+/// toggles full screen; F3 toggles the debug lines.
+/// </summary>
+internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
+{
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly LaunchOptions _options;
+    private readonly InputScript _script;
+    private readonly DeviceReader _devices;
+    private IAudioOutput? _audio;
+    private SpriteBatch? _batch;
+    private TextureCache? _textures;
+    private BitmapFont? _font;
+    private WorldRenderer? _world;
+    private DebugRenderer? _debug;
+    private UiRenderer? _ui;
+    private RenderTarget2D? _canvas;
+    private RenderTarget2D? _frame;
+    private KeyboardState _keysBefore;
+    private Point _windowedSize = new(StartWidth, StartHeight);
+    private bool _resizing;
+    private int _framesRun;
+    private int _updatesSinceLimit;
+    private bool _screenshotSaved;
+    private volatile bool _closeRequested;
+
+    public BrickhopWindow(LaunchOptions options, InputScript script, ResolvedBindings bindings)
+    {
+        _options = options;
+        _script = script;
+        _devices = new DeviceReader(bindings);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = StartWidth,
+            PreferredBackBufferHeight = StartHeight,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(GameHost.FrameSeconds);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Brickhop";
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>The running game; null until the window has initialised.</summary>
+    public GameHost? Host { get; private set; }
+
+    /// <summary>Asks the window to close at its next frame (from any thread: Ctrl+C, a terminating signal).</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Set when saving the screenshot failed; the program reports it and exits with 1.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    protected override void Initialize()
+    {
+        _audio = MonoGameAudioOutput.Create();
+        Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio));
+        ApplyLayout(CurrentLayout());
+        Host.Start();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _textures = new TextureCache(GraphicsDevice);
+        _font = BitmapFont.Load(GraphicsDevice, Host!.Runtime.Content, _textures);
+        _world = new WorldRenderer(_textures);
+        _debug = new DebugRenderer(_textures);
+        _ui = new UiRenderer(_textures, _font);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_closeRequested)
+        {
+            Exit();
+            return;
+        }
+        var keys = Keyboard.GetState();
+        HandleWindowKeys(keys);
+        _keysBefore = keys;
+
+        if (_options.Frames is int limit && _framesRun >= limit)
+        {
+            // The last frame has run; it is drawn (and saved) next, then the window closes.
+            if (++_updatesSinceLimit > 30) Exit();
+            return;
+        }
+
+        var host = Host!;
+        var layout = CurrentLayout();
+        ApplyLayout(layout);
+        var live = _script.IsReplaying ? null : _devices.Read(keys, layout, IsActive);
+        _script.Step(host, live);
+        _framesRun++;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var host = Host!;
+        host.Runtime.MakeCurrent();
+        var layout = CurrentLayout();
+        ApplyLayout(layout);
+        EnsureTargets(layout);
+
+        // 1. World, debug lines and UI into the canvas, one canvas pixel per texel.
+        GraphicsDevice.SetRenderTarget(_canvas);
+        var camera = Camera.Main;
+        GraphicsDevice.Clear(camera != null ? Tint.Opaque(camera.BackgroundColor) : XnaColor.Black);
+        _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        if (camera != null)
+        {
+            var view = new WorldView(camera, layout);
+            _world!.Draw(_batch, host.Runtime, view);
+            if (host.Runtime.Debug.Enabled) _debug!.Draw(_batch, host.Runtime.Debug, view);
+        }
+        _ui!.Draw(_batch, host.Runtime);
+        _batch.End();
+
+        // 2. The canvas scaled into the window with bars around it (through a window-sized target when a
+        //    screenshot is wanted, so its pixels can be read back reliably).
+        GraphicsDevice.SetRenderTarget(_frame);
+        GraphicsDevice.Clear(XnaColor.Black);
+        var (x, y, w, h) = layout.Destination;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_canvas, new Rectangle(x, y, w, h), XnaColor.White);
+        _batch.End();
+        if (_frame != null)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Clear(XnaColor.Black);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_frame, Vector2.Zero, XnaColor.White);
+            _batch.End();
+        }
+
+        base.Draw(gameTime);
+
+        if (_options.Frames is int limit && _framesRun >= limit)
+        {
+            SaveScreenshot();
+            Exit();
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Without --frames the screenshot is of the last frame before the window closed.
+        SaveScreenshot();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _canvas?.Dispose();
+        _frame?.Dispose();
+        _font?.Dispose();
+        _textures?.Dispose();
+        _batch?.Dispose();
+        (_audio as IDisposable)?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void SaveScreenshot()
+    {
+        if (_screenshotSaved || _options.ScreenshotPath is not { } path || _frame == null) return;
+        _screenshotSaved = true;
+        try
+        {
+            var pixels = new XnaColor[_frame.Width * _frame.Height];
+            _frame.GetData(pixels);
+            PngFile.Write(path, _frame.Width, _frame.Height, pixels);
+            Log.Info($"Saved the screenshot {path} ({_frame.Width}x{_frame.Height}).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ScreenshotError = $"Cannot write the screenshot '{path}': {e.Message}";
+        }
+    }
+
+    private void HandleWindowKeys(KeyboardState keys)
+    {
+        bool Pressed(Keys k) => keys.IsKeyDown(k) && !_keysBefore.IsKeyDown(k);
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (Pressed(Keys.F11) || (alt && Pressed(Keys.Enter))) ToggleFullScreen();
+        if (Pressed(Keys.F3) && Host != null)
+        {
+            var debug = Host.Runtime.Debug;
+            debug.Enabled = !debug.Enabled;
+        }
+        // Esc does nothing here yet: the pause menu will own it.
+    }
+
+    private void ToggleFullScreen()
+    {
+        _resizing = true;
+        try
+        {
+            if (!_graphics.IsFullScreen)
+            {
+                _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                _graphics.PreferredBackBufferWidth = mode.Width;
+                _graphics.PreferredBackBufferHeight = mode.Height;
+                _graphics.IsFullScreen = true;
+            }
+            else
+            {
+                _graphics.PreferredBackBufferWidth = _windowedSize.X;
+                _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+                _graphics.IsFullScreen = false;
+            }
+            _graphics.ApplyChanges();
+            Log.Info(_graphics.IsFullScreen ? "Full screen." : "Windowed.");
+        }
+        finally
+        {
+            _resizing = false;
+        }
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _resizing = false;
+        }
+    }
+
+    private CanvasLayout CurrentLayout()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return CanvasLayout.For(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    /// <summary>The UI canvas and every camera take the window's shape.</summary>
+    private void ApplyLayout(CanvasLayout layout)
+    {
+        UiSystem.Aspect = layout.Aspect;
+        if (Host == null) return;
+        foreach (var camera in Host.Runtime.Objects.FindAll<Camera>(includeInactive: true)) camera.Aspect = layout.Aspect;
+    }
+
+    private void EnsureTargets(CanvasLayout layout)
+    {
+        if (_canvas == null || _canvas.Width != layout.CanvasWidth || _canvas.Height != layout.CanvasHeight)
+        {
+            _canvas?.Dispose();
+            _canvas = new RenderTarget2D(GraphicsDevice, layout.CanvasWidth, layout.CanvasHeight);
+        }
+        if (_options.ScreenshotPath == null) return;
+        if (_frame == null || _frame.Width != layout.WindowWidth || _frame.Height != layout.WindowHeight)
+        {
+            _frame?.Dispose();
+            _frame = new RenderTarget2D(GraphicsDevice, layout.WindowWidth, layout.WindowHeight);
+        }
+    }
+}

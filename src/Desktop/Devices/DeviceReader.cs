@@ -1,0 +1,138 @@
+using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Input;
+using Brickhop.Game.Tooling;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Brickhop.Desktop.Devices;
+
+/// <summary>
+/// Reads the keyboard, every connected gamepad, the mouse and the touch screen once per frame and says it in
+/// the game's terms: axes and buttons through the controls bindings, and pointers in canvas pixels (the mouse's
+/// left button is pointer 0, fingers are 1, 2, …). Gamepads may come and go at any time. Whether a gamepad is
+/// "in use" follows the last device touched: gamepad input sets it, a key press or a pointer press clears it.
+/// </summary>
+internal sealed class DeviceReader
+{
+    private readonly ResolvedBindings _bindings;
+    private readonly HashSet<string> _keyboard = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _gamepad = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, int> _touchIds = new();
+    private readonly HashSet<int> _seenTouches = new();
+    private readonly HashSet<Keys> _keysBefore = new();
+    private bool _mouseBefore;
+    private bool _gamepadInUse;
+
+    public DeviceReader(ResolvedBindings bindings) => _bindings = bindings;
+
+    public ReplayFrame Read(KeyboardState keyboard, CanvasLayout layout, bool windowActive)
+    {
+        var frame = new InputFrame();
+        _keyboard.Clear();
+        _gamepad.Clear();
+
+        bool keyPressed = false;
+        var down = keyboard.GetPressedKeys();
+        foreach (var key in down)
+            if (!_keysBefore.Contains(key)) keyPressed = true;
+        _keysBefore.Clear();
+        foreach (var key in down) _keysBefore.Add(key);
+
+        foreach (var (action, keys, _) in _bindings.Actions)
+            foreach (var key in keys)
+                if (keyboard.IsKeyDown(key)) _keyboard.Add(action);
+
+        var stick = ReadGamepads(out bool gamepadActive);
+        DeviceInputMapper.Fill(frame, _keyboard, _gamepad, stick);
+
+        bool pointerPressed = ReadPointers(frame, layout, windowActive);
+
+        if (gamepadActive) _gamepadInUse = true;
+        if (keyPressed || pointerPressed) _gamepadInUse = false;
+        return new ReplayFrame(frame, _gamepadInUse);
+    }
+
+    /// <summary>Fills the gamepad actions and returns the strongest left stick; <paramref name="active"/> tells whether any pad was touched.</summary>
+    private NVector2 ReadGamepads(out bool active)
+    {
+        active = false;
+        var strongest = NVector2.Zero;
+        try
+        {
+            for (int i = 0; i < GamePad.MaximumGamePadCount; i++)
+            {
+                var state = GamePad.GetState(i, GamePadDeadZone.None);
+                if (!state.IsConnected) continue;
+                foreach (var (action, _, buttons) in _bindings.Actions)
+                    foreach (var button in buttons)
+                        if (state.IsButtonDown(button))
+                        {
+                            _gamepad.Add(action);
+                            active = true;
+                        }
+                var s = state.ThumbSticks.Left;
+                var stick = new NVector2(s.X, s.Y);
+                if (DeviceInputMapper.ApplyDeadZone(stick) != NVector2.Zero) active = true;
+                if (stick.LengthSquared() > strongest.LengthSquared()) strongest = stick;
+                if (state.Buttons.Start == ButtonState.Pressed || state.Buttons.Back == ButtonState.Pressed) active = true;
+            }
+        }
+        catch (Exception e)
+        {
+            // A pad pulled out mid-read, or a broken driver: this frame goes on without the pads.
+            Log.WarnOnce("gamepad-read", $"Reading the gamepads failed ({e.Message}); the frames where it fails ignore them.");
+        }
+        return strongest;
+    }
+
+    /// <summary>
+    /// Pressed pointers, and for one frame a pointer just let go (down = false) at the place it was released, so a
+    /// button can tell a release over it (a click) from one beside it.
+    /// </summary>
+    private bool ReadPointers(InputFrame frame, CanvasLayout layout, bool windowActive)
+    {
+        bool pressed = false;
+        var mouse = Mouse.GetState();
+        bool mouseDown = windowActive && mouse.LeftButton == ButtonState.Pressed;
+        var mouseAt = layout.WindowToCanvas(new NVector2(mouse.X, mouse.Y));
+        if (mouseDown) frame.Pointers.Add(new PointerState(0, mouseAt, true));
+        else if (_mouseBefore) frame.Pointers.Add(new PointerState(0, mouseAt, false));
+        if (mouseDown && !_mouseBefore) pressed = true;
+        _mouseBefore = mouseDown;
+
+        TouchCollection touches;
+        try
+        {
+            touches = TouchPanel.GetState();
+        }
+        catch (Exception)
+        {
+            return pressed;
+        }
+        _seenTouches.Clear();
+        foreach (var touch in touches)
+        {
+            var at = layout.WindowToCanvas(new NVector2(touch.Position.X, touch.Position.Y));
+            if (touch.State == TouchLocationState.Released)
+            {
+                if (_touchIds.Remove(touch.Id, out int gone)) frame.Pointers.Add(new PointerState(gone, at, false));
+                continue;
+            }
+            if (touch.State is not (TouchLocationState.Pressed or TouchLocationState.Moved)) continue;
+            if (!_touchIds.TryGetValue(touch.Id, out int id))
+            {
+                // Fingers get the lowest free id from 1 up; the mouse is 0.
+                id = 1;
+                while (_touchIds.ContainsValue(id)) id++;
+                _touchIds[touch.Id] = id;
+                pressed = true;
+            }
+            _seenTouches.Add(touch.Id);
+            frame.Pointers.Add(new PointerState(id, at, true));
+        }
+        // A finger that vanished without a release (the window lost the touch screen) is simply up.
+        foreach (var lost in _touchIds.Keys.Where(k => !_seenTouches.Contains(k)).ToList()) _touchIds.Remove(lost);
+        return pressed;
+    }
+}

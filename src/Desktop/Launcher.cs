@@ -1,0 +1,113 @@
+using System.Runtime.InteropServices;
+using Brickhop.Desktop.Devices;
+using Brickhop.Engine.Diagnostics;
+using Brickhop.Game.Tooling;
+
+namespace Brickhop.Desktop;
+
+/// <summary>
+/// What the program does with its command line: usage and exit 2 for options it cannot understand, exit 1 with
+/// a plain message for files it cannot use, exit 0 otherwise. The headless and map modes never touch MonoGame.
+/// </summary>
+internal static class Launcher
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int BadUsage = 2;
+
+    public static int Run(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLineParser.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine("brickhop: " + e.Message);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return BadUsage;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineParser.Usage);
+            return Ok;
+        }
+
+        try
+        {
+            if (options.WriteControls) return WriteControls();
+            if (options.RenderMapInput != null)
+            {
+                MapRendering.Render(options.RenderMapInput, options.RenderMapOutput!);
+                return Ok;
+            }
+            if (options.Headless)
+            {
+                HeadlessRunner.Run(options);
+                return Ok;
+            }
+            return RunWindow(options);
+        }
+        catch (LaunchFailure e)
+        {
+            Console.Error.WriteLine("brickhop: " + e.Message);
+            return Failed;
+        }
+    }
+
+    private static int WriteControls()
+    {
+        var path = ControlBindings.DefaultPath();
+        if (File.Exists(path)) throw new LaunchFailure($"The controls file {path} already exists; edit it, or delete it to start again from the defaults.");
+        RunFiles.WriteText(path, ControlBindings.Defaults().ToJson(), "controls file");
+        Console.WriteLine($"Wrote the default controls to {path}.");
+        return Ok;
+    }
+
+    private static int RunWindow(LaunchOptions options)
+    {
+        // Files first, so a bad replay or an unwritable recording is reported before a window opens.
+        var replay = options.ReplayPath != null ? RunFiles.LoadReplay(options.ReplayPath) : null;
+        var recorder = options.RecordPath != null ? RunFiles.OpenRecorder(options.RecordPath) : null;
+        var bindings = new ResolvedBindings(ControlBindings.Load(ControlBindings.DefaultPath()));
+        using var script = new InputScript(replay, recorder);
+
+        BrickhopWindow window;
+        try
+        {
+            window = new BrickhopWindow(options, script, bindings);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new LaunchFailure($"Cannot open a window ({e.Message}). Is there a display? --headless runs without one.");
+        }
+        // Ctrl+C or a terminating signal closes the window the normal way, so the recording, the state file
+        // and the screenshot are still written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+        void Close(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            window.RequestClose();
+        }
+
+        using (window)
+        {
+            try
+            {
+                window.Run();
+            }
+            catch (Exception e) when (window.GraphicsDevice == null && e is not OutOfMemoryException)
+            {
+                throw new LaunchFailure($"Cannot start the graphics ({e.Message}). Is there a display with OpenGL? --headless runs without one.");
+            }
+            if (window.ScreenshotError != null) throw new LaunchFailure(window.ScreenshotError);
+            if (options.StatePath != null && window.Host != null)
+                RunFiles.WriteText(options.StatePath, GameStateDump.Write(window.Host.Runtime, options.Level), "state file");
+        }
+        return Ok;
+    }
+}

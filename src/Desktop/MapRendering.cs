@@ -1,0 +1,29 @@
+using Brickhop.Engine.Tiled;
+using Brickhop.Game.Tooling;
+
+namespace Brickhop.Desktop;
+
+/// <summary>--render-map: a map's tile layers drawn into a PNG without any window, the pixels tmxrasterizer gives.</summary>
+internal static class MapRendering
+{
+    public static void Render(string tmxPath, string pngPath)
+    {
+        if (!File.Exists(tmxPath)) throw new LaunchFailure($"There is no map file '{tmxPath}'.");
+        // The rasteriser logs the detail of any failure; the program adds the outcome and exits with 1.
+        var result = TmxRasterizer.RenderFile(tmxPath, pngPath);
+        switch (result)
+        {
+            case TmxRenderResult.Written:
+                Console.WriteLine($"Wrote {pngPath}.");
+                return;
+            case TmxRenderResult.InputMissing:
+                throw new LaunchFailure($"The map '{tmxPath}' could not be read.");
+            case TmxRenderResult.MapUnreadable:
+                throw new LaunchFailure($"The map '{tmxPath}' is not a map this program can draw.");
+            case TmxRenderResult.OutputFailed:
+                throw new LaunchFailure($"Could not write '{pngPath}'.");
+            default:
+                throw new LaunchFailure($"The map '{tmxPath}' was not rendered ({result}).");
+        }
+    }
+}
