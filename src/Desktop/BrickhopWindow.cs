@@ -33,7 +33,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private IAudioOutput? _audio;
     private SpriteBatch? _batch;
     private TextureCache? _textures;
-    private BitmapFont? _font;
+    private FontAtlas? _font;
     private WorldRenderer? _world;
     private DebugRenderer? _debug;
     private UiRenderer? _ui;
@@ -89,7 +89,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         _textures = new TextureCache(GraphicsDevice);
-        _font = BitmapFont.Load(GraphicsDevice, Host!.Runtime.Content, _textures);
+        _font = FontAtlas.Load(GraphicsDevice, Host!.Runtime.Content, _textures);
         _world = new WorldRenderer(_textures);
         _debug = new DebugRenderer(_textures);
         _ui = new UiRenderer(_textures, _font);

@@ -17,9 +17,9 @@ internal sealed class UiRenderer
     private static readonly Brickhop.Engine.Rendering.Color ShadowColor = new(0f, 0f, 0f, 0.6f);
 
     private readonly TextureCache _textures;
-    private readonly BitmapFont _font;
+    private readonly FontAtlas _font;
 
-    public UiRenderer(TextureCache textures, BitmapFont font)
+    public UiRenderer(TextureCache textures, FontAtlas font)
     {
         _textures = textures;
         _font = font;

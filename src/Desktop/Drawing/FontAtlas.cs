@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Brickhop.Engine.Content;
 using Brickhop.Engine.Diagnostics;
 using Microsoft.Xna.Framework;
@@ -13,12 +12,12 @@ namespace Brickhop.Desktop.Drawing;
 /// (<c>{ "lineHeight": 8, "glyphs": [ { "c": 65, "x": 0, "y": 0, "w": 5, "h": 7, "advance": 6, "offsetY": 0 } ] }</c>);
 /// without it the built-in 5 × 7 font is used, so text is never missing. Glyphs are white, tinted when drawn.
 /// </summary>
-internal sealed class BitmapFont : IDisposable
+internal sealed class FontAtlas : IDisposable
 {
     private readonly Dictionary<int, Glyph> _glyphs;
     private readonly bool _ownsTexture;
 
-    private BitmapFont(Texture2D texture, int lineHeight, Dictionary<int, Glyph> glyphs, bool ownsTexture)
+    private FontAtlas(Texture2D texture, int lineHeight, Dictionary<int, Glyph> glyphs, bool ownsTexture)
     {
         Texture = texture;
         LineHeight = lineHeight;
@@ -38,47 +37,23 @@ internal sealed class BitmapFont : IDisposable
 
     private int SpaceAdvance { get; }
 
-    /// <summary>The content font when it is there and readable, else the built-in one (with one log line saying why).</summary>
-    public static BitmapFont Load(GraphicsDevice device, ContentStore content, TextureCache textures)
+    /// <summary>The content font when it is there and readable, else the built-in one (the content store logs why).</summary>
+    public static FontAtlas Load(GraphicsDevice device, ContentStore content, TextureCache textures)
     {
-        var jsonPath = content.PathOf("Fonts", "pixel.json");
-        if (jsonPath == null || !File.Exists(jsonPath))
+        var font = content.LoadFont("pixel");
+        if (font == null || font.LineHeight <= 0 || font.Index.Glyphs.Count == 0)
         {
-            Log.Info("No pixel font in content/Fonts; text uses the built-in 5x7 font.");
+            Log.Info("No readable pixel font in content/Fonts; text uses the built-in 5x7 font.");
             return CreateFallback(device);
         }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(jsonPath));
-            var root = doc.RootElement;
-            var imageName = root.TryGetProperty("image", out var image) && image.ValueKind == JsonValueKind.String
-                ? Path.GetFileNameWithoutExtension(image.GetString()!)
-                : "pixel";
-            var picture = content.LoadPicture("Fonts", imageName);
-            if (picture == null) return CreateFallback(device);
-            int lineHeight = root.GetProperty("lineHeight").GetInt32();
-            var glyphs = new Dictionary<int, Glyph>();
-            foreach (var g in root.GetProperty("glyphs").EnumerateArray())
-            {
-                int code = g.GetProperty("c").GetInt32();
-                var rect = new Rectangle(g.GetProperty("x").GetInt32(), g.GetProperty("y").GetInt32(),
-                    g.GetProperty("w").GetInt32(), g.GetProperty("h").GetInt32());
-                int advance = g.TryGetProperty("advance", out var a) ? a.GetInt32() : rect.Width + 1;
-                int offsetY = g.TryGetProperty("offsetY", out var o) ? o.GetInt32() : 0;
-                glyphs[code] = new Glyph(rect, advance, offsetY);
-            }
-            if (glyphs.Count == 0 || lineHeight <= 0) throw new FormatException("it has no glyphs or no line height");
-            return new BitmapFont(textures.Get(picture), lineHeight, glyphs, ownsTexture: false);
-        }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException)
-        {
-            Log.Warn($"The pixel font content/Fonts/pixel.json cannot be read ({e.Message}); text uses the built-in 5x7 font.");
-            return CreateFallback(device);
-        }
+        var glyphs = new Dictionary<int, Glyph>();
+        foreach (var g in font.Index.Glyphs)
+            glyphs[g.C] = new Glyph(new Rectangle(g.X, g.Y, g.W, g.H), g.Advance, g.OffsetY);
+        return new FontAtlas(textures.Get(font.Picture), font.LineHeight, glyphs, ownsTexture: false);
     }
 
     /// <summary>The built-in font: glyphs side by side, 6 pixels apart, from <see cref="FallbackFontBits"/>.</summary>
-    public static BitmapFont CreateFallback(GraphicsDevice device)
+    public static FontAtlas CreateFallback(GraphicsDevice device)
     {
         const int cell = FallbackFontBits.Width + 1;
         int count = FallbackFontBits.Rows.Length;
@@ -101,7 +76,7 @@ internal sealed class BitmapFont : IDisposable
             glyphs[FallbackFontBits.First + i] = new Glyph(new Rectangle(i * cell, 0, FallbackFontBits.Width, height), cell, 0);
         }
         var texture = TextureCache.FromRgba(device, width, height, rgba);
-        return new BitmapFont(texture, height + 1, glyphs, ownsTexture: true);
+        return new FontAtlas(texture, height + 1, glyphs, ownsTexture: true);
     }
 
     /// <summary>Width in pixels of one line of text at scale 1.</summary>
