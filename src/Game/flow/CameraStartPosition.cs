@@ -6,13 +6,16 @@ namespace Brickhop.Game.Flow;
 
 /// <summary>
 /// Puts the camera where a level begins, once the level is built: the hero's start 2.4 units right of the
-/// view's left edge (as a respawn places it), and the view's bottom on the map's bottom row, a height the
-/// camera then keeps for the whole level.
+/// view's left edge (as a respawn places it), and the hero's start <see cref="HeroAboveBottomEdge"/> units
+/// above the view's bottom edge (never showing below the map), a height the camera keeps for the whole level.
 /// </summary>
 public sealed class CameraStartPosition : Component
 {
     /// <summary>How far right of the view's left edge the hero starts, world units.</summary>
     public float HeroFromLeftEdge = 2.4f;
+
+    /// <summary>How far above the view's bottom edge the hero starts, world units.</summary>
+    public float HeroAboveBottomEdge = 4f;
 
     public override void Awake()
     {
@@ -22,7 +25,9 @@ public sealed class CameraStartPosition : Component
         var start = level.spawnPlayerPosition;
         float mapHeight = level.TiledMap?.Data.Height ?? 0;
         float halfHeight = camera.OrthographicSize;
-        float y = mapHeight > 0 ? -mapHeight + halfHeight : start.Y;
+        float bottom = start.Y - HeroAboveBottomEdge;
+        if (mapHeight > 0) bottom = MathF.Max(bottom, -mapHeight);
+        float y = bottom + halfHeight;
         var position = camera.Transform.Position;
         camera.Transform.Position = new Vector3(start.X + camera.ViewWidth / 2 - HeroFromLeftEdge, y, position.Z);
     }
