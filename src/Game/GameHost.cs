@@ -36,6 +36,8 @@ public sealed class GameHost
     {
         Runtime.MakeCurrent();
         if (Options.Level is int level) Runtime.Store.SetSessionValue(SaveKeys.CurrentLevel, level);
+        // Until the home screen lets the player choose, a first run plays level 1 (nothing is saved for it).
+        else if (Runtime.Store.GetInt(SaveKeys.CurrentLevel) <= 0) Runtime.Store.SetSessionValue(SaveKeys.CurrentLevel, 1);
         Runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         Runtime.Scenes.LoadNow(GameScene.Name);
     }
