@@ -10,6 +10,7 @@ namespace Brickhop.Engine.Rendering;
 public sealed class Animator : Component
 {
     private readonly List<AnimatorParameter> _parameters = new();
+    private readonly Dictionary<string, AnimatorParameter> _byName = new(StringComparer.Ordinal);
     private AnimatorController? _controller;
     private SpriteRenderer? _renderer;
     private float _stateTime;
@@ -21,8 +22,14 @@ public sealed class Animator : Component
         {
             _controller = value;
             _parameters.Clear();
+            _byName.Clear();
             if (value != null)
-                foreach (var (name, kind) in value.Parameters) _parameters.Add(new AnimatorParameter(name, kind));
+                foreach (var (name, kind) in value.Parameters)
+                {
+                    var parameter = new AnimatorParameter(name, kind);
+                    _parameters.Add(parameter);
+                    _byName.TryAdd(name, parameter);
+                }
             CurrentState = null;
         }
     }
@@ -98,6 +105,8 @@ public sealed class Animator : Component
 
     private AnimatorParameter? Find(string name, AnimatorParameterKind kind)
     {
+        if (_byName.TryGetValue(name, out var first) && first.Kind == kind) return first;
+        // Two parameters may share a name with different kinds; the slow path finds the second.
         foreach (var p in _parameters)
             if (p.Kind == kind && p.Name == name) return p;
         return null;
