@@ -105,7 +105,8 @@ public sealed class Animator : Component
 
     private AnimatorParameter? Find(string name, AnimatorParameterKind kind)
     {
-        if (_byName.TryGetValue(name, out var first) && first.Kind == kind) return first;
+        if (!_byName.TryGetValue(name, out var first)) return null;
+        if (first.Kind == kind) return first;
         // Two parameters may share a name with different kinds; the slow path finds the second.
         foreach (var p in _parameters)
             if (p.Kind == kind && p.Name == name) return p;
