@@ -126,15 +126,15 @@ public sealed class OnScreenControls : Component
         var rgba = new byte[size * size * 4];
         float r = size / 2f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
-            if (d > r - 1) continue;
-            int i = (y * size + x) * 4;
-            byte shade = d > r - 4 ? (byte)40 : (byte)200;
-            rgba[i] = rgba[i + 1] = rgba[i + 2] = shade;
-            rgba[i + 3] = 255;
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                if (d > r - 1) continue;
+                int i = (y * size + x) * 4;
+                byte shade = d > r - 4 ? (byte)40 : (byte)200;
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = shade;
+                rgba[i + 3] = 255;
+            }
         return new Picture(name, size, size, rgba);
     }
 }
