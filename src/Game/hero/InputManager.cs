@@ -1,0 +1,85 @@
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Input;
+using Brickhop.Game.Physics;
+
+namespace Brickhop.Game.Hero;
+
+/// <summary>
+/// Reads the virtual axes and buttons every frame and turns them into the hero's operations. The keyboard,
+/// gamepads, a replay and the on-screen controls all write the same virtual layer, so this is the one place
+/// that knows what "Jump", "Run", "Down" and "Fire" do.
+/// </summary>
+public class InputManager : Component
+{
+    public const string HorizontalAxis = "Horizontal";
+    public const string VerticalAxis = "Vertical";
+    public const string JumpButton = "Jump";
+    public const string RunButton = "Run";
+    public const string DownButton = "Down";
+    public const string FireButton = "Fire";
+
+    /// <summary>Cleared at start-up; nothing reads it.</summary>
+    public bool InDialogueZone;
+
+    /// <summary>The hero found at start-up.</summary>
+    public CharacterBehavior? Player;
+
+    /// <summary>The hero that input drives.</summary>
+    public static CharacterBehavior? _player;
+
+    /// <summary>The hero's controller; kept for others, input does not use it.</summary>
+    public static SkiffController? _controller;
+
+    public override void Start()
+    {
+        InDialogueZone = false;
+        Player = Objects.FindWithTag(Tags.Player)?.GetComponent<CharacterBehavior>();
+        if (Player == null) return;
+        _player = Player;
+        var controller = Player.GetComponent<SkiffController>();
+        if (controller != null) _controller = controller;
+    }
+
+    public override void Update()
+    {
+        // The statics outlive a scene: a hero of a scene that has gone counts as none.
+        if (_player == null || _player.IsDestroyed)
+        {
+            if (Player == null || Player.IsDestroyed) return;
+            _player = Player;
+            _controller = Player.GetComponent<SkiffController>();
+        }
+        var hero = _player;
+        var state = hero.BehaviorState;
+        if (state == null) return;
+
+        bool jumpPressed = VirtualInput.GetButtonDown(JumpButton);
+        if (state.InButtonActivatedZone && state.ButtonActivatedZone != null && !state.IsDead && !state.Firing
+            && !state.Dashing && jumpPressed)
+        {
+            // PENDING button zones: call the zone's TriggerButtonAction() here once ButtonActivated exists
+            // (BehaviorState.ButtonActivatedZone is then typed as it).
+        }
+
+        hero.SetHorizontalMove(VirtualInput.GetAxis(HorizontalAxis));
+        hero.SetVerticalMove(VirtualInput.GetAxis(VerticalAxis));
+
+        // Run is refused in the air; asking every frame it is held makes it start on landing.
+        if (VirtualInput.GetButtonDown(RunButton) || VirtualInput.GetButton(RunButton)) hero.RunStart();
+        if (VirtualInput.GetButtonUp(RunButton)) hero.RunStop();
+
+        // Inside a button zone a jump press is the zone's, whether or not its action ran.
+        if (jumpPressed && !state.InButtonActivatedZone) hero.JumpStart();
+        if (VirtualInput.GetButtonUp(JumpButton)) hero.JumpStop();
+
+        if (VirtualInput.GetButtonDown(DownButton))
+        {
+            // PENDING pipe travel: call hero.GoEnter() here once the hero has it.
+        }
+
+        if (Player == null || Player.currentState != CharacterBehavior.STATE.FLOWER) return;
+        // PENDING hero shooting, once CharacterShoot exists on the hero (the first frame of a press does both):
+        //   if (VirtualInput.GetButtonDown(FireButton)) shoot.ShootOnce();
+        //   if (VirtualInput.GetButton(FireButton)) shoot.ShootStart();
+    }
+}

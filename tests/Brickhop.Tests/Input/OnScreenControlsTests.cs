@@ -1,0 +1,160 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Input;
+using Brickhop.Engine.Ui;
+using Brickhop.Game.Scenes;
+using Brickhop.Tests.Engine;
+
+namespace Brickhop.Tests.Input;
+
+public class OnScreenControlsTests
+{
+    private static (Runtime Runtime, OnScreenControls Controls) Scene()
+    {
+        UiSystem.Aspect = 16f / 9f;
+        var runtime = TestRuntime.Create();
+        OnScreenControls controls = null!;
+        runtime.Scenes.Register("Controls", () => controls = OnScreenControls.Build());
+        runtime.Scenes.LoadNow("Controls");
+        runtime.Tick(TestRuntime.Frame);
+        return (runtime, controls);
+    }
+
+    private static UiElement Control(OnScreenControls c, string name) => name switch
+    {
+        "Left" => c.Left!,
+        "Right" => c.Right!,
+        "Down" => c.Down!,
+        "Jump" => c.Jump!,
+        "Run" => c.Run!,
+        "Fire" => c.Fire!,
+        _ => throw new ArgumentException(name),
+    };
+
+    private static Vector2 Centre(UiElement e)
+    {
+        var (x, y, w, h) = e.ScreenRect;
+        return new Vector2(x + w / 2, y + h / 2);
+    }
+
+    /// <summary>One frame with the given pointers down (mouse or fingers), none when empty.</summary>
+    private static void Frame(Runtime runtime, params (int Id, UiElement On)[] pointers)
+    {
+        runtime.Input.Feed.Pointers.Clear();
+        foreach (var (id, on) in pointers) runtime.Input.Feed.Pointers.Add(new PointerState(id, Centre(on), true));
+        runtime.Tick(TestRuntime.Frame);
+    }
+
+    [Fact]
+    public void The_arrows_and_down_sit_in_the_lower_left_corner_and_jump_run_fire_in_the_lower_right_without_overlapping()
+    {
+        var (_, c) = Scene();
+        var all = new[] { "Left", "Down", "Right", "Jump", "Run", "Fire" }.Select(n => Control(c, n)).ToArray();
+        foreach (var e in all)
+        {
+            var (x, y, w, h) = e.ScreenRect;
+            Assert.True(x >= 0 && x + w <= UiSystem.CanvasWidth && y + h <= UiSystem.CanvasHeight, e.Name);
+            Assert.True(y > UiSystem.CanvasHeight / 2, e.Name + " is in the lower half");
+        }
+        foreach (var e in all.Take(3)) Assert.True(Centre(e).X < UiSystem.CanvasWidth / 3, e.Name);
+        foreach (var e in all.Skip(3)) Assert.True(Centre(e).X > UiSystem.CanvasWidth * 2 / 3, e.Name);
+        Assert.True(Centre(c.Left!).X < Centre(c.Right!).X);
+        for (int i = 0; i < all.Length; i++)
+            for (int j = i + 1; j < all.Length; j++)
+            {
+                var (ax, ay, aw, ah) = all[i].ScreenRect;
+                var (bx, by, bw, bh) = all[j].ScreenRect;
+                bool apart = ax + aw <= bx || bx + bw <= ax || ay + ah <= by || by + bh <= ay;
+                Assert.True(apart, $"{all[i].Name} overlaps {all[j].Name}");
+            }
+    }
+
+    [Theory]
+    [InlineData("Left", -1f)]
+    [InlineData("Right", 1f)]
+    public void One_press_on_an_arrow_drives_Horizontal_all_the_way_and_letting_go_centres_it(string arrow, float value)
+    {
+        var (runtime, c) = Scene();
+        var button = Control(c, arrow);
+        Frame(runtime, (0, button));
+        Frame(runtime, (0, button));
+        Assert.Equal(value, runtime.Input.GetAxis("Horizontal"));
+        Frame(runtime);
+        Frame(runtime);
+        Assert.Equal(0f, runtime.Input.GetAxis("Horizontal"));
+    }
+
+    [Theory]
+    [InlineData("Jump")]
+    [InlineData("Run")]
+    [InlineData("Fire")]
+    [InlineData("Down")]
+    public void A_touch_button_holds_its_named_button_while_pressed(string name)
+    {
+        var (runtime, c) = Scene();
+        var button = Control(c, name);
+        Frame(runtime, (3, button));
+        Frame(runtime, (3, button));
+        Assert.True(runtime.Input.GetButtonDown(name));
+        Frame(runtime, (3, button));
+        Assert.True(runtime.Input.GetButton(name));
+        Assert.False(runtime.Input.GetButtonDown(name));
+        Frame(runtime);
+        Frame(runtime);
+        Assert.True(runtime.Input.GetButtonUp(name));
+        Assert.False(runtime.Input.GetButton(name));
+    }
+
+    [Fact]
+    public void Two_fingers_walk_and_jump_at_once()
+    {
+        var (runtime, c) = Scene();
+        Frame(runtime, (1, c.Right!), (2, c.Jump!));
+        Frame(runtime, (1, c.Right!), (2, c.Jump!));
+        Assert.Equal(1f, runtime.Input.GetAxis("Horizontal"));
+        Assert.True(runtime.Input.GetButtonDown("Jump"));
+    }
+
+    [Fact]
+    public void The_controls_hide_while_a_gamepad_is_in_use_let_go_of_what_they_held_and_come_back_after()
+    {
+        var (runtime, c) = Scene();
+        Frame(runtime, (1, c.Left!), (2, c.Run!));
+        Frame(runtime, (1, c.Left!), (2, c.Run!));
+        Assert.Equal(-1f, runtime.Input.GetAxis("Horizontal"));
+        Assert.True(runtime.Input.GetButton("Run"));
+
+        runtime.Input.GamepadInUse = true;
+        Frame(runtime, (1, c.Left!), (2, c.Run!));
+        Assert.False(c.Buttons!.ActiveSelf);
+        Frame(runtime, (1, c.Left!), (2, c.Run!));
+        Assert.Equal(0f, runtime.Input.GetAxis("Horizontal"));
+        Assert.False(runtime.Input.GetButton("Run"));
+
+        // Hidden controls take no presses.
+        Frame(runtime);
+        Frame(runtime, (4, c.Jump!));
+        Frame(runtime, (4, c.Jump!));
+        Assert.False(runtime.Input.GetButton("Jump"));
+
+        runtime.Input.GamepadInUse = false;
+        Frame(runtime);
+        Assert.True(c.Buttons.ActiveSelf);
+        Frame(runtime, (5, c.Right!));
+        Frame(runtime, (5, c.Right!));
+        Assert.Equal(1f, runtime.Input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void A_scene_that_starts_with_a_gamepad_in_use_shows_no_controls()
+    {
+        UiSystem.Aspect = 16f / 9f;
+        var runtime = TestRuntime.Create();
+        runtime.Input.GamepadInUse = true;
+        OnScreenControls controls = null!;
+        runtime.Scenes.Register("Controls", () => controls = OnScreenControls.Build());
+        runtime.Scenes.LoadNow("Controls");
+        Assert.False(controls.Buttons!.ActiveInHierarchy);
+        Assert.DoesNotContain(runtime.Ui.ElementsInDrawOrder(), e => e.Owner.Transform.Parent?.Owner == controls.Buttons);
+    }
+}
