@@ -87,6 +87,16 @@ public sealed class ObjectRegistry
         if (component != null) _runtime.Lifecycle.DestroyComponentNow(component);
     }
 
+    /// <summary>Flags every object and component as destroyed without calling anything (the runtime is being replaced).</summary>
+    internal void MarkAllDestroyed()
+    {
+        foreach (var o in _objects)
+        {
+            o._destroyed = true;
+            foreach (var c in o.Components) c._destroyed = true;
+        }
+    }
+
     /// <summary>Marks an object to survive scene loads (it must be a root object).</summary>
     public void KeepAcrossScenes(SceneObject obj)
     {

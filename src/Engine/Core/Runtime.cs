@@ -20,6 +20,8 @@ public sealed class Runtime
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
+        // Statics that still point into an earlier runtime (a sound player, a registry) must see its objects as gone.
+        _current?.Objects.MarkAllDestroyed();
         _current = this;
         Time = new GameClock();
         Lifecycle = new Lifecycle(this);
@@ -57,7 +59,8 @@ public sealed class Runtime
 
     /// <summary>
     /// One frame. The order is fixed and every rule of the game leans on it:
-    /// 1. input is sampled (devices or a replay have written this frame's state), on-screen controls react;
+    /// 1. input is sampled (devices or a replay have written this frame's state): pointers, then the on-screen
+    ///    controls react to them, then buttons and axes;
     /// 2. zero or more fixed physics steps, each: start steps still due, every per-physics-step step, then
     ///    the physics world (pushed bodies move, contact detection sends trigger enter / stay / exit);
     /// 3. start steps still due, then every per-frame step;
@@ -71,8 +74,10 @@ public sealed class Runtime
         Time.BeginFrame(unscaledDeltaSeconds);
         Debug.BeginFrame();
 
-        Input.Sample();
+        // Pointers first, so an on-screen control pressed this frame holds its button or axis in this same frame.
+        Input.SamplePointers();
         Ui.DispatchPointers();
+        Input.SampleControls();
 
         Lifecycle.RunPendingStarts();
         while (Time.TakePhysicsStep())

@@ -27,7 +27,24 @@ public sealed class InputSystem
 
     public IReadOnlyList<PointerState> PreviousPointers => _previousPointers;
 
+    /// <summary>Samples everything: pointers, then buttons and axes.</summary>
     public void Sample()
+    {
+        SamplePointers();
+        SampleControls();
+    }
+
+    /// <summary>Takes this frame's pointers from the feed, keeping the last frame's for press and release tests.</summary>
+    public void SamplePointers()
+    {
+        _previousPointers.Clear();
+        _previousPointers.AddRange(_pointers);
+        _pointers.Clear();
+        _pointers.AddRange(Feed.Pointers);
+    }
+
+    /// <summary>Combines the devices' and the virtual controls' buttons and axes for this frame.</summary>
+    public void SampleControls()
     {
         _previous.Clear();
         foreach (var b in _held) _previous.Add(b);
@@ -43,11 +60,6 @@ public sealed class InputSystem
             if (!_axes.TryGetValue(name, out var device) || MathF.Abs(axis.Value) > MathF.Abs(device))
                 _axes[name] = axis.Value;
         }
-
-        _previousPointers.Clear();
-        _previousPointers.AddRange(_pointers);
-        _pointers.Clear();
-        _pointers.AddRange(Feed.Pointers);
     }
 
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;

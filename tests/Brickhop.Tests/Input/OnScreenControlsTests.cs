@@ -93,13 +93,12 @@ public class OnScreenControlsTests
     {
         var (runtime, c) = Scene();
         var button = Control(c, name);
-        Frame(runtime, (3, button));
+        // The press is read in the frame it happens.
         Frame(runtime, (3, button));
         Assert.True(runtime.Input.GetButtonDown(name));
         Frame(runtime, (3, button));
         Assert.True(runtime.Input.GetButton(name));
         Assert.False(runtime.Input.GetButtonDown(name));
-        Frame(runtime);
         Frame(runtime);
         Assert.True(runtime.Input.GetButtonUp(name));
         Assert.False(runtime.Input.GetButton(name));
@@ -109,7 +108,6 @@ public class OnScreenControlsTests
     public void Two_fingers_walk_and_jump_at_once()
     {
         var (runtime, c) = Scene();
-        Frame(runtime, (1, c.Right!), (2, c.Jump!));
         Frame(runtime, (1, c.Right!), (2, c.Jump!));
         Assert.Equal(1f, runtime.Input.GetAxis("Horizontal"));
         Assert.True(runtime.Input.GetButtonDown("Jump"));
