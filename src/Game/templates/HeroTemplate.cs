@@ -272,8 +272,8 @@ public static class HeroTemplate
         private static void Fill(byte[] rgba, int x0, int y0, int x1, int y1, byte[] color)
         {
             for (int y = Math.Max(0, y0); y <= Math.Min(Size - 1, y1); y++)
-            for (int x = Math.Max(0, x0); x <= Math.Min(Size - 1, x1); x++)
-                Array.Copy(color, 0, rgba, (y * Size + x) * 4, 4);
+                for (int x = Math.Max(0, x0); x <= Math.Min(Size - 1, x1); x++)
+                    Array.Copy(color, 0, rgba, (y * Size + x) * 4, 4);
         }
 
         /// <summary>Every empty pixel next to a filled one becomes outline.</summary>
@@ -282,13 +282,13 @@ public static class HeroTemplate
             var filled = new bool[Size * Size];
             for (int i = 0; i < filled.Length; i++) filled[i] = rgba[i * 4 + 3] != 0;
             for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                if (filled[y * Size + x]) continue;
-                bool edge = (x > 0 && filled[y * Size + x - 1]) || (x < Size - 1 && filled[y * Size + x + 1])
-                    || (y > 0 && filled[(y - 1) * Size + x]) || (y < Size - 1 && filled[(y + 1) * Size + x]);
-                if (edge) Array.Copy(Outline, 0, rgba, (y * Size + x) * 4, 4);
-            }
+                for (int x = 0; x < Size; x++)
+                {
+                    if (filled[y * Size + x]) continue;
+                    bool edge = (x > 0 && filled[y * Size + x - 1]) || (x < Size - 1 && filled[y * Size + x + 1])
+                        || (y > 0 && filled[(y - 1) * Size + x]) || (y < Size - 1 && filled[(y + 1) * Size + x]);
+                    if (edge) Array.Copy(Outline, 0, rgba, (y * Size + x) * 4, 4);
+                }
         }
     }
 }

@@ -68,21 +68,21 @@ public static class MovingPlatformTemplate
         int w = (int)(Size.X * Sprite.DefaultPixelsPerUnit), h = (int)(Size.Y * Sprite.DefaultPixelsPerUnit);
         var rgba = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            bool edge = x == 0 || y == 0 || x == w - 1 || y == h - 1;
-            bool rivet = y == h / 2 && x % 16 == 8;
-            bool highlight = y == 1 && !edge;
-            byte r = 150, g = 160, b = 176;
-            if (highlight) (r, g, b) = (214, 222, 232);
-            if (rivet) (r, g, b) = (72, 78, 92);
-            if (edge) (r, g, b) = (34, 20, 28);
-            int i = (y * w + x) * 4;
-            rgba[i] = r;
-            rgba[i + 1] = g;
-            rgba[i + 2] = b;
-            rgba[i + 3] = 255;
-        }
+            for (int x = 0; x < w; x++)
+            {
+                bool edge = x == 0 || y == 0 || x == w - 1 || y == h - 1;
+                bool rivet = y == h / 2 && x % 16 == 8;
+                bool highlight = y == 1 && !edge;
+                byte r = 150, g = 160, b = 176;
+                if (highlight) (r, g, b) = (214, 222, 232);
+                if (rivet) (r, g, b) = (72, 78, 92);
+                if (edge) (r, g, b) = (34, 20, 28);
+                int i = (y * w + x) * 4;
+                rgba[i] = r;
+                rgba[i + 1] = g;
+                rgba[i + 2] = b;
+                rgba[i + 3] = 255;
+            }
         return new Sprite(new Picture("moving-platform", w, h, rgba), 0, 0, w, h, 0f, 1f, name: "moving-platform");
     }
 }
