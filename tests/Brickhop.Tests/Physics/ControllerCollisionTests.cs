@@ -191,4 +191,29 @@ public class ControllerCollisionTests
         Assert.True(steps.Skip(first + 1).All(s => s.Top <= 3f + 1e-4f));
         Assert.True(body.State.IsGrounded);
     }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.05f)]
+    public void A_body_walking_through_a_tunnel_just_taller_than_itself_stays_on_the_floor(float gap)
+    {
+        var runtime = TestLevel.Create();
+        TestLevel.Block(-10, -1, 30, 0);
+        TestLevel.Block(-10, 0.95f + gap, 30, 3, name: "roof");
+        var body = TestLevel.Body(new Vector2(0, 0.01f), new Vector2(0.9f, 0.95f));
+        runtime.Frames(10);
+
+        bool alwaysGrounded = true;
+        float highest = 0f;
+        runtime.Run(60, () =>
+        {
+            body.SetHorizontalForce(4f);
+            alwaysGrounded &= body.State.IsGrounded;
+            highest = MathF.Max(highest, body.Feet().Y);
+        });
+
+        Assert.True(alwaysGrounded);
+        Assert.Equal(0f, highest, 4);
+        Assert.True(body.Feet().X > 3.5f);
+    }
 }
