@@ -439,7 +439,9 @@ public class SkiffController : Component
         if (!hitFound) return;
 
         _speed.Y = 0f;
-        _newPosition.Y = nearest - r.Height / 2f;
+        // Up to the ceiling at most, never further than planned: a ceiling stops a body, it does not pull a
+        // standing one up to it (that made bodies in a one-tile tunnel bob between floor and roof).
+        _newPosition.Y = MathF.Min(_newPosition.Y, nearest - r.Height / 2f);
         if (State.IsGrounded && _newPosition.Y < 0f) _newPosition.Y = 0f;
         State.IsCollidingAbove = true;
 
