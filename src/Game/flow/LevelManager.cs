@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
+using Brickhop.Game.Hero;
 
 namespace Brickhop.Game.Flow;
 
@@ -8,11 +9,14 @@ public class LevelManager : Component
 {
     public static LevelManager? Instance;
 
+    public CharacterBehavior? _player;
+
     /// <summary>Where the hero comes back after a death; the start point until a checkpoint replaces it.</summary>
     public Vector3 currentCheckPoint;
 
     public override void Awake()
     {
+        _player = Objects.FindWithTag(Tags.Player)?.GetComponent<CharacterBehavior>();
         Instance = this;
         Time.TargetFrameRate = 60;
         // A level always begins unpaused, whatever scene left the time scale at 0.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
 using Brickhop.Game.Flow;
+using Brickhop.Game.Hero;
 using Brickhop.Game.Level;
 using Brickhop.Game.Templates;
 
@@ -30,10 +31,23 @@ public static class GameScene
         camera.Transform.Position = new Vector3(10, -5, -10);
         camera.AddComponent<Camera>().OrthographicSize = ViewHalfHeight;
 
-        new SceneObject("Level").AddComponent<LevelLoad>();
+        // The hero is moved (never cloned) to the level's start.
+        var hero = HeroTemplate.Build();
+
+        var level = new SceneObject("Level");
+        level.AddComponent(new LevelLoad
+        {
+            playerPre = hero,
+            verticalMovingPlatform = MovingPlatformTemplate.Vertical,
+            horizontalMovingPlatform = MovingPlatformTemplate.Horizontal,
+            zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
+        });
 
         // The camera is placed at the level's start before its controller wakes and takes its view rectangle.
         new SceneObject("Camera start").AddComponent<CameraStartPosition>();
         camera.AddComponent<CameraController>();
+
+        new SceneObject("Input").AddComponent<InputManager>();
+        OnScreenControls.Build();
     }
 }
