@@ -1,4 +1,6 @@
 using Brickhop.Engine.Core;
+using Brickhop.Engine.Storage;
+using Brickhop.Game.Menus;
 using Brickhop.Game.Level;
 
 namespace Brickhop.Game.Flow;
@@ -14,6 +16,17 @@ public sealed class GameManager : Component
     public static bool isGameOver;
     public static int _gotCoin;
     public static int _heart;
+
+    /// <summary>Hearts at the start of every level.</summary>
+    public const int StartingHearts = 3;
+
+    /// <summary>Each game scene starts a fresh run: no time-out, the stored coin total, three hearts.</summary>
+    public override void Start()
+    {
+        isGameOver = false;
+        _gotCoin = SavedValues.GetInt(SaveKeys.Coin);
+        _heart = StartingHearts;
+    }
 
     /// <summary>Forgets the registrations of a scene that has gone (tests start fresh scenes often).</summary>
     public static void ClearRegistry()
