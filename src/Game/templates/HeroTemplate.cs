@@ -30,8 +30,8 @@ public static class HeroTemplate
     /// <summary>The controller's tuning.</summary>
     public static SkiffControllerParameters DefaultParameters() => new()
     {
-        // World units per second: ample for a run, and a fall out of the level stays readable.
-        MaxVelocity = new Vector2(20f, 25f),
+        // World units per second: no real limit, so a trampoline's throw (about 35 up) is never cut short.
+        MaxVelocity = new Vector2(200f, 200f),
         // Degrees.
         MaximumSlopeAngle = 45f,
         // World units per second squared.
