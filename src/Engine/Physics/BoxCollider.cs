@@ -35,6 +35,14 @@ public sealed class BoxCollider : Collider
             new AVector2(minX, minY), new AVector2(maxX, minY), new AVector2(maxX, maxY), new AVector2(minX, maxY),
         };
         // No skin: bounds and hits are exactly where the outline is.
-        return new[] { new ShapePart(new PolygonShape(vertices, 0f) { Radius = 0f }, 0, true) };
+        return new[]
+        {
+            new ShapePart(new PolygonShape(vertices, 0f) { Radius = 0f }, 0, true)
+            {
+                IsBox = true,
+                BoxMin = new AVector2(minX, minY),
+                BoxMax = new AVector2(maxX, maxY),
+            },
+        };
     }
 }

@@ -19,6 +19,8 @@ public abstract class Collider : Component
     internal ATransform _xf = ATransform.Identity;
     internal AABB _aabb;
     internal int _proxyId = -1;
+    internal int _treeLayer = -1;
+    internal bool _rotated;
     internal bool _registered;
     internal bool _dirty = true;
     internal bool _shapeDirty = true;
@@ -82,7 +84,10 @@ public abstract class Collider : Component
 
     internal void TransformChanged() => MarkDirty();
 
-    internal void LayerChanged() { }
+    internal void LayerChanged()
+    {
+        if (_registered) World.LayerChanged(this);
+    }
 
     private void MarkDirty()
     {
@@ -103,7 +108,9 @@ public abstract class Collider : Component
             _shapeDirty = false;
         }
         var p = t.Position;
-        _xf = new ATransform(new AVector2(p.X, p.Y), t.Rotation * (MathF.PI / 180f));
+        float rotation = t.Rotation;
+        _rotated = rotation % 360f != 0f;
+        _xf = new ATransform(new AVector2(p.X, p.Y), rotation * (MathF.PI / 180f));
         if (_parts.Length == 0)
         {
             _aabb = new AABB(new AVector2(p.X, p.Y), new AVector2(p.X, p.Y));

@@ -18,12 +18,14 @@ namespace Brickhop.Engine.Physics;
 ///   every physics step, exit once when they part, when one side is disabled, or when the layer-collision
 ///   matrix switches their layers off;
 /// - disabled colliders and inactive objects are invisible to every query.
-/// Queries allocate nothing.
+/// Queries allocate nothing. Each layer has its own tree, so a query walks only the layers of its mask: the
+/// controllers' rays never meet the bodies of other walkers.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly Runtime _runtime;
-    private readonly DynamicTree<Collider> _tree = new();
+    private readonly DynamicTree<Collider>?[] _trees = new DynamicTree<Collider>?[32];
+    private DynamicTree<Collider> _tree = null!; // the tree a callback is walking
     private readonly List<Collider> _dirty = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Collider> _bodyColliders = new();
@@ -74,8 +76,7 @@ public sealed class PhysicsWorld
         if (c._registered) return;
         c._registered = true;
         c.Refresh();
-        c._proxyId = _tree.AddProxy(ref c._aabb);
-        _tree.SetUserData(c._proxyId, c);
+        Insert(c);
         ColliderCount++;
         if (c.AttachedBody != null) _bodyColliders.Add(c);
     }
@@ -84,11 +85,30 @@ public sealed class PhysicsWorld
     {
         if (!c._registered) return;
         c._registered = false;
-        _tree.RemoveProxy(c._proxyId);
+        _trees[c._treeLayer]!.RemoveProxy(c._proxyId);
         c._proxyId = -1;
+        c._treeLayer = -1;
         ColliderCount--;
         _bodyColliders.Remove(c);
         _dirty.Remove(c);
+    }
+
+    private void Insert(Collider c)
+    {
+        int layer = c.Layer;
+        var tree = _trees[layer] ??= new DynamicTree<Collider>();
+        c._proxyId = tree.AddProxy(ref c._aabb);
+        c._treeLayer = layer;
+        tree.SetUserData(c._proxyId, c);
+    }
+
+    /// <summary>Moves a collider into the tree of its object's new layer.</summary>
+    internal void LayerChanged(Collider c)
+    {
+        if (!c._registered || c._treeLayer == c.Layer) return;
+        _trees[c._treeLayer]!.RemoveProxy(c._proxyId);
+        Sync(c);
+        Insert(c);
     }
 
     internal void AddBody(PhysicsBody body)
@@ -123,7 +143,7 @@ public sealed class PhysicsWorld
     {
         if (!c._dirty && !c._shapeDirty) return;
         c.Refresh();
-        if (c._registered) _tree.MoveProxy(c._proxyId, ref c._aabb, AVector2.Zero);
+        if (c._registered && c._treeLayer >= 0) _trees[c._treeLayer]!.MoveProxy(c._proxyId, ref c._aabb, AVector2.Zero);
     }
 
     private void Flush()
@@ -173,7 +193,16 @@ public sealed class PhysicsWorld
             // A zero-length ray can still start inside something.
             input.Point2 = new AVector2(origin.X + dir.X * 1e-5f, origin.Y + dir.Y * 1e-5f);
         }
-        _tree.RayCast(_rayCallback, ref input);
+        for (int layer = 0; layer < 32; layer++)
+        {
+            var tree = _trees[layer];
+            if (tree == null || (layerMask & (1 << layer)) == 0) continue;
+            _tree = tree;
+            // What an earlier layer hit already bounds this one.
+            input.MaxFraction = MathF.Min(1f, _bestFraction);
+            tree.RayCast(_rayCallback, ref input);
+            if (_startedInside) break;
+        }
         if (_bestCollider == null) return default;
         if (_startedInside) return new RaycastHit(origin, -dir, 0f, _bestCollider);
         float hitDistance = _bestFraction * distance;
@@ -184,11 +213,27 @@ public sealed class PhysicsWorld
     private float RayCallback(ref RayCastInput input, int proxyId)
     {
         var c = _tree.GetUserData(proxyId);
-        if ((_queryMask & (1 << c.Layer)) == 0) return input.MaxFraction;
         var parts = c._parts;
         for (int i = 0; i < parts.Length; i++)
         {
             var part = parts[i];
+            if (part.IsBox && !c._rotated)
+            {
+                switch (RayBox(ref input, c._xf.p + part.BoxMin, c._xf.p + part.BoxMax, out float fraction, out var normal))
+                {
+                    case BoxHit.Inside:
+                        _bestCollider = c;
+                        _bestFraction = 0;
+                        _startedInside = true;
+                        return 0f;
+                    case BoxHit.Entered when fraction < _bestFraction:
+                        _bestFraction = fraction;
+                        _bestNormal = normal;
+                        _bestCollider = c;
+                        break;
+                }
+                continue;
+            }
             if (part.IsClosed && part.Shape.TestPoint(ref c._xf, ref _rayOrigin))
             {
                 _bestCollider = c;
@@ -204,6 +249,54 @@ public sealed class PhysicsWorld
             }
         }
         return _bestCollider == null ? input.MaxFraction : MathF.Min(input.MaxFraction, _bestFraction);
+    }
+
+    private enum BoxHit { Missed, Inside, Entered }
+
+    /// <summary>The ray against an axis-aligned box: starts inside (boundary included), enters it within the ray, or misses.</summary>
+    private static BoxHit RayBox(ref RayCastInput input, AVector2 min, AVector2 max, out float fraction, out AVector2 normal)
+    {
+        fraction = 0;
+        normal = default;
+        var p = input.Point1;
+        if (p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y) return BoxHit.Inside;
+        float dx = input.Point2.X - p.X, dy = input.Point2.Y - p.Y;
+        float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity;
+        if (MathF.Abs(dx) < 1e-12f)
+        {
+            if (p.X < min.X || p.X > max.X) return BoxHit.Missed;
+        }
+        else
+        {
+            float inv = 1f / dx;
+            float t1 = (min.X - p.X) * inv, t2 = (max.X - p.X) * inv;
+            float enter = MathF.Min(t1, t2), exit = MathF.Max(t1, t2);
+            if (enter > tMin)
+            {
+                tMin = enter;
+                normal = new AVector2(dx > 0 ? -1f : 1f, 0f);
+            }
+            tMax = MathF.Min(tMax, exit);
+        }
+        if (MathF.Abs(dy) < 1e-12f)
+        {
+            if (p.Y < min.Y || p.Y > max.Y) return BoxHit.Missed;
+        }
+        else
+        {
+            float inv = 1f / dy;
+            float t1 = (min.Y - p.Y) * inv, t2 = (max.Y - p.Y) * inv;
+            float enter = MathF.Min(t1, t2), exit = MathF.Max(t1, t2);
+            if (enter > tMin)
+            {
+                tMin = enter;
+                normal = new AVector2(0f, dy > 0 ? -1f : 1f);
+            }
+            tMax = MathF.Min(tMax, exit);
+        }
+        if (tMin < 0 || tMin > tMax || tMin > input.MaxFraction) return BoxHit.Missed;
+        fraction = tMin;
+        return BoxHit.Entered;
     }
 
     /// <summary>Any collider on the mask's layers that overlaps the circle, or null.</summary>
@@ -235,7 +328,13 @@ public sealed class PhysicsWorld
         _queryMask = layerMask;
         _overlapFound = null;
         probe.ComputeAABB(out var aabb, ref xf, 0);
-        _tree.Query(_overlapCallback, ref aabb);
+        for (int layer = 0; layer < 32 && _overlapFound == null; layer++)
+        {
+            var tree = _trees[layer];
+            if (tree == null || (layerMask & (1 << layer)) == 0) continue;
+            _tree = tree;
+            tree.Query(_overlapCallback, ref aabb);
+        }
         _probeShape = null;
         return _overlapFound;
     }
@@ -243,7 +342,6 @@ public sealed class PhysicsWorld
     private bool OverlapCallback(int proxyId)
     {
         var c = _tree.GetUserData(proxyId);
-        if ((_queryMask & (1 << c.Layer)) == 0) return true;
         var parts = c._parts;
         for (int i = 0; i < parts.Length; i++)
         {
@@ -283,7 +381,13 @@ public sealed class PhysicsWorld
             if (!c._registered || c._parts.Length == 0) continue;
             _collectFor = c;
             _scratch.Clear();
-            _tree.Query(_collectCallback, ref c._aabb);
+            for (int layer = 0; layer < 32; layer++)
+            {
+                var tree = _trees[layer];
+                if (tree == null || _ignored[c.Layer * 32 + layer]) continue;
+                _tree = tree;
+                tree.Query(_collectCallback, ref c._aabb);
+            }
             for (int j = 0; j < _scratch.Count; j++)
             {
                 var d = _scratch[j];

@@ -154,4 +154,32 @@ public class PhysicsTests
         runtime.Frames(1);
         Assert.Equal("enter enemy", heroLog.Events[^1]);
     }
+
+    [Theory]
+    [InlineData(0f, 2f)]     // plain box: the slab test
+    [InlineData(90f, 2f)]    // a quarter turn of a square box is the same square
+    [InlineData(45f, 1.5858f)] // a diamond: its corner points up, √2 above the centre
+    public void Boxes_are_hit_on_their_outline_whether_turned_or_not(float rotation, float hitDistance)
+    {
+        TestRuntime.Create();
+        var box = Box(new Vector2(0, -3), new Vector2(2, 2));
+        box.Owner.Transform.Rotation = rotation;
+        var hit = Physics2D.Raycast(new Vector2(0, 0), -Vector2.UnitY, 10, PlatformsMask);
+        Assert.Equal(hitDistance, hit.Distance, 3);
+        var side = Physics2D.Raycast(new Vector2(-5, -3), Vector2.UnitX, 10, PlatformsMask);
+        Assert.Equal(rotation == 45f ? 5 - MathF.Sqrt(2) : 4f, side.Distance, 3);
+        Assert.Equal(rotation == 45f ? -MathF.Sqrt(0.5f) : -1f, side.Normal.X, 2);
+    }
+
+    [Fact]
+    public void An_object_that_changes_layer_is_found_on_its_new_layer_only()
+    {
+        TestRuntime.Create();
+        var box = Box(Vector2.Zero, Vector2.One);
+        box.Owner.Layer = Layers.OneWayPlatforms;
+        Assert.False(Physics2D.Raycast(new Vector2(0, 3), -Vector2.UnitY, 5, PlatformsMask));
+        Assert.Same(box, Physics2D.Raycast(new Vector2(0, 3), -Vector2.UnitY, 5, 1 << Layers.OneWayPlatforms).Collider);
+        box.Owner.Transform.Position = new Vector3(10, 0, 0);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(10, 0), 1 << Layers.OneWayPlatforms));
+    }
 }
