@@ -36,6 +36,9 @@ public sealed class Sprite
     public float WorldWidth => Width / PixelsPerUnit;
     public float WorldHeight => Height / PixelsPerUnit;
 
+    /// <summary>The same region with another pivot (a template whose origin is a corner, not the centre).</summary>
+    public Sprite WithPivot(float pivotX, float pivotY) => new(Picture, X, Y, Width, Height, pivotX, pivotY, PixelsPerUnit, Name);
+
     /// <summary>A sprite of a whole picture.</summary>
     public static Sprite Whole(Picture picture, float pivotX = 0.5f, float pivotY = 0.5f) =>
         new(picture, 0, 0, picture.Width, picture.Height, pivotX, pivotY);

@@ -17,25 +17,31 @@ public static class MovingPlatformTemplate
     public static readonly Vector2 Size = new(3f, 0.5f);
 
     /// <summary>Travel speed of every kind, world units per second.</summary>
-    public const float Speed = 2f;
+    public const float Speed = 3f;
+
+    /// <summary>Drawn above the map's tiles, below the hero.</summary>
+    public const int SortingOrder = 15;
 
     /// <summary>Pause at each end of the path, seconds.</summary>
     public const float EndPause = 0.5f;
 
     /// <summary>Up 4 units and back down.</summary>
     public static Prefab Vertical { get; } = new("verticalMovingPlatform", () => Build("verticalMovingPlatform",
-        new[] { Vector3.Zero, new Vector3(0f, 4f, 0f) }));
+        new[] { Vector3.Zero, new Vector3(0f, 4f, 0f) }, "platform_vertical"));
 
-    /// <summary>Right 5 units and back.</summary>
+    /// <summary>Right 14 units and back: the levels' wide gaps are laid out for this reach.</summary>
     public static Prefab Horizontal { get; } = new("horizontalMovingPlatform", () => Build("horizontalMovingPlatform",
-        new[] { Vector3.Zero, new Vector3(5f, 0f, 0f) }));
+        new[] { Vector3.Zero, new Vector3(HorizontalTravel, 0f, 0f) }, "platform_horizontal"));
+
+    /// <summary>How far the horizontal kind travels, world units.</summary>
+    public const float HorizontalTravel = 14f;
 
     /// <summary>Up and down steps to the right, and back the same way.</summary>
     public static Prefab Zigzag { get; } = new("zigzagMovingPlatform", () => Build("zigzagMovingPlatform",
-        new[] { Vector3.Zero, new Vector3(2f, 2f, 0f), new Vector3(4f, 0f, 0f), new Vector3(6f, 2f, 0f) }));
+        new[] { Vector3.Zero, new Vector3(2f, 2f, 0f), new Vector3(4f, 0f, 0f), new Vector3(6f, 2f, 0f) }, "platform_zigzag"));
 
     /// <summary>A platform that runs back and forth through <paramref name="path"/>, pausing at both ends.</summary>
-    public static SceneObject Build(string name, IReadOnlyList<Vector3> path, int layer = Layers.MovingPlatforms)
+    public static SceneObject Build(string name, IReadOnlyList<Vector3> path, string frame, int layer = Layers.MovingPlatforms)
     {
         var platform = new SceneObject(name) { Layer = layer };
 
@@ -56,33 +62,16 @@ public static class MovingPlatformTemplate
         mover.MinDistanceToGoal = 0.1f;
         mover._flip = false;
 
-        platform.AddComponent<SpriteRenderer>().Sprite = Plank.Value;
+        var renderer = platform.AddComponent<SpriteRenderer>();
+        renderer.Sprite = PlankSprite(frame);
+        renderer.SortingOrder = SortingOrder;
         return platform;
     }
 
-    private static readonly Lazy<Sprite> Plank = new(DrawPlank);
-
-    /// <summary>Stand-in art: a riveted steel plank, 96 × 16 pixels, pivot at its top-left corner.</summary>
-    private static Sprite DrawPlank()
+    /// <summary>The plank picture of a kind from the sprite sheet "world", pivot at its top-left corner like the template's origin.</summary>
+    private static Sprite PlankSprite(string frame)
     {
-        int w = (int)(Size.X * Sprite.DefaultPixelsPerUnit), h = (int)(Size.Y * Sprite.DefaultPixelsPerUnit);
-        var rgba = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                bool edge = x == 0 || y == 0 || x == w - 1 || y == h - 1;
-                bool rivet = y == h / 2 && x % 16 == 8;
-                bool highlight = y == 1 && !edge;
-                byte r = 150, g = 160, b = 176;
-                if (highlight) (r, g, b) = (214, 222, 232);
-                if (rivet) (r, g, b) = (72, 78, 92);
-                if (edge) (r, g, b) = (34, 20, 28);
-                int i = (y * w + x) * 4;
-                rgba[i] = r;
-                rgba[i + 1] = g;
-                rgba[i + 2] = b;
-                rgba[i + 3] = 255;
-            }
-        return new Sprite(new Picture("moving-platform", w, h, rgba), 0, 0, w, h, 0f, 1f, name: "moving-platform");
+        var sprite = Runtime.Current.Content.LoadSpriteSheet("world")?.Sprite(frame);
+        return sprite?.WithPivot(0f, 1f) ?? Sprite.Whole(Picture.Missing(frame, 96, 16), 0f, 1f);
     }
 }

@@ -193,23 +193,23 @@ public class HeroMovementTests
         var hero = HeroWorld.Hero(runtime, new Vector2(0, 0.01f));
         var animator = hero.GetComponent<Animator>()!;
         Assert.True(animator.GetBool("Grounded"));
-        Assert.Equal("Idle", animator.CurrentState);
+        Assert.Equal("normal_idle", animator.CurrentState);
 
         runtime.Hold(hero, 10, 1f);
         Assert.True(animator.GetFloat("Speed") > 0.9f);
-        Assert.Equal("Walk", animator.CurrentState);
+        Assert.Equal("normal_walk", animator.CurrentState);
 
         hero.JumpStart();
         runtime.Hold(hero, 3, 1f);
         Assert.False(animator.GetBool("Grounded"));
         Assert.True(animator.GetBool("Jumping"));
         Assert.True(animator.GetFloat("vSpeed") > 0f);
-        Assert.Equal("Jump", animator.CurrentState);
+        Assert.Equal("normal_jump", animator.CurrentState);
 
         runtime.Hold(hero, 5, 0f, -1f);
         runtime.Hold(hero, 120, 0f, -1f);
         Assert.True(animator.GetBool("Crouching"));
-        Assert.Equal("Crouch", animator.CurrentState);
+        Assert.Equal("normal_crouch", animator.CurrentState);
     }
 
     [Fact]

@@ -63,8 +63,8 @@ public class HeroTemplateTests
         Assert.True(hero.Controller().State.OnAMovingPlatform);
         Assert.Equal(0.5f + moved, hero.Feet().X, 1);
 
-        // One round trip takes 6 s: back at the start, the ground is next to it; walk off to the left.
-        runtime.Frames(240);
+        // Back at the start the ground is next to it; walk off to the left.
+        for (int i = 0; i < 1200 && MathF.Abs(platform.Transform.Position.X - start) > 0.15f; i++) runtime.Frames(1);
         runtime.Hold(hero, 120, -1f);
         Assert.True(hero.Feet().X < -3f);
         Assert.False(hero.Controller().State.OnAMovingPlatform);
