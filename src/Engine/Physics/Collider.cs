@@ -20,6 +20,9 @@ public abstract class Collider : Component
     internal AABB _aabb;
     internal int _proxyId = -1;
     internal int _treeLayer = -1;
+    internal bool _inGrid;
+    internal int _cellX0, _cellY0, _cellX1, _cellY1;
+    internal int _queryStamp;
     internal bool _rotated;
     internal bool _registered;
     internal bool _dirty = true;

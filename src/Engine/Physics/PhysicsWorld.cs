@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Brickhop.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
@@ -18,13 +19,17 @@ namespace Brickhop.Engine.Physics;
 ///   every physics step, exit once when they part, when one side is disabled, or when the layer-collision
 ///   matrix switches their layers off;
 /// - disabled colliders and inactive objects are invisible to every query.
-/// Queries allocate nothing. Each layer has its own tree, so a query walks only the layers of its mask: the
-/// controllers' rays never meet the bodies of other walkers.
+/// Queries allocate nothing. Each layer keeps its own colliders, so a query looks only at the layers of its
+/// mask; on a layer the colliders of physics bodies are in a dynamic AABB tree and the rest (the level) in a
+/// grid of cells, which short rays and small boxes cross in one or two lookups.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly Runtime _runtime;
-    private readonly DynamicTree<Collider>?[] _trees = new DynamicTree<Collider>?[32];
+    private readonly DynamicTree<Collider>?[] _trees = new DynamicTree<Collider>?[32]; // colliders of bodies
+    private readonly StaticGrid?[] _grids = new StaticGrid?[32];                      // all the others
+    private int _stamp;
+    private readonly List<Collider> _near = new();
     private DynamicTree<Collider> _tree = null!; // the tree a callback is walking
     private readonly List<Collider> _dirty = new();
     private readonly List<PhysicsBody> _bodies = new();
@@ -78,37 +83,60 @@ public sealed class PhysicsWorld
         c.Refresh();
         Insert(c);
         ColliderCount++;
-        if (c.AttachedBody != null) _bodyColliders.Add(c);
+        if (!c._inGrid) _bodyColliders.Add(c);
     }
 
     internal void Remove(Collider c)
     {
         if (!c._registered) return;
         c._registered = false;
-        _trees[c._treeLayer]!.RemoveProxy(c._proxyId);
-        c._proxyId = -1;
-        c._treeLayer = -1;
+        Take(c);
         ColliderCount--;
         _bodyColliders.Remove(c);
         _dirty.Remove(c);
     }
 
+    /// <summary>Files a collider under its layer: in the tree when it moves with a body, else in the grid.</summary>
     private void Insert(Collider c)
     {
         int layer = c.Layer;
-        var tree = _trees[layer] ??= new DynamicTree<Collider>();
-        c._proxyId = tree.AddProxy(ref c._aabb);
         c._treeLayer = layer;
-        tree.SetUserData(c._proxyId, c);
+        if (c.AttachedBody is { IsActiveAndEnabled: true })
+        {
+            var tree = _trees[layer] ??= new DynamicTree<Collider>();
+            c._proxyId = tree.AddProxy(ref c._aabb);
+            tree.SetUserData(c._proxyId, c);
+            c._inGrid = false;
+        }
+        else
+        {
+            (_grids[layer] ??= new StaticGrid()).Add(c);
+            c._inGrid = true;
+        }
     }
 
-    /// <summary>Moves a collider into the tree of its object's new layer.</summary>
-    internal void LayerChanged(Collider c)
+    private void Take(Collider c)
     {
-        if (!c._registered || c._treeLayer == c.Layer) return;
-        _trees[c._treeLayer]!.RemoveProxy(c._proxyId);
+        if (c._treeLayer < 0) return;
+        if (c._inGrid) _grids[c._treeLayer]!.Remove(c);
+        else _trees[c._treeLayer]!.RemoveProxy(c._proxyId);
+        c._proxyId = -1;
+        c._treeLayer = -1;
+        c._inGrid = false;
+    }
+
+    /// <summary>Files a collider again (its layer changed, or it gained or lost a body).</summary>
+    private void Refile(Collider c)
+    {
+        Take(c);
         Sync(c);
         Insert(c);
+    }
+
+    /// <summary>Moves a collider to its object's new layer.</summary>
+    internal void LayerChanged(Collider c)
+    {
+        if (c._registered && c._treeLayer != c.Layer) Refile(c);
     }
 
     internal void AddBody(PhysicsBody body)
@@ -132,6 +160,7 @@ public sealed class PhysicsWorld
             bool listed = _bodyColliders.Contains(c);
             if (hasBody && !listed) _bodyColliders.Add(c);
             else if (!hasBody && listed) _bodyColliders.Remove(c);
+            if (hasBody == c._inGrid) Refile(c);
         }
         foreach (var child in root.Transform.Children) RefreshBodyColliders(child.Owner);
     }
@@ -143,7 +172,9 @@ public sealed class PhysicsWorld
     {
         if (!c._dirty && !c._shapeDirty) return;
         c.Refresh();
-        if (c._registered && c._treeLayer >= 0) _trees[c._treeLayer]!.MoveProxy(c._proxyId, ref c._aabb, AVector2.Zero);
+        if (!c._registered || c._treeLayer < 0) return;
+        if (c._inGrid) _grids[c._treeLayer]!.Moved(c);
+        else _trees[c._treeLayer]!.MoveProxy(c._proxyId, ref c._aabb, AVector2.Zero);
     }
 
     private void Flush()
@@ -193,15 +224,25 @@ public sealed class PhysicsWorld
             // A zero-length ray can still start inside something.
             input.Point2 = new AVector2(origin.X + dir.X * 1e-5f, origin.Y + dir.Y * 1e-5f);
         }
-        for (int layer = 0; layer < 32; layer++)
+        var segment = new AABB(
+            new AVector2(MathF.Min(input.Point1.X, input.Point2.X), MathF.Min(input.Point1.Y, input.Point2.Y)),
+            new AVector2(MathF.Max(input.Point1.X, input.Point2.X), MathF.Max(input.Point1.Y, input.Point2.Y)));
+        for (int layer = 0; layer < 32 && !_startedInside; layer++)
         {
-            var tree = _trees[layer];
-            if (tree == null || (layerMask & (1 << layer)) == 0) continue;
-            _tree = tree;
-            // What an earlier layer hit already bounds this one.
-            input.MaxFraction = MathF.Min(1f, _bestFraction);
-            tree.RayCast(_rayCallback, ref input);
-            if (_startedInside) break;
+            if ((layerMask & (1 << layer)) == 0) continue;
+            // What was hit already bounds what is left to look at.
+            if (_grids[layer] is { } grid)
+            {
+                input.MaxFraction = MathF.Min(1f, _bestFraction);
+                RayCastGrid(grid, ref input, segment);
+                if (_startedInside) break;
+            }
+            if (_trees[layer] is { } tree)
+            {
+                _tree = tree;
+                input.MaxFraction = MathF.Min(1f, _bestFraction);
+                tree.RayCast(_rayCallback, ref input);
+            }
         }
         if (_bestCollider == null) return default;
         if (_startedInside) return new RaycastHit(origin, -dir, 0f, _bestCollider);
@@ -210,9 +251,43 @@ public sealed class PhysicsWorld
         return new RaycastHit(point, new Vector2(_bestNormal.X, _bestNormal.Y), hitDistance, _bestCollider);
     }
 
-    private float RayCallback(ref RayCastInput input, int proxyId)
+    private float RayCallback(ref RayCastInput input, int proxyId) => RayAgainst(_tree.GetUserData(proxyId), ref input);
+
+    /// <summary>The grid's colliders in the cells the segment's box covers, each tested once.</summary>
+    private void RayCastGrid(StaticGrid grid, ref RayCastInput input, in AABB segment)
     {
-        var c = _tree.GetUserData(proxyId);
+        int stamp = ++_stamp;
+        if (!StaticGrid.CellsOf(segment, out int x0, out int y0, out int x1, out int y1))
+        {
+            var all = grid.All;
+            for (int i = 0; i < all.Count && !_startedInside; i++) RayAgainstIfNear(all[i], ref input, segment);
+            return;
+        }
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+            {
+                var cell = grid.At(x, y);
+                if (cell == null) continue;
+                for (int i = 0; i < cell.Count; i++)
+                {
+                    var c = cell[i];
+                    if (c._queryStamp == stamp) continue;
+                    c._queryStamp = stamp;
+                    RayAgainstIfNear(c, ref input, segment);
+                    if (_startedInside) return;
+                }
+            }
+    }
+
+    private void RayAgainstIfNear(Collider c, ref RayCastInput input, in AABB segment)
+    {
+        if (!AABB.TestOverlap(ref c._aabb, ref Unsafe.AsRef(in segment))) return;
+        input.MaxFraction = MathF.Min(1f, _bestFraction);
+        RayAgainst(c, ref input);
+    }
+
+    private float RayAgainst(Collider c, ref RayCastInput input)
+    {
         var parts = c._parts;
         for (int i = 0; i < parts.Length; i++)
         {
@@ -330,18 +405,29 @@ public sealed class PhysicsWorld
         probe.ComputeAABB(out var aabb, ref xf, 0);
         for (int layer = 0; layer < 32 && _overlapFound == null; layer++)
         {
-            var tree = _trees[layer];
-            if (tree == null || (layerMask & (1 << layer)) == 0) continue;
-            _tree = tree;
-            tree.Query(_overlapCallback, ref aabb);
+            if ((layerMask & (1 << layer)) == 0) continue;
+            if (_grids[layer] is { } grid)
+            {
+                int stamp = ++_stamp;
+                var near = Near(grid, aabb, stamp);
+                for (int i = 0; i < near.Count; i++)
+                    if (!OverlapCallback(near[i])) break;
+                if (_overlapFound != null) break;
+            }
+            if (_trees[layer] is { } tree)
+            {
+                _tree = tree;
+                tree.Query(_overlapCallback, ref aabb);
+            }
         }
         _probeShape = null;
         return _overlapFound;
     }
 
-    private bool OverlapCallback(int proxyId)
+    private bool OverlapCallback(int proxyId) => OverlapCallback(_tree.GetUserData(proxyId));
+
+    private bool OverlapCallback(Collider c)
     {
-        var c = _tree.GetUserData(proxyId);
         var parts = c._parts;
         for (int i = 0; i < parts.Length; i++)
         {
@@ -383,10 +469,18 @@ public sealed class PhysicsWorld
             _scratch.Clear();
             for (int layer = 0; layer < 32; layer++)
             {
-                var tree = _trees[layer];
-                if (tree == null || _ignored[c.Layer * 32 + layer]) continue;
-                _tree = tree;
-                tree.Query(_collectCallback, ref c._aabb);
+                if (_ignored[c.Layer * 32 + layer]) continue;
+                if (_grids[layer] is { } grid)
+                {
+                    int stamp = ++_stamp;
+                    var near = Near(grid, c._aabb, stamp);
+                    for (int n = 0; n < near.Count; n++) Collect(near[n]);
+                }
+                if (_trees[layer] is { } tree)
+                {
+                    _tree = tree;
+                    tree.Query(_collectCallback, ref c._aabb);
+                }
             }
             for (int j = 0; j < _scratch.Count; j++)
             {
@@ -415,16 +509,45 @@ public sealed class PhysicsWorld
 
     private bool CollectCallback(int proxyId)
     {
-        var d = _tree.GetUserData(proxyId);
-        var c = _collectFor!;
-        if (d == c) return true;
-        if (!c.IsTrigger && !d.IsTrigger) return true;
-        if (_ignored[c.Layer * 32 + d.Layer]) return true;
-        var bodyC = c.AttachedBody;
-        var bodyD = d.AttachedBody;
-        if (bodyD != null && bodyD == bodyC) return true;
-        _scratch.Add(d);
+        Collect(_tree.GetUserData(proxyId));
         return true;
+    }
+
+    /// <summary>The grid's colliders whose bounds overlap the box, each once (stamped), in a reused list.</summary>
+    private List<Collider> Near(StaticGrid grid, AABB box, int stamp)
+    {
+        var near = _near;
+        near.Clear();
+        if (!StaticGrid.CellsOf(box, out int x0, out int y0, out int x1, out int y1))
+        {
+            foreach (var c in grid.All)
+                if (AABB.TestOverlap(ref c._aabb, ref box)) near.Add(c);
+            return near;
+        }
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+            {
+                var cell = grid.At(x, y);
+                if (cell == null) continue;
+                for (int i = 0; i < cell.Count; i++)
+                {
+                    var c = cell[i];
+                    if (c._queryStamp == stamp) continue;
+                    c._queryStamp = stamp;
+                    if (AABB.TestOverlap(ref c._aabb, ref box)) near.Add(c);
+                }
+            }
+        return near;
+    }
+
+    private void Collect(Collider d)
+    {
+        var c = _collectFor!;
+        if (d == c) return;
+        if (!c.IsTrigger && !d.IsTrigger) return;
+        if (_ignored[c.Layer * 32 + d.Layer]) return;
+        if (!d._inGrid && d.AttachedBody == c.AttachedBody) return;
+        _scratch.Add(d);
     }
 
     private static bool Touching(Collider a, Collider b)

@@ -54,8 +54,10 @@ public sealed class MapLoaderTests : IDisposable
         // The ellipse (centre 9, −2; radii 1) is hit near its top.
         Assert.Equal(-1f, Physics2D.Raycast(new Vector2(9, 3), -Vector2.UnitY, 10, 1 << Layers.Platforms).Point.Y, 1);
 
-        var trap = Physics2D.OverlapPoint(new Vector2(5, -5.5f), 1 << Layers.Platforms);
-        Assert.Equal("trap", trap!.Owner.Transform.Parent!.Owner.Name);
+        var trap = loader.Transform.Find("trap")!.GetChild(0).Owner.GetComponent<Collider>()!;
+        Assert.True(trap.IsTrigger);
+        Assert.Equal(Layers.Platforms, trap.Layer);
+        Assert.Equal(new Vector3(5, -5.5f, 0), trap.Bounds.Center);
     }
 
     [Fact]
