@@ -31,9 +31,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         };
         start.Environment["BRICKHOP_CONTENT"] = TestRuntime.RepoContent();
         using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
+        var errors = new System.Text.StringBuilder();
+        process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+        process.BeginErrorReadLine();
+        process.StandardOutput.ReadToEnd();
         Assert.True(process.WaitForExit(120_000), "the program did not exit");
-        Assert.True(process.ExitCode == 0, "exit code " + process.ExitCode + ": " + errors.Result);
+        Assert.True(process.ExitCode == 0, "exit code " + process.ExitCode + ": " + errors);
 
         using var stream = File.OpenRead(shot);
         var picture = Picture.Decode("shot", stream);
