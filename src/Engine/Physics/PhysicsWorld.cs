@@ -227,9 +227,9 @@ public sealed class PhysicsWorld
         var segment = new AABB(
             new AVector2(MathF.Min(input.Point1.X, input.Point2.X), MathF.Min(input.Point1.Y, input.Point2.Y)),
             new AVector2(MathF.Max(input.Point1.X, input.Point2.X), MathF.Max(input.Point1.Y, input.Point2.Y)));
-        for (int layer = 0; layer < 32 && !_startedInside; layer++)
+        for (uint bits = (uint)layerMask; bits != 0 && !_startedInside; bits &= bits - 1)
         {
-            if ((layerMask & (1 << layer)) == 0) continue;
+            int layer = System.Numerics.BitOperations.TrailingZeroCount(bits);
             // What was hit already bounds what is left to look at.
             if (_grids[layer] is { } grid)
             {
@@ -257,6 +257,8 @@ public sealed class PhysicsWorld
     private void RayCastGrid(StaticGrid grid, ref RayCastInput input, in AABB segment)
     {
         int stamp = ++_stamp;
+        var outliers = grid.Outliers;
+        for (int i = 0; i < outliers.Count && !_startedInside; i++) RayAgainstIfNear(outliers[i], ref input, segment);
         if (!StaticGrid.CellsOf(segment, out int x0, out int y0, out int x1, out int y1))
         {
             var all = grid.All;
@@ -518,6 +520,8 @@ public sealed class PhysicsWorld
     {
         var near = _near;
         near.Clear();
+        foreach (var c in grid.Outliers)
+            if (AABB.TestOverlap(ref c._aabb, ref box)) near.Add(c);
         if (!StaticGrid.CellsOf(box, out int x0, out int y0, out int x1, out int y1))
         {
             foreach (var c in grid.All)
