@@ -1,7 +1,7 @@
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Storage;
-using Brickhop.Game.Menus;
 using Brickhop.Game.Level;
+using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Flow;
 

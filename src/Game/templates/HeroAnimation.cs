@@ -25,11 +25,11 @@ public static class HeroAnimation
         var controller = new AnimatorController("normal_idle");
         foreach (var (name, kind) in Parameters) controller.Parameter(name, kind);
         foreach (var form in Forms)
-        foreach (var clip in Clips)
-        {
-            var animation = sheet?.Clip($"hero_{form}_{clip}");
-            if (animation != null) controller.State($"{form}_{clip}", animation);
-        }
+            foreach (var clip in Clips)
+            {
+                var animation = sheet?.Clip($"hero_{form}_{clip}");
+                if (animation != null) controller.State($"{form}_{clip}", animation);
+            }
         foreach (var form in Forms)
         {
             bool IsForm(Animator a) => FormOf(a) == form;
