@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brickhop.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -253,39 +252,15 @@ public sealed class PhysicsWorld
 
     private float RayCallback(ref RayCastInput input, int proxyId) => RayAgainst(_tree.GetUserData(proxyId), ref input);
 
-    /// <summary>The grid's colliders in the cells the segment's box covers, each tested once.</summary>
+    /// <summary>The grid's colliders near the segment, each tested once.</summary>
     private void RayCastGrid(StaticGrid grid, ref RayCastInput input, in AABB segment)
     {
-        int stamp = ++_stamp;
-        var outliers = grid.Outliers;
-        for (int i = 0; i < outliers.Count && !_startedInside; i++) RayAgainstIfNear(outliers[i], ref input, segment);
-        if (!StaticGrid.CellsOf(segment, out int x0, out int y0, out int x1, out int y1))
+        var near = Near(grid, segment, ++_stamp);
+        for (int i = 0; i < near.Count && !_startedInside; i++)
         {
-            var all = grid.All;
-            for (int i = 0; i < all.Count && !_startedInside; i++) RayAgainstIfNear(all[i], ref input, segment);
-            return;
+            input.MaxFraction = MathF.Min(1f, _bestFraction);
+            RayAgainst(near[i], ref input);
         }
-        for (int x = x0; x <= x1; x++)
-            for (int y = y0; y <= y1; y++)
-            {
-                var cell = grid.At(x, y);
-                if (cell == null) continue;
-                for (int i = 0; i < cell.Count; i++)
-                {
-                    var c = cell[i];
-                    if (c._queryStamp == stamp) continue;
-                    c._queryStamp = stamp;
-                    RayAgainstIfNear(c, ref input, segment);
-                    if (_startedInside) return;
-                }
-            }
-    }
-
-    private void RayAgainstIfNear(Collider c, ref RayCastInput input, in AABB segment)
-    {
-        if (!AABB.TestOverlap(ref c._aabb, ref Unsafe.AsRef(in segment))) return;
-        input.MaxFraction = MathF.Min(1f, _bestFraction);
-        RayAgainst(c, ref input);
     }
 
     private float RayAgainst(Collider c, ref RayCastInput input)
