@@ -1,0 +1,68 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Physics;
+using Brickhop.Game.Physics;
+
+namespace Brickhop.Bench;
+
+/// <summary>
+/// One physics step of 200 controllers walking on level 1's own colliders (spread over its ground, each
+/// patrolling around its spot). Goal: at most 0.5 ms and no allocation.
+/// </summary>
+[MemoryDiagnoser]
+public class Level1ControllerBench
+{
+    private const int Bodies = 200;
+    private const float WalkSpeed = 3f;
+    private readonly SkiffController[] _controllers = new SkiffController[Bodies];
+    private readonly float[] _homes = new float[Bodies];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var host = BenchLevel.Start();
+        int ground = Layers.GetMask("Platforms");
+        int placed = 0;
+        // Spots with ground under them, left to right, several rows of walkers over the level's length.
+        for (float x = 4f; placed < Bodies; x += 0.9f)
+        {
+            if (x > 195f) x = 4.3f + placed % 7 * 0.1f;
+            var below = Physics2D.Raycast(new Vector2(x, -2f), -Vector2.UnitY, 30f, ground);
+            if (!below.Hit || below.Point.Y < -18f) continue;
+            _homes[placed] = x;
+            _controllers[placed] = Walker(new Vector2(x, below.Point.Y + 0.01f));
+            placed++;
+        }
+        for (int i = 0; i < 60; i++) host.Step(null);
+    }
+
+    [Benchmark]
+    public void ControllerSteps()
+    {
+        var controllers = _controllers;
+        for (int i = 0; i < controllers.Length; i++)
+        {
+            var c = controllers[i];
+            c.SetHorizontalForce(c.Transform.Position.X < _homes[i] ? WalkSpeed : -WalkSpeed);
+            c.FixedUpdate();
+        }
+    }
+
+    private static SkiffController Walker(Vector2 feet)
+    {
+        var o = new SceneObject("walker") { Layer = Layers.Enemies };
+        o.Transform.Position = new Vector3(feet, 0f);
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = new Vector2(0.9f, 0.95f);
+        box.Offset = new Vector2(0f, 0.475f);
+        o.AddComponent<PhysicsBody>();
+        var controller = o.AddComponent<SkiffController>();
+        controller.PlatformMask = Layers.GetMask("Platforms");
+        controller.OneWayPlatformMask = Layers.GetMask("OneWayPlatforms");
+        controller.MovingPlatformMask = Layers.GetMask("MovingPlatforms");
+        controller.MovingOneWayPlatformMask = Layers.GetMask("MovingOneWayPlatforms");
+        controller.DefaultParameters.DrawRaycastsGizmos = false;
+        return controller;
+    }
+}
