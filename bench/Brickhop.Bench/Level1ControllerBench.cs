@@ -24,6 +24,8 @@ public class Level1ControllerBench
         var host = BenchLevel.Start();
         int ground = Layers.GetMask("Platforms");
         int placed = 0;
+        // Built like a template clone: the controllers wake once their masks are set.
+        host.Runtime.Lifecycle.BeginBuild();
         // Spots with ground under them, left to right, several rows of walkers over the level's length.
         for (float x = 4f; placed < Bodies; x += 0.9f)
         {
@@ -34,6 +36,7 @@ public class Level1ControllerBench
             _controllers[placed] = Walker(new Vector2(x, below.Point.Y + 0.01f));
             placed++;
         }
+        host.Runtime.Lifecycle.EndBuild();
         for (int i = 0; i < 60; i++) host.Step(null);
     }
 
