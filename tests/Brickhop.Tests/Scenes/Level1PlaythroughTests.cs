@@ -6,6 +6,7 @@ using Brickhop.Engine.Physics;
 using Brickhop.Engine.Storage;
 using Brickhop.Game;
 using Brickhop.Game.Physics;
+using Brickhop.Game.Tooling;
 using Brickhop.Game.World;
 using Brickhop.Tests.Engine;
 using Xunit.Abstractions;
@@ -33,6 +34,7 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
         var finishX = 188f;
 
         var input = new InputFrame();
+        var recording = new System.Text.StringBuilder(ReplayFormat.HeaderLine + "\n");
         int jumpHeld = 0;
         bool rode = false;
         float lowest = 0;
@@ -73,10 +75,30 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
                 jumpHeld--;
             }
             host.Step(input);
+            recording.Append(ReplayFormat.FormatFrame(new ReplayFrame(Copy(input)))).Append('\n');
             Assert.True(feet.Y > -19f, $"the hero fell into a pit at x {feet.X:0.0} (frame {frame})");
         }
         output.WriteLine($"reached x {hero.Transform.Position.X:0.0} after {host.Runtime.Time.FrameCount} frames; lowest y {lowest:0.0}");
         Assert.True(rode, "the hero never rode the moving platform");
         Assert.True(hero.Transform.Position.X >= finishX, $"the hero stopped at x {hero.Transform.Position.X:0.0}");
+
+        // To watch the bot in the window: BRICKHOP_SAVE_BOT_REPLAY=bot.txt, then --level 1 --replay bot.txt.
+        if (Environment.GetEnvironmentVariable("BRICKHOP_SAVE_BOT_REPLAY") is { Length: > 0 } keep) File.WriteAllText(keep, recording.ToString());
+
+        // The same run as a replay file, played without the bot, ends on the very same spot.
+        var frames = ReplayFormat.Parse(recording.ToString());
+        var replayHost = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent() });
+        replayHost.Start();
+        replayHost.Step(null);
+        var script = new InputScript(frames);
+        for (int i = 0; i < frames.Count; i++) script.Step(replayHost, null);
+        Assert.Equal(hero.Transform.Position.X, Objects.FindWithTag(Tags.Player)!.Transform.Position.X);
+    }
+
+    private static InputFrame Copy(InputFrame input)
+    {
+        var copy = new InputFrame();
+        input.CopyTo(copy);
+        return copy;
     }
 }
