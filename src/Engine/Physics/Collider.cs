@@ -24,6 +24,8 @@ public abstract class Collider : Component
     internal int _cellX0, _cellY0, _cellX1, _cellY1;
     internal int _queryStamp;
     internal bool _rotated;
+    /// <summary>One unrotated box: its bounds are its shape, and ray casts test them directly.</summary>
+    internal bool _plainBox;
     internal bool _registered;
     internal bool _dirty = true;
     internal bool _shapeDirty = true;
@@ -127,6 +129,7 @@ public abstract class Collider : Component
                 _aabb.Combine(ref other);
             }
         }
+        _plainBox = _parts.Length == 1 && _parts[0].IsBox && !_rotated;
         _dirty = false;
     }
 

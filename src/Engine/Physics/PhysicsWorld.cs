@@ -253,22 +253,62 @@ public sealed class PhysicsWorld
     private float RayCallback(ref RayCastInput input, int proxyId) => RayAgainst(_tree.GetUserData(proxyId), ref input);
 
     /// <summary>The grid's colliders near the segment, each tested once.</summary>
-    private void RayCastGrid(StaticGrid grid, ref RayCastInput input, in AABB segment)
+    private void RayCastGrid(StaticGrid grid, ref RayCastInput input, AABB segment)
     {
-        var near = Near(grid, segment, ++_stamp);
-        for (int i = 0; i < near.Count && !_startedInside; i++)
+        if (grid.Outliers.Count > 0 || !StaticGrid.CellsOf(segment, out int x0, out int y0, out int x1, out int y1))
         {
-            input.MaxFraction = MathF.Min(1f, _bestFraction);
-            RayAgainst(near[i], ref input);
+            var near = Near(grid, segment, ++_stamp);
+            for (int i = 0; i < near.Count && !_startedInside; i++) RayAgainstWithin(near[i], ref input);
+            return;
         }
+        // The common case, written out: a short ray over one or two cells, no list to fill.
+        int stamp = ++_stamp;
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                var cell = grid.At(x, y);
+                if (cell == null) continue;
+                for (int i = 0; i < cell.Count; i++)
+                {
+                    var c = cell[i];
+                    if (c._queryStamp == stamp) continue;
+                    c._queryStamp = stamp;
+                    if (!AABB.TestOverlap(ref c._aabb, ref segment)) continue;
+                    RayAgainstWithin(c, ref input);
+                    if (_startedInside) return;
+                }
+            }
+    }
+
+    private void RayAgainstWithin(Collider c, ref RayCastInput input)
+    {
+        input.MaxFraction = MathF.Min(1f, _bestFraction);
+        RayAgainst(c, ref input);
     }
 
     private float RayAgainst(Collider c, ref RayCastInput input)
     {
+        if (c._plainBox)
+        {
+            switch (RayBox(ref input, c._aabb.LowerBound, c._aabb.UpperBound, out float f, out var n))
+            {
+                case BoxHit.Inside:
+                    _bestCollider = c;
+                    _bestFraction = 0;
+                    _startedInside = true;
+                    return 0f;
+                case BoxHit.Entered when f < _bestFraction:
+                    _bestFraction = f;
+                    _bestNormal = n;
+                    _bestCollider = c;
+                    break;
+            }
+            return _bestCollider == null ? input.MaxFraction : MathF.Min(input.MaxFraction, _bestFraction);
+        }
         var parts = c._parts;
         for (int i = 0; i < parts.Length; i++)
         {
-            var part = parts[i];
+            ref readonly var part = ref parts[i];
             if (part.IsBox && !c._rotated)
             {
                 switch (RayBox(ref input, c._xf.p + part.BoxMin, c._xf.p + part.BoxMax, out float fraction, out var normal))
