@@ -571,6 +571,8 @@ public sealed class PhysicsWorld
 
     private static bool Touching(Collider a, Collider b)
     {
+        // Two unrotated boxes touch exactly when their bounds do (edges meeting count, as with the shapes).
+        if (a._plainBox && b._plainBox) return AABB.TestOverlap(ref a._aabb, ref b._aabb);
         var pa = a._parts;
         var pb = b._parts;
         for (int i = 0; i < pa.Length; i++)
