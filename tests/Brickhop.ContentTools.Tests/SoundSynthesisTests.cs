@@ -32,7 +32,7 @@ public class SoundSynthesisTests
     [Fact]
     public void EffectsStartAndEndInSilence()
     {
-        var effect = new EffectSource("t", new[] { new ToneSpec { Wave = Waveform.Square, Duration = 0.05, Volume = 1, Release = 0.001 } }, -3, 0);
+        var effect = new EffectSource("t", new[] { new ToneParameters { Wave = Waveform.Square, Duration = 0.05, Volume = 1, Release = 0.001 } }, -3, 0);
         var pcm = EffectRenderer.Render(effect);
         Assert.Equal(0, pcm[0]);
         Assert.InRange(Math.Abs((int)pcm[^1]), 0, 100);
@@ -42,7 +42,7 @@ public class SoundSynthesisTests
     public void AToneRingingPastTheLoopEndWrapsToTheStart()
     {
         var music = new MusicSource { Name = "m", Tempo = 60 };
-        music.Voices["v"] = (new ToneSpec { Wave = Waveform.Sine, Volume = 0.5, Release = 0.5 }, 1.0);
+        music.Voices["v"] = (new ToneParameters { Wave = Waveform.Sine, Volume = 0.5, Release = 0.5 }, 1.0);
         // One beat of silence, then a note that holds to the very end of the two-beat loop.
         music.Tracks.Add(("v", new List<NoteEvent> { new(1, 1, new[] { 440.0 }) }, 2));
 

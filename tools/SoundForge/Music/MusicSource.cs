@@ -9,7 +9,7 @@ public sealed class MusicSource
     public double Tempo { get; set; } = 120;
     public double PeakDbfs { get; set; } = -3;
     public double LowPassHz { get; set; }
-    public Dictionary<string, (ToneSpec Tone, double Gate)> Voices { get; } = new();
+    public Dictionary<string, (ToneParameters Tone, double Gate)> Voices { get; } = new();
     public List<(string Voice, List<NoteEvent> Notes, double Beats)> Tracks { get; } = new();
 
     public double TotalBeats => Tracks.Count == 0 ? 0 : Tracks.Max(t => t.Beats);

@@ -36,7 +36,7 @@ public static class SoundParser
 
     private static EffectSource ReadEffect(SoundLine head, List<SoundLine> body)
     {
-        var tones = new List<ToneSpec>();
+        var tones = new List<ToneParameters>();
         double level = -3, lowPass = 0;
         foreach (var line in body)
         {
@@ -44,7 +44,7 @@ public static class SoundParser
             {
                 case "level": level = line.Number01(1); break;
                 case "lowpass": lowPass = line.Number01(1); break;
-                case "tone": tones.Add(ToneOptions.Read(line, 2, new ToneSpec { Wave = ToneOptions.Wave(line, 1) })); break;
+                case "tone": tones.Add(ToneOptions.Read(line, 2, new ToneParameters { Wave = ToneOptions.Wave(line, 1) })); break;
                 default: throw line.Error($"unknown word '{line.Words[0]}' in a sound.");
             }
         }
@@ -66,7 +66,7 @@ public static class SoundParser
                 case "voice":
                     {
                         var extras = new Dictionary<string, double> { ["gate"] = 0.9 };
-                        var tone = ToneOptions.Read(line, 3, new ToneSpec { Wave = ToneOptions.Wave(line, 2) }, new HashSet<string> { "gate" }, extras);
+                        var tone = ToneOptions.Read(line, 3, new ToneParameters { Wave = ToneOptions.Wave(line, 2) }, new HashSet<string> { "gate" }, extras);
                         music.Voices[line.Words[1]] = (tone, extras["gate"]);
                         break;
                     }

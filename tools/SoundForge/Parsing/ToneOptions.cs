@@ -8,7 +8,7 @@ namespace Brickhop.SoundForge.Parsing;
 /// </summary>
 public static class ToneOptions
 {
-    public static ToneSpec Read(SoundLine line, int first, ToneSpec tone, ISet<string>? extraKeys = null, IDictionary<string, double>? extras = null)
+    public static ToneParameters Read(SoundLine line, int first, ToneParameters tone, ISet<string>? extraKeys = null, IDictionary<string, double>? extras = null)
     {
         var w = line.Words;
         for (int i = first; i < w.Length; i++)

@@ -7,7 +7,7 @@ namespace Brickhop.SoundForge.Synthesis;
 /// </summary>
 public static class ToneRenderer
 {
-    public static void Render(float[] buffer, int sampleRate, ToneSpec tone, int startSample, bool wrap)
+    public static void Render(float[] buffer, int sampleRate, ToneParameters tone, int startSample, bool wrap)
     {
         int gate = (int)Math.Round(tone.Duration * sampleRate);
         int release = Math.Max(1, (int)Math.Round(tone.Release * sampleRate));
@@ -86,7 +86,7 @@ public static class ToneRenderer
         return 0;
     }
 
-    private static double Frequency(ToneSpec tone, double t)
+    private static double Frequency(ToneParameters tone, double t)
     {
         if (tone.Arp.Count > 0)
         {

@@ -4,7 +4,7 @@ namespace Brickhop.SoundForge.Synthesis;
 /// One voice of a sound: a waveform with a pitch glide or arpeggio and an envelope. Times in seconds,
 /// frequencies in hertz, volume 0–1 before the sound is levelled.
 /// </summary>
-public sealed record ToneSpec
+public sealed record ToneParameters
 {
     public Waveform Wave { get; init; } = Waveform.Square;
     public double Start { get; init; }
