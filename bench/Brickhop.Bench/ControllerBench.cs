@@ -41,13 +41,15 @@ public class ControllerBench
     }
 
     [Benchmark]
-    public void ControllerSteps()
+    public void ControllerSteps() => StepWalkers(_controllers, _homes);
+
+    /// <summary>Each controller walks towards its home and takes one physics step.</summary>
+    internal static void StepWalkers(SkiffController[] controllers, float[] homes)
     {
-        var controllers = _controllers;
         for (int i = 0; i < controllers.Length; i++)
         {
             var c = controllers[i];
-            c.SetHorizontalForce(c.Transform.Position.X < _homes[i] ? WalkSpeed : -WalkSpeed);
+            c.SetHorizontalForce(c.Transform.Position.X < homes[i] ? WalkSpeed : -WalkSpeed);
             c.FixedUpdate();
         }
     }
@@ -108,9 +110,10 @@ public class ControllerBench
         box.IsTrigger = true;
     }
 
-    private static SkiffController BuildBody(Vector2 feet, float home)
+    /// <summary>A walking body the size of the hero, masked like it, patrolling around <paramref name="home"/>.</summary>
+    internal static SkiffController BuildBody(Vector2 feet, float home, int layer = Layers.Player)
     {
-        var o = new SceneObject("walker") { Layer = Layers.Player };
+        var o = new SceneObject("walker") { Layer = layer };
         o.Transform.Position = new Vector3(feet, 0f);
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector2(0.9f, 0.95f);

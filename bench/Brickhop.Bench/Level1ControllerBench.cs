@@ -14,7 +14,6 @@ namespace Brickhop.Bench;
 public class Level1ControllerBench
 {
     private const int Bodies = 200;
-    private const float WalkSpeed = 3f;
     private readonly SkiffController[] _controllers = new SkiffController[Bodies];
     private readonly float[] _homes = new float[Bodies];
 
@@ -33,7 +32,7 @@ public class Level1ControllerBench
             var below = Physics2D.Raycast(new Vector2(x, -2f), -Vector2.UnitY, 30f, ground);
             if (!below.Hit || below.Point.Y < -18f) continue;
             _homes[placed] = x;
-            _controllers[placed] = Walker(new Vector2(x, below.Point.Y + 0.01f));
+            _controllers[placed] = ControllerBench.BuildBody(new Vector2(x, below.Point.Y + 0.01f), x, Layers.Enemies);
             placed++;
         }
         host.Runtime.Lifecycle.EndBuild();
@@ -41,31 +40,5 @@ public class Level1ControllerBench
     }
 
     [Benchmark]
-    public void ControllerSteps()
-    {
-        var controllers = _controllers;
-        for (int i = 0; i < controllers.Length; i++)
-        {
-            var c = controllers[i];
-            c.SetHorizontalForce(c.Transform.Position.X < _homes[i] ? WalkSpeed : -WalkSpeed);
-            c.FixedUpdate();
-        }
-    }
-
-    private static SkiffController Walker(Vector2 feet)
-    {
-        var o = new SceneObject("walker") { Layer = Layers.Enemies };
-        o.Transform.Position = new Vector3(feet, 0f);
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector2(0.9f, 0.95f);
-        box.Offset = new Vector2(0f, 0.475f);
-        o.AddComponent<PhysicsBody>();
-        var controller = o.AddComponent<SkiffController>();
-        controller.PlatformMask = Layers.GetMask("Platforms");
-        controller.OneWayPlatformMask = Layers.GetMask("OneWayPlatforms");
-        controller.MovingPlatformMask = Layers.GetMask("MovingPlatforms");
-        controller.MovingOneWayPlatformMask = Layers.GetMask("MovingOneWayPlatforms");
-        controller.DefaultParameters.DrawRaycastsGizmos = false;
-        return controller;
-    }
+    public void ControllerSteps() => ControllerBench.StepWalkers(_controllers, _homes);
 }
