@@ -115,8 +115,15 @@ public abstract class Collider : Component
         var p = t.Position;
         float rotation = t.Rotation;
         _rotated = rotation % 360f != 0f;
-        _xf = new ATransform(new AVector2(p.X, p.Y), rotation * (MathF.PI / 180f));
-        if (_parts.Length == 0)
+        var position = new AVector2(p.X, p.Y);
+        _xf = _rotated ? new ATransform(position, rotation * (MathF.PI / 180f)) : new ATransform(position, 0f);
+        _plainBox = _parts.Length == 1 && _parts[0].IsBox && !_rotated;
+        if (_plainBox)
+        {
+            // A moving box (every walker, every step) needs no shape maths for its bounds.
+            _aabb = new AABB(position + _parts[0].BoxMin, position + _parts[0].BoxMax);
+        }
+        else if (_parts.Length == 0)
         {
             _aabb = new AABB(new AVector2(p.X, p.Y), new AVector2(p.X, p.Y));
         }
@@ -129,7 +136,6 @@ public abstract class Collider : Component
                 _aabb.Combine(ref other);
             }
         }
-        _plainBox = _parts.Length == 1 && _parts[0].IsBox && !_rotated;
         _dirty = false;
     }
 
