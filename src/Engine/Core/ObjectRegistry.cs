@@ -17,8 +17,6 @@ public sealed class ObjectRegistry
 
     internal void Register(SceneObject obj) => _objects.Add(obj);
 
-    internal void ParentChanged(SceneObject obj) { }
-
     public SceneObject? FindWithTag(string tag)
     {
         foreach (var o in _objects)

@@ -136,7 +136,5 @@ public sealed class SceneObject
         foreach (var c in _colliders) c.TransformChanged();
     }
 
-    internal void ParentChanged() => Runtime.Objects.ParentChanged(this);
-
     public override string ToString() => $"SceneObject '{Name}'";
 }

@@ -109,7 +109,6 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        Owner.ParentChanged();
         if (keepWorldPosition)
         {
             _localPosition = parent == null ? world : parent.InverseTransformPoint(world);

@@ -43,7 +43,6 @@ public sealed class PhysicsWorld
     private readonly BroadPhaseRayCastCallback _rayCallback;
     private readonly BroadPhaseQueryCallback _overlapCallback;
     private readonly BroadPhaseQueryCallback _collectCallback;
-    private int _queryMask;
     private AVector2 _rayOrigin;
     private float _bestFraction;
     private AVector2 _bestNormal;
@@ -213,7 +212,6 @@ public sealed class PhysicsWorld
             Point2 = new AVector2(origin.X + dir.X * distance, origin.Y + dir.Y * distance),
             MaxFraction = 1f,
         };
-        _queryMask = layerMask;
         _rayOrigin = input.Point1;
         _bestFraction = float.MaxValue;
         _bestCollider = null;
@@ -417,7 +415,6 @@ public sealed class PhysicsWorld
         Flush();
         _probeShape = probe;
         _probeXf = xf;
-        _queryMask = layerMask;
         _overlapFound = null;
         probe.ComputeAABB(out var aabb, ref xf, 0);
         for (int layer = 0; layer < 32 && _overlapFound == null; layer++)

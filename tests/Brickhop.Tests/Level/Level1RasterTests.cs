@@ -16,7 +16,7 @@ public sealed class Level1RasterTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Level1_rasterised_by_us_and_by_tmxrasterizer_has_the_same_pixels()
     {
-        var tool = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(d => Path.Combine(d, "tmxrasterizer")).FirstOrDefault(File.Exists);
+        var tool = ExternalTools.FindOnPath("tmxrasterizer");
         if (tool == null)
         {
             output.WriteLine("Skipped: tmxrasterizer (Debian package 'tiled') is not on PATH.");

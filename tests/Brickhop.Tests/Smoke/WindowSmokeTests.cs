@@ -15,7 +15,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void The_program_opens_a_window_plays_level_one_for_a_second_and_saves_a_screenshot_of_its_tiles()
     {
-        var xvfb = FindOnPath("xvfb-run");
+        var xvfb = ExternalTools.FindOnPath("xvfb-run");
         var program = DesktopProgram();
         if (xvfb == null || program == null)
         {
@@ -63,7 +63,4 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var dll = Path.Combine(repo.FullName, "src", "Desktop", "bin", config, framework, "Brickhop.Desktop.dll");
         return File.Exists(dll) ? dll : null;
     }
-
-    private static string? FindOnPath(string name) =>
-        Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Tiled;
+using Brickhop.Tests.Engine;
 using Xunit.Abstractions;
 
 namespace Brickhop.Tests.Tiled;
@@ -15,7 +16,7 @@ public class TmxRasterizerTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void The_fixture_map_gives_the_pixels_of_tmxrasterizer()
     {
-        string? tool = FindOnPath("tmxrasterizer");
+        string? tool = ExternalTools.FindOnPath("tmxrasterizer");
         if (tool is null)
         {
             output.WriteLine("Skipped: tmxrasterizer (Debian package 'tiled') is not on PATH.");
@@ -223,9 +224,4 @@ public class TmxRasterizerTests(ITestOutputHelper output) : IDisposable
         using var stream = File.OpenRead(path);
         return Picture.Decode(path, stream);
     }
-
-    private static string? FindOnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, tool))
-            .FirstOrDefault(File.Exists);
 }
