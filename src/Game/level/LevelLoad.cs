@@ -159,6 +159,7 @@ public class LevelLoad : Component
             case "coins": PlacePlain(group, coinPre); break;
             case "stand_destroy_blocks": PlacePlain(group, standDestroyPre); break;
             case "trampoline": PlacePlain(group, trampOlinePre); break;
+            case "enemies_obstacles": PlaceEnemyObstacles(group); break;
             case "platform_vertical":
             case "platform_vertical_multiple":
             case "platform_motor":
@@ -187,6 +188,21 @@ public class LevelLoad : Component
         {
             ReadPosition(obj);
             Clone(template);
+        }
+    }
+
+    /// <summary>Places every obstacle and remembers the rightmost one right of x = 0 (the first of equals) for the camera.</summary>
+    private void PlaceEnemyObstacles(XmlElement group)
+    {
+        foreach (var obj in ObjectsOf(group))
+        {
+            ReadPosition(obj);
+            if (posX > _temp)
+            {
+                _temp = posX;
+                firstEnemyObstacle = LevelGrid.ToWorld(posX, posY);
+            }
+            Clone(enemyObstacle);
         }
     }
 

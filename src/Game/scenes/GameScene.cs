@@ -42,6 +42,7 @@ public static class GameScene
             verticalMovingPlatform = MovingPlatformTemplate.Vertical,
             horizontalMovingPlatform = MovingPlatformTemplate.Horizontal,
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
+            enemyObstacle = EnemyObstacleTemplate.Prefab,
         });
 
         // The camera is placed at the level's start before its controller wakes and takes its view rectangle.

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+
+namespace Brickhop.Game.Util;
+
+/// <summary>
+/// Copies of one template that come and go often (an enemy's bullets): a copy that is done is deactivated
+/// and handed out again, so steady play makes no new objects. The pool grows to the most copies alive at once.
+/// </summary>
+public sealed class PrefabPool
+{
+    private readonly List<SceneObject> _copies = new();
+
+    public PrefabPool(Prefab template) => Template = template;
+
+    public Prefab Template { get; }
+
+    /// <summary>Every copy made so far, in use or waiting.</summary>
+    public int Count => _copies.Count;
+
+    /// <summary>An idle copy moved to <paramref name="position"/> and switched on, or a fresh clone when all are in use.</summary>
+    public SceneObject Take(Vector3 position, float rotation)
+    {
+        for (int i = 0; i < _copies.Count; i++)
+        {
+            var copy = _copies[i];
+            if (copy.IsDestroyed || copy.ActiveSelf) continue;
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+            copy.SetActive(true);
+            return copy;
+        }
+        var clone = Template.Instantiate(position, rotation);
+        _copies.RemoveAll(c => c.IsDestroyed);
+        _copies.Add(clone);
+        return clone;
+    }
+
+    /// <summary>Puts a copy back: it goes dark until the next <see cref="Take"/>.</summary>
+    public static void Return(SceneObject copy) => copy.SetActive(false);
+}
