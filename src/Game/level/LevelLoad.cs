@@ -8,6 +8,7 @@ using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Storage;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Menus;
+using Brickhop.Game.World;
 
 namespace Brickhop.Game.Level;
 
@@ -18,7 +19,7 @@ namespace Brickhop.Game.Level;
 /// point and places the entities of the object groups. It keeps the positions the bonus room, the camera
 /// and the hero's death need. Others reach it through <see cref="GameManager._levelLoad"/>.
 /// </summary>
-public class LevelLoad : Component
+public partial class LevelLoad : Component
 {
     // Entity templates (editor data, set by the scene).
     public SceneObject? playerPre;
@@ -112,6 +113,7 @@ public class LevelLoad : Component
     public virtual void OnMapLoaded(TiledMap map)
     {
         TiledMap = map;
+        placed.Clear();
         map.GenerateCollidersFromLayer("physics", true, true, 1.0f, 1.0f, false);
         map.GenerateCollidersFromLayer("trap", true, true, 1.0f, 1.0f, false);
 
@@ -151,6 +153,7 @@ public class LevelLoad : Component
     /// <summary>Hands a direct child of the map to the handler of its group name; other names are ignored.</summary>
     protected virtual void HandleGroup(string name, XmlElement group)
     {
+        BeginGroup(name, group);
         switch (name)
         {
             case "player": PlacePlayer(group); break;
@@ -167,6 +170,10 @@ public class LevelLoad : Component
             case "platform_horizontal": PlacePlain(group, horizontalMovingPlatform); break;
             case "platform_gravity": PlacePlain(group, gravityPlatform); break;
             case "platform_zigzag": PlacePlain(group, zigzagMovingPlatform); break;
+            case "destroyable_blocks": PlaceBlocks(group, Block.BLOCK_TYPE.DESTROYABLE_BLOCK); break;
+            case "bonus_blocks": PlaceBlocks(group, Block.BLOCK_TYPE.BONUS_BLOCK); break;
+            case "hidden_bonus_level": PlaceHiddenBonusLevel(group); break;
+            case "enemies": PlaceEnemies(group); break;
         }
     }
 
@@ -208,7 +215,7 @@ public class LevelLoad : Component
 
     /// <summary>Clones a template on the current grid point with the level object's rotation, without a parent.</summary>
     protected SceneObject? Clone(Prefab? template) =>
-        template?.Instantiate(LevelGrid.ToWorld(posX, posY), Transform.Rotation);
+        Counted(template?.Instantiate(LevelGrid.ToWorld(posX, posY), Transform.Rotation));
 
     protected void ReadPosition(XmlElement obj) => (posX, posY) = LevelGrid.GridPosition(obj);
 
