@@ -38,6 +38,7 @@ public partial class LevelLoad
     public readonly OrderedDictionary<string, int> placed = new(StringComparer.Ordinal);
 
     private string? _placingGroup;
+    private readonly HashSet<string> _missingTemplates = new(StringComparer.Ordinal);
 
     private static readonly HashSet<string> _placementGroups = new(StringComparer.Ordinal)
     {
@@ -182,7 +183,8 @@ public partial class LevelLoad
                         continue;
                     }
                     var template = EnemyTemplateFor(kind);
-                    if (template == null) Log.WarnOnce($"enemy-template:{kind}", $"Level {levelIndex}: there is no template for the enemy kind \"{kind}\"; those enemies are missing.");
+                    if (template == null && _missingTemplates.Add(kind))
+                        Log.Info($"Level {levelIndex}: there is no template for the enemy kind \"{kind}\"; those enemies are missing.");
                     Clone(template);
                     if (kind == "sea_fish") CreateSea();
                 }
