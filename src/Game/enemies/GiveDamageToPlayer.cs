@@ -1,0 +1,80 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Physics;
+using Brickhop.Engine.Rendering;
+using Brickhop.Game.Flow;
+using Brickhop.Game.Physics;
+using Brickhop.Game.Util;
+
+namespace Brickhop.Game.Enemies;
+
+/// <summary>
+/// Hurts the hero on contact and is the enemy's entry for instant death (<see cref="Die"/>): the shielded hero's
+/// touch, a block broken under it, a dashing shell. It keeps the enemy's velocity with its sign reversed, so the
+/// hero's speed plus it is the hero's speed relative to the enemy.
+/// </summary>
+public class GiveDamageToPlayer : Component
+{
+    /// <summary>Upward speed of the hop a killed enemy with a controller makes before it falls, world units per second.</summary>
+    public const float DeathHop = 15f;
+
+    /// <summary>Hit points the hero loses from a touch in its normal form.</summary>
+    public int DamageToGive = 10;
+
+    public Vector2 _lastPosition;
+
+    /// <summary>The enemy's displacement per second, negated.</summary>
+    public Vector2 _velocity;
+
+    /// <summary>The enemy's walking behaviour, if it has one: a killed enemy stops walking.</summary>
+    public Component? _simpleWalk;
+
+    public Animator? _animator;
+
+    /// <summary>Set once <see cref="Die"/> has run or the enemy's health ran out: the enemy no longer counts as alive.</summary>
+    public bool IsDead { get; private set; }
+
+    public override void Start()
+    {
+        _animator = GetComponent<Animator>();
+    }
+
+    public override void FixedUpdate()
+    {
+        var p = Transform.Position;
+        var here = new Vector2(p.X, p.Y);
+        _velocity = (_lastPosition - here) / Time.FixedDeltaTime;
+        _lastPosition = here;
+    }
+
+    public override void OnDisable()
+    {
+        // The death by health disables every behaviour of the enemy, this one included.
+        var health = GetComponent<Health>();
+        if (health != null && health.CurrentHealth <= 0) IsDead = true;
+    }
+
+    /// <summary>Kills the enemy at once, whatever its hit points: upside down, through the ground, out of the level.</summary>
+    public virtual void Die()
+    {
+        IsDead = true;
+        var controller = GetComponent<SkiffController>();
+        if (controller != null)
+        {
+            Transform.Rotation = 180f;
+            controller.PlatformMask = Layers.GetMask("Nothing");
+            var collider = GetComponent<Collider>();
+            if (collider != null) collider.Enabled = false;
+            controller.AddVerticalForce(DeathHop);
+        }
+        if (_simpleWalk != null) _simpleWalk.Enabled = false;
+        if (_animator != null && HxAnimator.HasParameterOfType(_animator, "Die", AnimatorParameterKind.Bool)) _animator.SetBool("Die", true);
+        else Owner.SetActive(false);
+        var fall = GetComponent<FallDown>();
+        if (fall != null) fall._isFalled = true;
+        AudioManager.instance?.PlayCharacterKill();
+    }
+
+    /// <summary>Alive: active and neither killed nor out of hit points.</summary>
+    public bool IsAlive => !IsDead && Owner.ActiveInHierarchy;
+}
