@@ -1,5 +1,5 @@
-using Brickhop.Engine.Diagnostics;
 using System.Numerics;
+using Brickhop.Engine.Diagnostics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
