@@ -43,6 +43,8 @@ public static class GameScene
             horizontalMovingPlatform = MovingPlatformTemplate.Horizontal,
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
             enemyObstacle = EnemyObstacleTemplate.Prefab,
+            trampOlinePre = TrampolineTemplate.Prefab,
+            waterPrefab = WaterTemplate.Prefab,
         });
 
         // The camera is placed at the level's start before its controller wakes and takes its view rectangle.
