@@ -28,7 +28,7 @@ public class GiveDamageToPlayer : Component
     public Vector2 _velocity;
 
     /// <summary>The enemy's walking behaviour, if it has one: a killed enemy stops walking.</summary>
-    public Component? _simpleWalk;
+    public SimpleWalk? _simpleWalk;
 
     public Animator? _animator;
 
@@ -38,6 +38,7 @@ public class GiveDamageToPlayer : Component
     public override void Start()
     {
         _animator = GetComponent<Animator>();
+        _simpleWalk = GetComponent<SimpleWalk>();
     }
 
     public override void FixedUpdate()
@@ -74,21 +75,13 @@ public class GiveDamageToPlayer : Component
             hero.RevertToNormal();
             return;
         }
-        var controller = hero.GetComponent<SkiffController>();
-        if (controller != null) controller.SetForce(Knockback(controller.Speed + _velocity));
-        hero.TakeDamage(DamageToGive, Owner);
+        HeroKnockback.Apply(hero, _velocity, DamageToGive, Owner);
     }
-
-    /// <summary>The push away from the enemy for a relative speed <paramref name="v"/>: 10–20 sideways, up to 15 up or down (units per second).</summary>
-    public static Vector2 Knockback(Vector2 v) => new(
-        -Sign(v.X) * Math.Clamp(MathF.Abs(v.X) * 5f, 10f, 20f),
-        -Sign(v.Y) * Math.Clamp(MathF.Abs(v.Y) * 2f, 0f, 15f));
-
-    private static float Sign(float x) => x >= 0 ? 1f : -1f;
 
     /// <summary>Kills the enemy at once, whatever its hit points: upside down, through the ground, out of the level.</summary>
     public virtual void Die()
     {
+        bool wasAlive = !IsDead;
         IsDead = true;
         var controller = GetComponent<SkiffController>();
         if (controller != null)
@@ -105,6 +98,8 @@ public class GiveDamageToPlayer : Component
         var fall = GetComponent<FallDown>();
         if (fall != null) fall._isFalled = true;
         AudioManager.instance?.PlayCharacterKill();
+        // A boss killed outright (the shield, a broken block, a dashing shell) ends the level as its last hit would.
+        if (wasAlive && GetComponent<Health>() is { isBoss: true, CurrentHealth: > 0 }) GameManager._UIManager?.LevelClear();
     }
 
     /// <summary>Alive: active and neither killed nor out of hit points.</summary>

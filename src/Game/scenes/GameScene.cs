@@ -43,6 +43,8 @@ public static class GameScene
             horizontalMovingPlatform = MovingPlatformTemplate.Horizontal,
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
             enemyObstacle = EnemyObstacleTemplate.Prefab,
+            trampOlinePre = TrampolineTemplate.Prefab,
+            waterPrefab = WaterTemplate.Prefab,
         };
         WorldTemplates.Configure(loader);
         level.AddComponent(loader);
