@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
+using Brickhop.Game.Enemies;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Hero;
+using Brickhop.Game.Level;
 using Brickhop.Game.Menus;
 using Brickhop.Game.Physics;
 
@@ -28,6 +30,9 @@ public static class GameStateDump
         w.Bool("gameOver", GameManager.isGameOver);
         // The level timer belongs to the HUD, which the game scene does not have yet.
         w.Number("timer", null);
+        var loader = GameManager._levelLoad is { IsDestroyed: false } loaded ? loaded : null;
+        w.Object("placed", loader, WritePlaced);
+        w.Int("enemies", loader != null ? EnemyCensus.Alive(runtime) : null);
         return w.Finish();
     }
 
@@ -42,6 +47,12 @@ public static class GameStateDump
         w.Text("form", behaviour?.currentState.ToString());
         w.Int("health", behaviour?.Health);
         w.Bool("active", hero.ActiveInHierarchy);
+    }
+
+    /// <summary>Each object group the placement handled, in file order, with the entities placed from it.</summary>
+    private static void WritePlaced(StateFileWriter w, LevelLoad level)
+    {
+        foreach (var (group, count) in level.placed) w.Int(group, count);
     }
 
     private static int? StoredLevel(Runtime runtime) =>
