@@ -9,6 +9,9 @@ namespace Brickhop.Game.Level;
 // each handled group placed, for the state file.
 public partial class LevelLoad
 {
+    /// <summary>A level file opened on purpose (<c>--map</c>), read instead of the "LevelN" resource; null for a shipped level.</summary>
+    public string? mapFile;
+
     public Prefab? destroyableBlockPre;
     public Prefab? hidenBlockPre;
 
@@ -50,6 +53,20 @@ public partial class LevelLoad
 
     // Groups the map loader reads itself; the placement neither handles nor mentions them.
     private static readonly HashSet<string> _mapGroups = new(StringComparer.Ordinal) { "physics", "trap", "player" };
+
+    /// <summary>The text of a level file opened on purpose; null, with one log line, when it cannot be read.</summary>
+    private static string? ReadMapFile(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warn($"The level file {path} could not be read ({e.Message}); the level stays empty.");
+            return null;
+        }
+    }
 
     /// <summary>The enemy template of a kind word; null for a word that is not a kind. "skeleton" depends on the level.</summary>
     public Prefab? EnemyTemplateFor(string kind) => kind switch

@@ -74,8 +74,8 @@ public partial class LevelLoad : Component
         _temp = 0;
         mapName = "";
         levelIndex = SavedValues.GetInt(SaveKeys.CurrentLevel);
-        _Map = Runtime.Current.Content.LoadText("Level" + levelIndex.ToString(CultureInfo.InvariantCulture));
-        if (_Map == null) Log.Warn($"There is no level {levelIndex} (no resource \"Level{levelIndex}\"); the level stays empty.");
+        _Map = mapFile != null ? ReadMapFile(mapFile) : Runtime.Current.Content.LoadText("Level" + levelIndex.ToString(CultureInfo.InvariantCulture));
+        if (_Map == null && mapFile == null) Log.Warn($"There is no level {levelIndex} (no resource \"Level{levelIndex}\"); the level stays empty.");
         LoadMap();
     }
 

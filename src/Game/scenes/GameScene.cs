@@ -19,7 +19,8 @@ public static class GameScene
     /// <summary>Half the visible height in world units: 360 canvas pixels at 32 pixels a tile.</summary>
     public const float ViewHalfHeight = 5.625f;
 
-    public static void Build()
+    /// <param name="mapFile">A level file to play instead of the content folder's level (the <c>--map</c> option).</param>
+    public static void Build(string? mapFile = null)
     {
         SoundPlayerTemplate.Build();
 
@@ -39,6 +40,7 @@ public static class GameScene
         var loader = new LevelLoad
         {
             playerPre = hero,
+            mapFile = mapFile,
             verticalMovingPlatform = MovingPlatformTemplate.Vertical,
             horizontalMovingPlatform = MovingPlatformTemplate.Horizontal,
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
