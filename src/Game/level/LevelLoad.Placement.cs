@@ -40,6 +40,10 @@ public partial class LevelLoad
     /// <summary>The groups the placement handles, in the order they come in the file, with the entities each placed.</summary>
     public readonly OrderedDictionary<string, int> placed = new(StringComparer.Ordinal);
 
+    /// <summary>Every entity the placement cloned, in the order it placed them.</summary>
+    public IReadOnlyList<SceneObject> PlacedObjects => _placedObjects;
+
+    private readonly List<SceneObject> _placedObjects = new();
     private string? _placingGroup;
     private readonly HashSet<string> _missingTemplates = new(StringComparer.Ordinal);
 
@@ -119,9 +123,17 @@ public partial class LevelLoad
         }
     }
 
+    private void ForgetPlacement()
+    {
+        placed.Clear();
+        _placedObjects.Clear();
+    }
+
     private SceneObject? Counted(SceneObject? clone)
     {
-        if (clone != null && _placingGroup != null) placed[_placingGroup] = placed.GetValueOrDefault(_placingGroup) + 1;
+        if (clone == null || _placingGroup == null) return clone;
+        placed[_placingGroup] = placed.GetValueOrDefault(_placingGroup) + 1;
+        _placedObjects.Add(clone);
         return clone;
     }
 

@@ -131,7 +131,7 @@ public partial class LevelLoad : Component
     {
         _mapLoadedRan = true;
         TiledMap = map;
-        placed.Clear();
+        ForgetPlacement();
         GenerateColliders(map, "physics");
         GenerateColliders(map, "trap");
         PlaceEntities();
