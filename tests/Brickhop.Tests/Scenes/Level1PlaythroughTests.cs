@@ -80,8 +80,13 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
             recording.Append(ReplayFormat.FormatFrame(new ReplayFrame(Copy(input)))).Append('\n');
             Assert.True(feet.Y > -19f, $"the hero fell into a pit at x {feet.X:0.0} (frame {frame})");
         }
-        output.WriteLine($"reached x {hero.Transform.Position.X:0.0} after {host.Runtime.Time.FrameCount} frames; lowest y {lowest:0.0}");
+        output.WriteLine($"reached x {hero.Transform.Position.X:0.0} after {host.Runtime.Time.FrameCount} frames; lowest y {lowest:0.0}; {Brickhop.Game.Flow.GameManager._gotCoin} coins");
         Assert.True(rode, "the hero never rode the moving platform");
+        // Coins on its way are collected, and the state file says how many.
+        int coins = Brickhop.Game.Flow.GameManager._gotCoin;
+        using (var state = System.Text.Json.JsonDocument.Parse(GameStateDump.Write(host.Runtime, 1)))
+            Assert.Equal(coins, state.RootElement.GetProperty("coins").GetInt32());
+        Assert.True(coins >= 5, $"the bot collected only {coins} coins");
         Assert.True(hero.Transform.Position.X >= finishX, $"the hero stopped at x {hero.Transform.Position.X:0.0}");
 
         // To watch the bot in the window: BRICKHOP_SAVE_BOT_REPLAY=bot.txt, then --level 1 --replay bot.txt.
@@ -96,6 +101,7 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
         var script = new InputScript(frames);
         for (int i = 0; i < frames.Count; i++) script.Step(replayHost, null);
         Assert.Equal(hero.Transform.Position.X, Objects.FindWithTag(Tags.Player)!.Transform.Position.X);
+        Assert.Equal(coins, Brickhop.Game.Flow.GameManager._gotCoin);
     }
 
     private static InputFrame Copy(InputFrame input)
