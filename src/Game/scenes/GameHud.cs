@@ -67,7 +67,7 @@ public static class GameHud
 
         var pause = UiKit.Child(root, "Pause").AddComponent<UiButton>();
         pause.Sprite = UiKit.Picture("button_pause");
-        UiKit.Place(pause, TopRight, new Vector2(-Margin + 6, Margin - 6), new Vector2(48, 48), HudOrder);
+        UiKit.Place(pause, TopRight, new Vector2(-4, 2), new Vector2(48, 48), HudOrder);
         pause.Clicked += () =>
         {
             if (hud.ShownPanel == null) hud.Pause();
@@ -83,7 +83,7 @@ public static class GameHud
     }
 
     private static SceneObject Title(SceneObject panel, string text) =>
-        UiKit.Text(panel, "Title", text, new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(PanelSize.X, 30), PanelOrder + 1, scale: 3).Owner;
+        UiKit.OnPanel(UiKit.Text(panel, "Title", text, new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(PanelSize.X, 30), PanelOrder + 1, scale: 3)).Owner;
 
     private static float Row(int n) => 70 + n * 40;
 
@@ -108,8 +108,8 @@ public static class GameHud
     {
         var panel = UiKit.Panel("Continue panel", "panel_continue", PanelSize, PanelOrder);
         Title(panel, "CONTINUE?");
-        UiKit.Text(panel, "Offer", $"ONE MORE HEART\nFOR {hud.coinToRetrieve} COINS", new Vector2(0.5f, 0f), new Vector2(0, 56),
-            new Vector2(PanelSize.X, 50), PanelOrder + 1);
+        UiKit.OnPanel(UiKit.Text(panel, "Offer", $"ONE MORE HEART\nFOR {hud.coinToRetrieve} COINS", new Vector2(0.5f, 0f), new Vector2(0, 56),
+            new Vector2(PanelSize.X, 50), PanelOrder + 1));
         var yes = UiKit.Button(panel, "YES", "coin", new Vector2(0, Row(2) - 10), PanelOrder, hud.Retrieve);
         var no = UiKit.Button(panel, "NO", "icon_close", new Vector2(0, Row(3) - 10), PanelOrder, hud.ShowGameOver);
         UiKit.Navigation(panel, hud.ShowGameOver, yes, no);
@@ -128,16 +128,16 @@ public static class GameHud
 
     private static SceneObject BuildLevelClear(UIManager hud)
     {
-        var panel = UiKit.Panel("Level clear panel", "panel_level_clear", PanelSize + new Vector2(0, 24), PanelOrder);
+        var panel = UiKit.Panel("Level clear panel", "panel_level_clear", new Vector2(PanelSize.X, 280), PanelOrder);
         Title(panel, "LEVEL CLEAR!");
         hud.starImg = UiKit.Image(panel, "Stars", "star_0", new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(98, 28) * 1.5f, PanelOrder + 1);
         for (int i = 0; i < hud.starSpr.Length; i++) hud.starSpr[i] = UiKit.Picture("star_" + (i + 1));
         UiKit.Image(panel, "Coin", "coin", new Vector2(0.5f, 0f), new Vector2(-24, 100), new Vector2(28, 28), PanelOrder + 1);
-        hud.coinResultValue = UiKit.Text(panel, "Coins", "", new Vector2(0.5f, 0f), new Vector2(40, 100), new Vector2(80, 28), PanelOrder + 1,
-            alignment: TextAlignment.Left);
-        var next = UiKit.Button(panel, "NEXT", "icon_play", new Vector2(0, Row(2) + 16), PanelOrder, hud.NextLevel);
-        var replay = UiKit.Button(panel, "REPLAY", "icon_replay", new Vector2(0, Row(3) + 16), PanelOrder, hud.Replay);
-        var home = UiKit.Button(panel, "HOME", "icon_home", new Vector2(0, Row(4) + 16), PanelOrder, hud.QuitToHome);
+        hud.coinResultValue = UiKit.OnPanel(UiKit.Text(panel, "Coins", "", new Vector2(0.5f, 0f), new Vector2(40, 100), new Vector2(80, 28),
+            PanelOrder + 1, alignment: TextAlignment.Left));
+        var next = UiKit.Button(panel, "NEXT", "icon_play", new Vector2(0, 142), PanelOrder, hud.NextLevel);
+        var replay = UiKit.Button(panel, "REPLAY", "icon_replay", new Vector2(0, 182), PanelOrder, hud.Replay);
+        var home = UiKit.Button(panel, "HOME", "icon_home", new Vector2(0, 222), PanelOrder, hud.QuitToHome);
         UiKit.Navigation(panel, hud.QuitToHome, next, replay, home);
         return panel;
     }
@@ -145,7 +145,7 @@ public static class GameHud
     private static SceneObject BuildAllCleared()
     {
         var panel = UiKit.Panel("All cleared panel", "panel_level_clear", new Vector2(300, 140), PanelOrder + 10);
-        UiKit.Text(panel, "Title", "ALL LEVELS\nCLEARED!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 80), PanelOrder + 11, scale: 3);
+        UiKit.OnPanel(UiKit.Text(panel, "Title", "ALL LEVELS\nCLEARED!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 80), PanelOrder + 11, scale: 3));
         return panel;
     }
 

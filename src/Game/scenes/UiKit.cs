@@ -24,7 +24,11 @@ public static class UiKit
     /// <summary>The focus frame behind the focused button.</summary>
     public static readonly Color FocusColor = new(1f, 0.85f, 0.2f, 1f);
 
+    /// <summary>HUD texts over the level: white with a shadow.</summary>
     public static readonly Color TextColor = Color.White;
+
+    /// <summary>Texts on the light panels and buttons: dark brown without a shadow.</summary>
+    public static readonly Color PanelTextColor = new(0.24f, 0.14f, 0.08f);
 
     public static SceneObject Child(SceneObject? parent, string name)
     {
@@ -68,6 +72,14 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>Gives a text the panels' look: dark, no shadow.</summary>
+    public static UiText OnPanel(UiText text)
+    {
+        text.Color = PanelTextColor;
+        text.Shadow = false;
+        return text;
+    }
+
     /// <summary>A panel of the given picture, centred on the canvas, that stops pointers from reaching the level.</summary>
     public static SceneObject Panel(string name, string picture, Vector2 size, int order)
     {
@@ -90,7 +102,7 @@ public static class UiKit
         Place(button, new Vector2(0.5f, 0f), position, ButtonSize, order + 1);
         button.Clicked += action;
         var centre = new Vector2(0.5f, 0.5f);
-        Text(obj, "Label", label, centre, icon == null ? Vector2.Zero : new Vector2(10, 0), ButtonSize, order + 2);
+        OnPanel(Text(obj, "Label", label, centre, icon == null ? Vector2.Zero : new Vector2(10, 0), ButtonSize, order + 2));
         if (icon != null)
         {
             var image = Image(obj, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(28, 22), order + 2);
