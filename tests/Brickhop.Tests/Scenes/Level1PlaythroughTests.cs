@@ -7,7 +7,7 @@ using Brickhop.Engine.Storage;
 using Brickhop.Game;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Physics;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Runs;
 using Brickhop.Game.World;
 using Brickhop.Tests.Engine;
 using Xunit.Abstractions;

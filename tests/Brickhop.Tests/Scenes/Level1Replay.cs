@@ -1,6 +1,6 @@
 using Brickhop.Engine.Storage;
 using Brickhop.Game;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Runs;
 using Brickhop.Tests.Engine;
 
 namespace Brickhop.Tests.Scenes;
