@@ -1,5 +1,7 @@
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Input;
+using Brickhop.Engine.Rendering;
+using Brickhop.Game.Controls;
 using Brickhop.Game.Tooling;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
