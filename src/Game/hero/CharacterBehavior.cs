@@ -278,9 +278,7 @@ public partial class CharacterBehavior : Component
             }
 
             // Stand up only when nothing solid is where the head goes.
-            var head = HeadCollider.Bounds;
-            var blocked = Physics2D.OverlapCircle(new Vector2(head.Center.X, head.Center.Y), head.Size.X / 2f, _controller.PlatformMask);
-            if (blocked == null)
+            if (!HeadIsBlocked())
             {
                 if (!state.Running) parameters.MovementSpeed = parameters.WalkSpeed;
                 state.Crouching = false;
@@ -299,6 +297,14 @@ public partial class CharacterBehavior : Component
     }
 
     public virtual void RecalculateRays() => _controller.SetRaysParameters();
+
+    /// <summary>Something solid where the head of the standing hero goes; false without a head box.</summary>
+    public bool HeadIsBlocked()
+    {
+        if (HeadCollider == null || _controller == null) return false;
+        var head = HeadCollider.Bounds;
+        return Physics2D.OverlapCircle(new Vector2(head.Center.X, head.Center.Y), head.Size.X / 2f, _controller.PlatformMask) != null;
+    }
 
     /// <summary>Standing at a ledge: one ray down just ahead of the hero finds nothing.</summary>
     public virtual void Dangling()
@@ -340,6 +346,9 @@ public partial class CharacterBehavior : Component
         var parameters = BehaviorParameters;
         var body = _controller.State;
         if (!Permissions.JumpEnabled || !JumpAuthorized || state.IsDead || body.IsCollidingAbove) return;
+        // The crouched box is lower than the ceiling that keeps the hero down, so no ceiling hit is reported:
+        // the head test refuses the jump instead.
+        if (state.Crouching && HeadIsBlocked()) return;
 
         bool grounded = body.IsGrounded;
         state.CanJump = grounded || state.LadderClimbing || state.WallClinging || state.NumberOfJumpsLeft >= 1;
