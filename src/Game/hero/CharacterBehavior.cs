@@ -22,6 +22,9 @@ public partial class CharacterBehavior : Component
     private static readonly int _movingPlatformsLayer = Layers.NameToLayer("MovingPlatforms");
     private static readonly int _movingOneWayPlatformsLayer = Layers.NameToLayer("MovingOneWayPlatforms");
 
+    /// <summary>An axis value within ±this counts as centred: it neither moves, turns, crouches nor clings.</summary>
+    public const float AxisDeadZone = 0.1f;
+
     /// <summary>Tested before standing up from a crouch; may be absent (the crouch then ends at once).</summary>
     public BoxCollider? HeadCollider;
 
@@ -215,12 +218,12 @@ public partial class CharacterBehavior : Component
         if (!BehaviorState.CanMoveFreely) return;
 
         // Within ±0.1 the stick counts as centred and never turns the hero.
-        if (_horizontalMove > 0.1f)
+        if (_horizontalMove > AxisDeadZone)
         {
             _normalizedHorizontalSpeed = _horizontalMove;
             if (!_isFacingRight) Flip();
         }
-        else if (_horizontalMove < -0.1f)
+        else if (_horizontalMove < -AxisDeadZone)
         {
             _normalizedHorizontalSpeed = _horizontalMove;
             if (_isFacingRight) Flip();
@@ -263,7 +266,7 @@ public partial class CharacterBehavior : Component
 
         if (!state.CanMoveFreely) return;
 
-        if (_verticalMove < -0.1f && grounded && Permissions.CrouchEnabled)
+        if (_verticalMove < -AxisDeadZone && grounded && Permissions.CrouchEnabled)
         {
             state.Crouching = true;
             parameters.MovementSpeed = parameters.CrouchSpeed;
@@ -490,7 +493,7 @@ public partial class CharacterBehavior : Component
 
         if (!state.CanMoveFreely) return;
 
-        bool pushingIntoWall = (body.IsCollidingRight && _horizontalMove > 0.1f) || (body.IsCollidingLeft && _horizontalMove < -0.1f);
+        bool pushingIntoWall = (body.IsCollidingRight && _horizontalMove > AxisDeadZone) || (body.IsCollidingLeft && _horizontalMove < -AxisDeadZone);
         if (!body.IsGrounded && pushingIntoWall)
         {
             if (_controller.Speed.Y < 0f)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Input;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Controls;
 using Brickhop.Game.Hero;
 using Brickhop.Game.Scenes;
 using Brickhop.Game.Templates;
@@ -172,6 +173,18 @@ public class OnScreenControlsTests
         runtime.Tick(TestRuntime.Frame);
         Assert.Equal(0f, runtime.Input.GetAxis("Horizontal"));
         Assert.False(runtime.Input.GetButton("Run"));
+    }
+
+    [Theory]
+    [InlineData("button_jump", ControlBindings.Jump)]
+    [InlineData("button_run", ControlBindings.Run)]
+    public void A_lettered_button_shows_the_pad_button_bound_to_its_action(string picture, string action)
+    {
+        var source = File.ReadAllLines(Path.Combine(TestRuntime.RepoContent(), "..", "tools", "SpriteForge", "Sources", "gui.txt"));
+        int at = Array.FindIndex(source, l => l.Trim() == $"picture GUI/{picture} palette gui outline none");
+        Assert.True(at >= 0, picture + " is drawn in gui.txt");
+        var text = source.Skip(at).TakeWhile(l => l.Trim() != "end").Single(l => l.TrimStart().StartsWith("@text", StringComparison.Ordinal));
+        Assert.Equal(ControlBindings.Defaults()[action].Gamepad[0], text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Last());
     }
 
     [Theory]
