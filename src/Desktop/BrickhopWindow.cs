@@ -8,7 +8,7 @@ using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
 using Brickhop.Game;
 using Brickhop.Game.Controls;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Runs;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;

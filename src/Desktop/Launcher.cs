@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using Brickhop.Desktop.Devices;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Game.Controls;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Runs;
 
 namespace Brickhop.Desktop;
 

@@ -2,7 +2,7 @@ using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Input;
 using Brickhop.Engine.Rendering;
 using Brickhop.Game.Controls;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Runs;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using NVector2 = System.Numerics.Vector2;

@@ -13,6 +13,7 @@ public sealed class GameManager : Component
 {
     public static LevelLoad? _levelLoad;
     public static CameraController? _camera;
+    public static BackgroundManager? _background;
     public static UIManager? _UIManager;
 
     /// <summary>True once the level timer has run out; it stays so for the rest of the level.</summary>
@@ -42,5 +43,6 @@ public sealed class GameManager : Component
         _levelLoad = null;
         _camera = null;
         _UIManager = null;
+        _background = null;
     }
 }

@@ -28,6 +28,7 @@ public static class GameScene
         camera.Transform.Position = new Vector3(10, -5, -10);
         // No size of its own: the view is as big as the window's canvas, 32 canvas pixels a tile.
         camera.AddComponent<Camera>();
+        BackgroundTemplate.Build(camera);
 
         // The hero is moved (never cloned) to the level's start.
         var hero = HeroTemplate.Build();
@@ -39,6 +40,8 @@ public static class GameScene
             verticalMovingPlatform = MovingPlatformTemplate.Vertical,
             horizontalMovingPlatform = MovingPlatformTemplate.Horizontal,
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
+            trampOlinePre = TrampolineTemplate.Prefab,
+            waterPrefab = WaterTemplate.Prefab,
         });
 
         // The camera is placed at the level's start before its controller wakes and takes its view rectangle.
