@@ -42,7 +42,7 @@ public sealed class GameManager : Component
     {
         _levelLoad = null;
         _camera = null;
-        _UIManager = null;
         _background = null;
+        _UIManager = null;
     }
 }

@@ -37,6 +37,8 @@ public static class GameScene
         level.AddComponent(new LevelLoad
         {
             playerPre = hero,
+            checkPointPre = GoalTemplates.CheckPoint,
+            finishPre = GoalTemplates.Finish,
             verticalMovingPlatform = MovingPlatformTemplate.Vertical,
             horizontalMovingPlatform = MovingPlatformTemplate.Horizontal,
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
@@ -50,5 +52,6 @@ public static class GameScene
 
         new SceneObject("Input").AddComponent<InputManager>();
         OnScreenControls.Build();
+        GameHud.Build();
     }
 }
