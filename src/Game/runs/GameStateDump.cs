@@ -28,8 +28,13 @@ public static class GameStateDump
         w.Int("hearts", GameManager._heart);
         w.Int("coins", GameManager._gotCoin);
         w.Bool("gameOver", GameManager.isGameOver);
-        // The level timer belongs to the HUD, which the game scene does not have yet.
-        w.Number("timer", null);
+        var hud = GameManager._UIManager is { IsDestroyed: false } live ? live : null;
+        w.Number("timer", hud?.currentTimer);
+        w.Text("panel", hud?.ShownPanel);
+        w.Int("stars", hud?.awardedStars);
+        var checkpoint = LevelManager.Instance is { IsDestroyed: false } manager ? manager.currentCheckPoint : (Vector3?)null;
+        w.Vector("checkpoint", checkpoint is { } c ? new Vector2(c.X, c.Y) : null);
+        w.Number("timeScale", runtime.Time.TimeScale);
         var loader = GameManager._levelLoad is { IsDestroyed: false } loaded ? loaded : null;
         w.Object("placed", loader, WritePlaced);
         w.Int("enemies", loader != null ? EnemyCensus.Alive(runtime) : null);
@@ -47,6 +52,7 @@ public static class GameStateDump
         w.Text("form", behaviour?.currentState.ToString());
         w.Int("health", behaviour?.Health);
         w.Bool("active", hero.ActiveInHierarchy);
+        w.Bool("shield", behaviour?.hasShield);
     }
 
     /// <summary>Each object group the placement handled, in file order, with the entities placed from it.</summary>
