@@ -3,6 +3,7 @@ using Brickhop.Engine.Core;
 using Brickhop.Engine.Physics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Game.Flow;
+using Brickhop.Game.Hero;
 using Brickhop.Game.Physics;
 using Brickhop.Game.Util;
 
@@ -53,6 +54,37 @@ public class GiveDamageToPlayer : Component
         var health = GetComponent<Health>();
         if (health != null && health.CurrentHealth <= 0) IsDead = true;
     }
+
+    /// <summary>
+    /// The touch: a shielded hero kills the enemy, a changing hero is left alone, a grown or fire hero loses its
+    /// form, and a normal one is knocked away from the enemy (by their relative speed) and hurt.
+    /// </summary>
+    public override void OnTriggerEnter(Collider other)
+    {
+        var hero = other.Owner.GetComponent<CharacterBehavior>();
+        if (hero == null || other.Owner.Tag != Tags.Player) return;
+        if (hero.hasShield)
+        {
+            Die();
+            return;
+        }
+        if (hero.hidenState) return;
+        if (hero.currentState != CharacterBehavior.STATE.NORMAL)
+        {
+            hero.RevertToNormal();
+            return;
+        }
+        var controller = hero.GetComponent<SkiffController>();
+        if (controller != null) controller.SetForce(Knockback(controller.Speed + _velocity));
+        hero.TakeDamage(DamageToGive, Owner);
+    }
+
+    /// <summary>The push away from the enemy for a relative speed <paramref name="v"/>: 10–20 sideways, up to 15 up or down (units per second).</summary>
+    public static Vector2 Knockback(Vector2 v) => new(
+        -Sign(v.X) * Math.Clamp(MathF.Abs(v.X) * 5f, 10f, 20f),
+        -Sign(v.Y) * Math.Clamp(MathF.Abs(v.Y) * 2f, 0f, 15f));
+
+    private static float Sign(float x) => x >= 0 ? 1f : -1f;
 
     /// <summary>Kills the enemy at once, whatever its hit points: upside down, through the ground, out of the level.</summary>
     public virtual void Die()

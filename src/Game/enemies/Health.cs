@@ -2,6 +2,7 @@ using System.Collections;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Physics;
 using Brickhop.Engine.Rendering;
+using Brickhop.Game.Flow;
 using Brickhop.Game.Util;
 
 namespace Brickhop.Game.Enemies;
@@ -21,9 +22,6 @@ public class Health : Component, CanTakeDamage
 
     /// <summary>Seconds a dying enemy without <see cref="FallDown"/> stays before it is switched off.</summary>
     public const float DeathDelay = 2f;
-
-    /// <summary>Called when a boss dies; the level's clear routine registers here.</summary>
-    public static Action? BossDefeated;
 
     public int InitialHealth;
 
@@ -46,8 +44,6 @@ public class Health : Component, CanTakeDamage
     }
 
     public override void OnEnable() => CurrentHealth = InitialHealth;
-
-    void CanTakeDamage.TakeDamage(int damage, SceneObject instigator) => TakeDamage(damage, instigator);
 
     public virtual void TakeDamage(int damage, SceneObject? instigator)
     {
@@ -96,7 +92,7 @@ public class Health : Component, CanTakeDamage
         var fall = GetComponent<FallDown>();
         if (fall != null) fall.Fall();
         else StartRoutine(DeactivateLater());
-        if (isBoss) BossDefeated?.Invoke();
+        if (isBoss) GameManager._UIManager?.LevelClear();
     }
 
     private IEnumerator DeactivateLater()

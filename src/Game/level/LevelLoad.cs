@@ -9,6 +9,7 @@ using Brickhop.Engine.Storage;
 using Brickhop.Engine.Tiled;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Menus;
+using Brickhop.Game.World;
 
 namespace Brickhop.Game.Level;
 
@@ -19,7 +20,7 @@ namespace Brickhop.Game.Level;
 /// point and places the entities of the object groups. It keeps the positions the bonus room, the camera
 /// and the hero's death need. Others reach it through <see cref="GameManager._levelLoad"/>.
 /// </summary>
-public class LevelLoad : Component
+public partial class LevelLoad : Component
 {
     // Entity templates (editor data, set by the scene).
     public SceneObject? playerPre;
@@ -130,6 +131,7 @@ public class LevelLoad : Component
     {
         _mapLoadedRan = true;
         TiledMap = map;
+        placed.Clear();
         GenerateColliders(map, "physics");
         GenerateColliders(map, "trap");
         PlaceEntities();
@@ -192,6 +194,7 @@ public class LevelLoad : Component
     /// <summary>Hands a direct child of the map to the handler of its group name; other names are ignored.</summary>
     protected virtual void HandleGroup(string name, XmlElement group)
     {
+        BeginGroup(name, group);
         switch (name)
         {
             case "player": PlacePlayer(group); break;
@@ -208,6 +211,10 @@ public class LevelLoad : Component
             case "platform_horizontal": PlacePlain(group, horizontalMovingPlatform); break;
             case "platform_gravity": PlacePlain(group, gravityPlatform); break;
             case "platform_zigzag": PlacePlain(group, zigzagMovingPlatform); break;
+            case "destroyable_blocks": PlaceBlocks(group, Block.BLOCK_TYPE.DESTROYABLE_BLOCK); break;
+            case "bonus_blocks": PlaceBlocks(group, Block.BLOCK_TYPE.BONUS_BLOCK); break;
+            case "hidden_bonus_level": PlaceHiddenBonusLevel(group); break;
+            case "enemies": PlaceEnemies(group); break;
         }
     }
 
@@ -249,7 +256,7 @@ public class LevelLoad : Component
 
     /// <summary>Clones a template on the current grid point with the level object's rotation, without a parent.</summary>
     protected SceneObject? Clone(Prefab? template) =>
-        template?.Instantiate(LevelGrid.ToWorld(posX, posY), Transform.Rotation);
+        Counted(template?.Instantiate(LevelGrid.ToWorld(posX, posY), Transform.Rotation));
 
     protected void ReadPosition(XmlElement obj) => (posX, posY) = LevelGrid.GridPosition(obj);
 

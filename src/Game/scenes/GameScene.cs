@@ -36,7 +36,7 @@ public static class GameScene
         var hero = HeroTemplate.Build();
 
         var level = new SceneObject("Level");
-        level.AddComponent(new LevelLoad
+        var loader = new LevelLoad
         {
             playerPre = hero,
             verticalMovingPlatform = MovingPlatformTemplate.Vertical,
@@ -45,7 +45,10 @@ public static class GameScene
             enemyObstacle = EnemyObstacleTemplate.Prefab,
             trampOlinePre = TrampolineTemplate.Prefab,
             waterPrefab = WaterTemplate.Prefab,
-        });
+        };
+        WorldTemplates.Configure(loader);
+        level.AddComponent(loader);
+        WorldTemplates.Prewarm();
 
         // The camera is placed at the level's start before its controller wakes and takes its view rectangle.
         new SceneObject("Camera start").AddComponent<CameraStartPosition>();

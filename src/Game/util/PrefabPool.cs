@@ -6,9 +6,12 @@ namespace Brickhop.Game.Util;
 /// <summary>
 /// Copies of one template that come and go often (an enemy's bullets): a copy that is done is deactivated
 /// and handed out again, so steady play makes no new objects. The pool grows to the most copies alive at once.
+/// <see cref="Shared"/> gives the one pool of a template that every user shares (coins knocked out of any
+/// block, every fireball); copies of a scene that has gone count as destroyed and drop out.
 /// </summary>
 public sealed class PrefabPool
 {
+    private static readonly Dictionary<Prefab, PrefabPool> _shared = new();
     private readonly List<SceneObject> _copies = new();
 
     public PrefabPool(Prefab template) => Template = template;
@@ -35,6 +38,28 @@ public sealed class PrefabPool
         _copies.Add(clone);
         return clone;
     }
+
+    /// <summary>The pool of <paramref name="template"/> that all its users share.</summary>
+    public static PrefabPool Shared(Prefab template)
+    {
+        if (!_shared.TryGetValue(template, out var pool)) _shared[template] = pool = new PrefabPool(template);
+        return pool;
+    }
+
+    /// <summary>Makes idle copies until the pool holds <paramref name="count"/> live ones, so the first uses in a level clone nothing.</summary>
+    public void Prewarm(int count)
+    {
+        _copies.RemoveAll(c => c.IsDestroyed);
+        while (_copies.Count < count)
+        {
+            var clone = Template.Instantiate(Parked, 0);
+            _copies.Add(clone);
+            clone.SetActive(false);
+        }
+    }
+
+    /// <summary>Where idle copies made in advance wait, far below any level.</summary>
+    private static readonly Vector3 Parked = new(0, -1000, 0);
 
     /// <summary>Puts a copy back: it goes dark until the next <see cref="Take"/>.</summary>
     public static void Return(SceneObject copy) => copy.SetActive(false);
