@@ -14,6 +14,8 @@ public static class CactusTemplate
 
     public static void Arm(SceneObject cactus)
     {
+        // A body only to stand on the ground below the tile it is placed on; it never walks.
+        EnemyParts.Body(cactus);
         EnemyParts.Throw(cactus, FireRate, EnemyBulletTemplate.Spike, Hand);
         EnemyParts.SetLooks(cactus, EnemyParts.Looks("cactus", "idle", ("attack", EnemyParts.WhileClipPlays("attack", "Attack"))));
     }

@@ -28,17 +28,11 @@ public static class ChainTemplate
         if (box != null) box.Offset = new Vector2(0f, -Length);
         chain.AddComponent<AutoRotate>().RotationSpeed = new Vector3(0f, 0f, -TurnSpeed);
 
-        var sheet = Runtime.Current.Content.LoadSpriteSheet(EnemyTemplate.SheetName);
-        // The ball's frames hang below the hub: their pivot is moved up by the chain's length (a frame is one unit tall).
-        if (sheet?.Clip("chain_ball") is { } ball)
-        {
-            var hanging = new AnimationClip("chain_ball", ball.Frames.Select(f => f.WithPivot(f.PivotX, f.PivotY + Length * f.PixelsPerUnit / f.Height)).ToArray(),
-                ball.FramesPerSecond, ball.Loop);
-            EnemyParts.SetLooks(chain, new AnimatorController("swing").Parameter("Die", AnimatorParameterKind.Bool).State("swing", hanging));
-            var renderer = chain.GetComponent<SpriteRenderer>();
-            if (renderer != null) renderer.Sprite = hanging.Frames[0];
-        }
+        // The ball hangs at the end of the chain, below the hub that turns.
+        var ball = EnemyParts.Lowered("chain_ball", Length);
+        if (ball != null) EnemyParts.ShowOnly(chain, ball);
 
+        var sheet = Runtime.Current.Content.LoadSpriteSheet(EnemyTemplate.SheetName);
         var link = sheet?.Sprite("chain_link_0") ?? sheet?.Clip("chain_link")?.Frames[0];
         for (int i = 0; i < Links; i++)
         {

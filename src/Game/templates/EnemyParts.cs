@@ -126,6 +126,26 @@ public static class EnemyParts
     public static Func<Animator, bool> WhileClipPlays(string state, string trigger) => a =>
         a.GetTrigger(trigger) || (a.CurrentState == state && a.StateTime < (a.Controller?.Clip(state)?.Length ?? 0f));
 
+    /// <summary>
+    /// A clip of the sheet with every frame's pivot moved up by <paramref name="drop"/> world units, so the picture
+    /// hangs that far below the object's origin (a frame's height is its pixels over 32 per unit).
+    /// </summary>
+    public static AnimationClip? Lowered(string clip, float drop)
+    {
+        var found = Runtime.Current.Content.LoadSpriteSheet(EnemyTemplate.SheetName)?.Clip(clip);
+        if (found == null) return null;
+        var frames = found.Frames.Select(f => f.WithPivot(f.PivotX, f.PivotY + drop * f.PixelsPerUnit / f.Height)).ToArray();
+        return new AnimationClip(found.Name, frames, found.FramesPerSecond, found.Loop);
+    }
+
+    /// <summary>Shows <paramref name="clip"/> all the time (hazards that have no other look), from its first frame.</summary>
+    public static void ShowOnly(SceneObject enemy, AnimationClip clip)
+    {
+        SetLooks(enemy, new AnimatorController("alive").Parameter("Die", AnimatorParameterKind.Bool).State("alive", clip));
+        var renderer = enemy.GetComponent<SpriteRenderer>();
+        if (renderer != null) renderer.Sprite = clip.Frames[0];
+    }
+
     public static void SetLooks(SceneObject enemy, AnimatorController looks)
     {
         var animator = enemy.GetComponent<Animator>() ?? enemy.AddComponent<Animator>();
