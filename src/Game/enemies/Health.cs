@@ -57,23 +57,8 @@ public class Health : Component, CanTakeDamage
     }
 
     /// <summary>Ten flashes; at the end the hero's damage grace (contacts with layers 12 and 13) is over too.</summary>
-    public virtual IEnumerator Flicker(Color initialColor, Color flickerColor, float flickerSpeed)
-    {
-        var renderer = _renderer ?? GetComponent<SpriteRenderer>();
-        if (renderer != null)
-        {
-            for (int i = 0; i < 10; i++)
-            {
-                renderer.Color = initialColor;
-                yield return new WaitForSeconds(flickerSpeed);
-                renderer.Color = flickerColor;
-                yield return new WaitForSeconds(flickerSpeed);
-            }
-            renderer.Color = initialColor;
-        }
-        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Enemies, false);
-        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Hazards, false);
-    }
+    public virtual IEnumerator Flicker(Color initialColor, Color flickerColor, float flickerSpeed) =>
+        EnemyFlash.Run(_renderer ?? GetComponent<SpriteRenderer>(), initialColor, flickerColor, flickerSpeed);
 
     public virtual void DestroyObject()
     {
