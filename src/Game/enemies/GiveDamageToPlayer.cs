@@ -75,8 +75,17 @@ public class GiveDamageToPlayer : Component
             hero.RevertToNormal();
             return;
         }
-        HeroKnockback.Apply(hero, _velocity, DamageToGive, Owner);
+        var controller = hero.GetComponent<SkiffController>();
+        if (controller != null) controller.SetForce(Knockback(controller.Speed + _velocity));
+        hero.TakeDamage(DamageToGive, Owner);
     }
+
+    /// <summary>The push away from the enemy for a relative speed <paramref name="v"/>: 10–20 sideways, up to 15 up or down (units per second).</summary>
+    public static Vector2 Knockback(Vector2 v) => new(
+        -Sign(v.X) * Math.Clamp(MathF.Abs(v.X) * 5f, 10f, 20f),
+        -Sign(v.Y) * Math.Clamp(MathF.Abs(v.Y) * 2f, 0f, 15f));
+
+    private static float Sign(float x) => x >= 0 ? 1f : -1f;
 
     /// <summary>Kills the enemy at once, whatever its hit points: upside down, through the ground, out of the level.</summary>
     public virtual void Die()

@@ -176,7 +176,9 @@ public class Snail : Component, CanTakeDamage
             hero.RevertToNormal();
             return;
         }
-        HeroKnockback.Apply(hero, _velocity, DamageToGive, Owner);
+        var controller = hero.GetComponent<SkiffController>();
+        if (controller != null) controller.SetForce(GiveDamageToPlayer.Knockback(controller.Speed + _velocity));
+        hero.TakeDamage(DamageToGive, Owner);
     }
 
     /// <summary>Upside down, through the ground and out of the level; the snail is never deactivated.</summary>

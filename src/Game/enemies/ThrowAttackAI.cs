@@ -1,4 +1,5 @@
 using Brickhop.Engine.Core;
+using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Util;
@@ -29,7 +30,15 @@ public class ThrowAttackAI : Component
     {
         _nextShotInSeconds = FireRate;
         _animator = GetComponent<Animator>();
-        if (Projectile != null) _pool = new PrefabPool(Projectile);
+        if (Projectile == null)
+        {
+            // A thrower with nothing to throw is a broken template: leave it out rather than show a harmless one.
+            Log.Warn($"The thrower {Owner.Name} has no projectile template; it is left out of the level.");
+            Owner.SetActive(false);
+            return;
+        }
+        // Throwers of one bullet share its copies, so a level's throws reuse a handful of bullets.
+        _pool = PrefabPool.Shared(Projectile);
     }
 
     public override void Update()

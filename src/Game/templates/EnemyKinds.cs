@@ -21,6 +21,12 @@ public sealed record EnemyKind(string Kind, string Art, string Clip, Vector2 Siz
     /// <summary>A boss: its death clears the level.</summary>
     public bool IsBoss { get; init; }
 
+    /// <summary>The kind brings its own hit points and touch damage (the snail), so the shared ones are left off.</summary>
+    public bool OwnContact { get; init; }
+
+    /// <summary>Adds the kind's behaviours with their tuning (its own template file); run last, inside the build.</summary>
+    public Action<SceneObject>? Arm { get; init; }
+
     /// <summary>The template of this kind: built on first use and shared by every level.</summary>
     public Prefab Prefab => _prefab ??= new Prefab(Kind, () => EnemyTemplate.Build(this));
 
@@ -36,29 +42,32 @@ public static class EnemyKinds
     /// <summary>Hit points a touch takes from a normal hero: ten touches from full health.</summary>
     public const int TouchDamage = 10;
 
+    /// <summary>The boss's hit points (one per stomp) and the hit points its touch takes from the hero.</summary>
+    public const int BossHealth = 5, BossDamage = 20;
+
     private static readonly Vector2 Small = new(0.8f, 0.8f);
     private static readonly Vector2 Tall = new(0.8f, 1.35f);
 
-    public static readonly EnemyKind Worm = new("worm", "worm", "walk", new(0.8f, 0.6f), true, 1, TouchDamage, DeathFall);
-    public static readonly EnemyKind Snail = new("snail", "snail", "walk", new(0.8f, 0.7f), true, 1, TouchDamage, DeathFall);
-    public static readonly EnemyKind Frog = new("frog", "frog", "idle", Small, true, 1, TouchDamage, DeathFall);
-    public static readonly EnemyKind VBird = new("vbird", "vbird", "fly", Small, false, 1, TouchDamage, DeathFall);
-    public static readonly EnemyKind Cactus = new("cactus", "cactus", "idle", Small, true, 1, TouchDamage, DeathFall);
-    public static readonly EnemyKind Crab = new("crab", "crab", "walk", new(0.8f, 0.6f), true, 1, TouchDamage, DeathFall);
-    public static readonly EnemyKind Octopus = new("octopus", "octopus", "swim", Small, true, 1, TouchDamage, DeathFall);
-    public static readonly EnemyKind Bird = new("bird", "bird", "fly", Small, false, 1, TouchDamage, DeathFall);
-    public static readonly EnemyKind Skeleton1 = new("skeleton", "skeleton1", "walk", Tall, true, 2, TouchDamage, DeathFall);
-    public static readonly EnemyKind Skeleton2 = new("skeleton", "skeleton2", "walk", Tall, true, 2, TouchDamage, DeathFall);
-    public static readonly EnemyKind Skeleton3 = new("skeleton", "skeleton3", "walk", Tall, true, 2, TouchDamage, DeathFall);
-    public static readonly EnemyKind Skeleton4 = new("skeleton", "skeleton4", "walk", Tall, true, 2, TouchDamage, DeathFall);
-    public static readonly EnemyKind Chain = new("chain", "chain", "ball", Small, false, 0, TouchDamage, DeathFall);
-    public static readonly EnemyKind Saw = new("saw", "saw", "spin", Small, false, 0, TouchDamage, DeathFall);
-    public static readonly EnemyKind Fireball = new("fireball", "fireball", "burn", new(0.7f, 0.7f), false, 0, TouchDamage, DeathFall);
-    public static readonly EnemyKind Spider = new("spider", "spider", "crawl", new(0.8f, 0.6f), false, 1, TouchDamage, DeathFall);
-    public static readonly EnemyKind Turtle = new("turtle", "turtle", "walk", Small, true, 1, TouchDamage, DeathFall);
-    public static readonly EnemyKind FFish = new("ffish", "ffish", "leap", new(0.8f, 0.6f), false, 1, TouchDamage, DeathFall);
-    public static readonly EnemyKind Hedgehog = new("hedgehog", "hedgehog", "walk", Small, true, 1, TouchDamage, DeathFall);
-    public static readonly EnemyKind SeaFish = new("sea_fish", "sea_fish", "swim", new(0.8f, 0.6f), false, 1, TouchDamage, DeathFall);
+    public static readonly EnemyKind Worm = new("worm", "worm", "walk", new(0.8f, 0.6f), true, 1, TouchDamage, DeathFall) { Arm = WormTemplate.Arm };
+    public static readonly EnemyKind Snail = new("snail", "snail", "walk", new(0.8f, 0.7f), true, 0, TouchDamage, DeathFall) { OwnContact = true, Arm = SnailTemplate.Arm };
+    public static readonly EnemyKind Frog = new("frog", "frog", "idle", Small, false, 1, TouchDamage, DeathFall) { Arm = FrogTemplate.Arm };
+    public static readonly EnemyKind VBird = new("vbird", "vbird", "fly", Small, false, 1, TouchDamage, DeathFall) { Arm = VBirdTemplate.Arm };
+    public static readonly EnemyKind Cactus = new("cactus", "cactus", "idle", Small, true, 2, TouchDamage, DeathFall) { Arm = CactusTemplate.Arm };
+    public static readonly EnemyKind Crab = new("crab", "crab", "walk", new(0.8f, 0.6f), true, 1, TouchDamage, DeathFall) { Arm = CrabTemplate.Arm };
+    public static readonly EnemyKind Octopus = new("octopus", "octopus", "swim", Small, true, 2, TouchDamage, DeathFall) { Arm = OctopusTemplate.Arm };
+    public static readonly EnemyKind Bird = new("bird", "bird", "fly", Small, false, 1, TouchDamage, DeathFall) { Arm = BirdTemplate.Arm };
+    public static readonly EnemyKind Skeleton1 = new("skeleton", "skeleton1", "walk", Tall, true, 2, TouchDamage, DeathFall) { Arm = SkeletonTemplate.Arm(1) };
+    public static readonly EnemyKind Skeleton2 = new("skeleton", "skeleton2", "walk", Tall, true, 2, TouchDamage, DeathFall) { Arm = SkeletonTemplate.Arm(2) };
+    public static readonly EnemyKind Skeleton3 = new("skeleton", "skeleton3", "walk", Tall, true, 2, TouchDamage, DeathFall) { Arm = SkeletonTemplate.Arm(3) };
+    public static readonly EnemyKind Skeleton4 = new("skeleton", "skeleton4", "walk", Tall, true, 2, TouchDamage, DeathFall) { Arm = SkeletonTemplate.Arm(4) };
+    public static readonly EnemyKind Chain = new("chain", "chain", "ball", Small, false, 0, TouchDamage, DeathFall) { Arm = ChainTemplate.Arm };
+    public static readonly EnemyKind Saw = new("saw", "saw", "spin", Small, false, 0, TouchDamage, DeathFall) { Arm = SawTemplate.Arm };
+    public static readonly EnemyKind Fireball = new("fireball", "fireball", "burn", new(0.7f, 0.7f), false, 0, TouchDamage, DeathFall) { Arm = LavaBallTemplate.Arm };
+    public static readonly EnemyKind Spider = new("spider", "spider", "crawl", new(0.8f, 0.6f), false, 1, TouchDamage, DeathFall) { Arm = SpiderTemplate.Arm };
+    public static readonly EnemyKind Turtle = new("turtle", "boss", "walk", new(1.7f, 1.7f), true, BossHealth, BossDamage, DeathFall) { IsBoss = true, Arm = TurtleTemplate.Arm };
+    public static readonly EnemyKind FFish = new("ffish", "ffish", "leap", new(0.8f, 0.6f), false, 1, TouchDamage, DeathFall) { Arm = FlyingFishTemplate.Arm };
+    public static readonly EnemyKind Hedgehog = new("hedgehog", "hedgehog", "walk", Small, true, 1, TouchDamage, DeathFall) { Arm = HedgehogTemplate.Arm };
+    public static readonly EnemyKind SeaFish = new("sea_fish", "sea_fish", "swim", new(0.8f, 0.6f), false, 1, TouchDamage, DeathFall) { Arm = SeaFishTemplate.Arm };
 
     /// <summary>Every kind, the four skeleton looks included.</summary>
     public static readonly EnemyKind[] All =

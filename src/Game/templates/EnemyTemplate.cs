@@ -37,14 +37,15 @@ public static class EnemyTemplate
         renderer.SortingOrder = SortingOrder;
         enemy.AddComponent<Animator>().Controller = Animation(kind, sheet);
 
-        enemy.AddComponent<GiveDamageToPlayer>().DamageToGive = kind.DamageToGive;
+        if (!kind.OwnContact) enemy.AddComponent<GiveDamageToPlayer>().DamageToGive = kind.DamageToGive;
         enemy.AddComponent<FallDown>().speedFall = kind.FallSpeed;
-        if (kind.InitialHealth > 0)
+        if (kind.InitialHealth > 0 && !kind.OwnContact)
         {
             var health = enemy.AddComponent<Health>();
             health.InitialHealth = kind.InitialHealth;
             health.isBoss = kind.IsBoss;
         }
+        kind.Arm?.Invoke(enemy);
         return enemy;
     }
 

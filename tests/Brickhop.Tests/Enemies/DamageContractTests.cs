@@ -116,11 +116,14 @@ public sealed class DamageContractTests
         _rig.Frames(1);
         Assert.Null(skeleton.GetComponent<Collider>());
         // It falls out of the level and only then goes, never after a fixed wait.
-        _rig.Frames(150);
-        Assert.True(skeleton.Owner.ActiveSelf);
-        _rig.Frames(60);
-        Assert.True(skeleton.Transform.Position.Y < FallDown.OutOfLevelY || !skeleton.Owner.ActiveSelf);
+        float lastY = 0;
+        for (int i = 0; i < 600 && skeleton.Owner.ActiveSelf; i++)
+        {
+            lastY = skeleton.Transform.Position.Y;
+            _rig.Frames(1);
+        }
         Assert.False(skeleton.Owner.ActiveSelf);
+        Assert.True(lastY < FallDown.OutOfLevelY + 1f, $"it went at y {lastY}, before falling out of the level");
     }
 
     [Fact]

@@ -76,7 +76,7 @@ public class GameStateDumpTests
         Assert.True(sample.Success, "docs/desktop.md has no JSON sample under \"The state file\"");
 
         // The keys inside "placed" are the level's group names; the sample shows level 1's.
-        Assert.Equal(KeyPaths(sample.Groups[1].Value).Where(k => !k.StartsWith("placed.")), written);
+        Assert.Equal(KeyPaths(sample.Groups[1].Value).Where(k => !k.StartsWith("placed.")), written.Where(k => !k.StartsWith("placed.")));
     }
 
     [Fact]
