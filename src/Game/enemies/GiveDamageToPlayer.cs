@@ -92,15 +92,7 @@ public class GiveDamageToPlayer : Component
     {
         bool wasAlive = !IsDead;
         IsDead = true;
-        var controller = GetComponent<SkiffController>();
-        if (controller != null)
-        {
-            Transform.Rotation = 180f;
-            controller.PlatformMask = Layers.GetMask("Nothing");
-            var collider = GetComponent<Collider>();
-            if (collider != null) collider.Enabled = false;
-            controller.AddVerticalForce(DeathHop);
-        }
+        FallThroughEverything(Owner);
         if (_simpleWalk != null) _simpleWalk.Enabled = false;
         if (_animator != null && HxAnimator.HasParameterOfType(_animator, "Die", AnimatorParameterKind.Bool)) _animator.SetBool("Die", true);
         else Owner.SetActive(false);
@@ -109,6 +101,21 @@ public class GiveDamageToPlayer : Component
         AudioManager.instance?.PlayCharacterKill();
         // A boss killed outright (the shield, a broken block, a dashing shell) ends the level as its last hit would.
         if (wasAlive && GetComponent<Health>() is { isBoss: true, CurrentHealth: > 0 }) GameManager._UIManager?.LevelClear();
+    }
+
+    /// <summary>
+    /// A killed body with a controller turns upside down, stops standing on anything, loses its collider and hops
+    /// before it falls out of the level. Without a controller nothing moves here.
+    /// </summary>
+    public static void FallThroughEverything(SceneObject enemy)
+    {
+        var controller = enemy.GetComponent<SkiffController>();
+        if (controller == null) return;
+        enemy.Transform.Rotation = 180f;
+        controller.PlatformMask = Layers.GetMask("Nothing");
+        var collider = enemy.GetComponent<Collider>();
+        if (collider != null) collider.Enabled = false;
+        controller.AddVerticalForce(DeathHop);
     }
 
     /// <summary>Alive: active and neither killed nor out of hit points.</summary>
