@@ -132,4 +132,23 @@ public sealed class HudFlowTests
             File.Delete(dir);
         }
     }
+
+    [Fact]
+    public void Next_after_the_last_shipped_level_shows_all_levels_cleared_and_then_leaves_for_a_level_that_exists()
+    {
+        int last = 1;
+        while (File.Exists(Path.Combine(Brickhop.Tests.Engine.TestRuntime.RepoContent(), "Maps", $"Level{last + 1}.tmx"))) last++;
+        var rig = GameRig.Level(last, store: s => s.SetInt(SaveKeys.Level, last));
+        rig.Hud.LevelClear();
+        rig.Seconds(1.05f);
+        Assert.Equal("levelClear", rig.Hud.ShownPanel);
+        Assert.Equal(last + 1, rig.Store.GetInt(SaveKeys.CurrentLevel));
+
+        rig.Hud.NextLevel();
+        Assert.True(rig.Hud.allClearedPanel!.ActiveSelf);
+        rig.Seconds(UIManager.AllClearedSeconds + 0.2f);
+        // The home screen, or (where there is none) a level that exists: never an empty scene.
+        bool home = rig.Host.Runtime.Scenes.ActiveScene == UIManager.HomeSceneName;
+        Assert.True(home || (Objects.FindWithTag(Tags.Player) != null && UIManager.LevelExists(rig.Store.GetInt(SaveKeys.CurrentLevel))));
+    }
 }
