@@ -73,5 +73,12 @@ public sealed class GameRig
         Frames(1);
     }
 
+    /// <summary>Three deaths at once, then the 2 s of the death and the 1 s before the game-over routine's panel.</summary>
+    public void LoseEveryHeart()
+    {
+        for (int i = 0; i < GameManager.StartingHearts; i++) LevelManager.Instance!.KillPlayer();
+        Seconds(3.2f);
+    }
+
     public void Teleport(Vector3 to) => Hero.Transform.Position = to;
 }

@@ -14,7 +14,7 @@ public sealed class HudFlowTests
     public void With_no_hearts_left_the_coin_total_decides_between_the_continue_offer_and_game_over(int coins, string panel)
     {
         var rig = GameRig.Level1(coins);
-        for (int i = 0; i < 3; i++) LevelManager.Instance!.KillPlayer();
+        for (int i = 0; i < GameManager.StartingHearts; i++) LevelManager.Instance!.KillPlayer();
         rig.Seconds(2.1f);
         Assert.Null(rig.Hud.ShownPanel);
         rig.Seconds(1f);
@@ -26,8 +26,7 @@ public sealed class HudFlowTests
     public void A_paid_continue_gives_a_heart_for_its_price_and_brings_the_hero_back_without_storing_the_coins()
     {
         var rig = GameRig.Level1(coins: 45);
-        for (int i = 0; i < 3; i++) LevelManager.Instance!.KillPlayer();
-        rig.Seconds(3.2f);
+        rig.LoseEveryHeart();
         rig.Hud.Retrieve();
         Assert.Equal(1, GameManager._heart);
         Assert.True(rig.Hud.heart[0]!.ActiveSelf);
@@ -42,8 +41,7 @@ public sealed class HudFlowTests
     public void Declining_the_offer_shows_game_over_and_stores_the_coins()
     {
         var rig = GameRig.Level1(coins: 40);
-        for (int i = 0; i < 3; i++) LevelManager.Instance!.KillPlayer();
-        rig.Seconds(3.2f);
+        rig.LoseEveryHeart();
         rig.Hud.ShowGameOver();
         Assert.Equal("gameOver", rig.Hud.ShownPanel);
         Assert.False(rig.Hud.retrievePanel!.ActiveSelf);
