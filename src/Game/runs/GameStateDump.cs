@@ -35,6 +35,7 @@ public static class GameStateDump
         var checkpoint = LevelManager.Instance is { IsDestroyed: false } manager ? manager.currentCheckPoint : (Vector3?)null;
         w.Vector("checkpoint", checkpoint is { } c ? new Vector2(c.X, c.Y) : null);
         w.Number("timeScale", runtime.Time.TimeScale);
+        w.Int("bonusVisits", GameManager.bonusVisits);
         var loader = GameManager._levelLoad is { IsDestroyed: false } loaded ? loaded : null;
         w.Object("placed", loader, WritePlaced);
         w.Int("enemies", loader != null ? EnemyCensus.Alive(runtime) : null);
@@ -53,6 +54,7 @@ public static class GameStateDump
         w.Int("health", behaviour?.Health);
         w.Bool("active", hero.ActiveInHierarchy);
         w.Bool("shield", behaviour?.hasShield);
+        w.Bool("water", behaviour?.BehaviorState.Diving);
     }
 
     /// <summary>Each object group the placement handled, in file order, with the entities placed from it.</summary>
