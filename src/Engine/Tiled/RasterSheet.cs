@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickhop.Engine.Rendering;
 
 namespace Brickhop.Engine.Tiled;
@@ -7,14 +8,17 @@ internal sealed class RasterSheet
 {
     private readonly Dictionary<TmxColor, RasterSheet> _tinted = new();
 
-    private RasterSheet(int width, int height, byte[] premultiplied)
+    private RasterSheet(int width, int height, byte[] premultiplied, bool tintsAsOpaque = false)
     {
         Width = width;
         Height = height;
         Pixels = premultiplied;
         IsOpaque = true;
         for (int i = 3; i < premultiplied.Length && IsOpaque; i += 4) IsOpaque = premultiplied[i] == 255;
+        _tintsAsOpaque = tintsAsOpaque;
     }
+
+    private readonly bool _tintsAsOpaque;
 
     public int Width { get; }
     public int Height { get; }
@@ -23,7 +27,8 @@ internal sealed class RasterSheet
     /// <summary>Every pixel is opaque. Qt keeps such pictures without alpha, which changes how a tint's alpha acts.</summary>
     public bool IsOpaque { get; }
 
-    public static RasterSheet From(Picture picture, TmxColor? transparent)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static RasterSheet From(Picture picture, TmxColor? transparent, bool tintsAsOpaque = false)
     {
         var source = picture.Rgba;
         var pixels = new byte[source.Length];
@@ -36,7 +41,7 @@ internal sealed class RasterSheet
             pixels[i + 2] = (byte)QtPixelMath.Premultiply(source[i + 2], a);
             pixels[i + 3] = (byte)a;
         }
-        return new RasterSheet(picture.Width, picture.Height, pixels);
+        return new RasterSheet(picture.Width, picture.Height, pixels, tintsAsOpaque);
     }
 
     /// <summary>
@@ -47,7 +52,7 @@ internal sealed class RasterSheet
     /// </summary>
     public RasterSheet Tinted(TmxColor tint, out double opacityFactor)
     {
-        bool alphaInPixels = IsOpaque && tint.A != 255;
+        bool alphaInPixels = (IsOpaque || _tintsAsOpaque) && tint.A != 255;
         opacityFactor = alphaInPixels ? 1 : tint.A / 255.0;
         var key = alphaInPixels ? tint : tint with { A = 255 };
         if (_tinted.TryGetValue(key, out var cached)) return cached;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 
@@ -15,6 +16,7 @@ internal sealed class TmxRasterSession
     private readonly int _height;
     private readonly int _originX;
     private readonly int _originY;
+    private RasterSheet? _missing;
 
     public TmxRasterSession(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions options, long maxPixels)
     {
@@ -62,6 +64,7 @@ internal sealed class TmxRasterSession
         return new Picture(_map.Name, _width, _height, _canvas);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawTileLayer(TmxTileLayer layer)
     {
         if (layer.Opacity <= 0) return;
@@ -117,20 +120,32 @@ internal sealed class TmxRasterSession
 
     /// <summary>
     /// Draws a tile whose bottom-left corner sits at (<paramref name="left"/>, <paramref name="bottom"/>). A size of 0
-    /// keeps the tile's own size; a diagonal flip swaps width and height before the tile is bottom-aligned.
+    /// keeps the tile's own size; a diagonal flip swaps width and height before the tile is bottom-aligned. A tile
+    /// whose tileset or picture is missing is drawn as <see cref="MissingTile"/> in its cell.
     /// </summary>
     private void DrawCell(TileGid gid, int left, int bottom, int width, int height, TmxLayer layer)
     {
         var tileset = _map.FindTileset(gid.Gid);
-        if (tileset is null || tileset.IsMissing || !tileset.Contains(gid.Gid)) return;
+        if (tileset is null) return;
+        if (tileset.IsMissing)
+        {
+            DrawMissing(left, bottom, width, height, layer);
+            return;
+        }
+        if (!tileset.Contains(gid.Gid)) return;
         int tileId = (int)(gid.Gid - tileset.FirstGid);
 
         RasterSheet? sheet;
         int sx = 0, sy = 0, sw, sh;
         if (tileset.Image is not null)
         {
-            if (!tileset.TryGetSheetRect(tileId, out sx, out sy)) return;
             sheet = GetSheet(tileset.Image);
+            if (sheet is null)
+            {
+                DrawMissing(left, bottom, width, height, layer);
+                return;
+            }
+            if (!tileset.TryGetSheetRect(tileId, out sx, out sy)) return;
             sw = tileset.TileWidth;
             sh = tileset.TileHeight;
         }
@@ -139,10 +154,14 @@ internal sealed class TmxRasterSession
             var image = tileset.FindTile(tileId)?.Image;
             if (image is null) return;
             sheet = GetSheet(image);
-            sw = sheet?.Width ?? 0;
-            sh = sheet?.Height ?? 0;
+            if (sheet is null)
+            {
+                DrawMissing(left, bottom, width, height, layer);
+                return;
+            }
+            sw = sheet.Width;
+            sh = sheet.Height;
         }
-        if (sheet is null) return;
         sheet = ApplyTint(sheet, layer, out uint alpha16);
         if (alpha16 == 0) return;
 
@@ -154,10 +173,21 @@ internal sealed class TmxRasterSession
         Blit(sheet, sx, sy, sw, sh, gid, left + tileset.TileOffsetX, bottom - height + tileset.TileOffsetY, width, height, alpha16);
     }
 
+    /// <summary>The placeholder in the cell (or tile object) whose bottom-left corner is given: unflipped, no offset.</summary>
+    private void DrawMissing(int left, int bottom, int width, int height, TmxLayer layer)
+    {
+        if (width <= 0 || height <= 0) (width, height) = (_map.TileWidth, _map.TileHeight);
+        _missing ??= RasterSheet.From(MissingTile.For(_map.TileWidth, _map.TileHeight), null, tintsAsOpaque: true);
+        var sheet = ApplyTint(_missing, layer, out uint alpha16);
+        if (alpha16 == 0) return;
+        Blit(sheet, 0, 0, sheet.Width, sheet.Height, default, left, bottom - height, width, height, alpha16);
+    }
+
     /// <summary>
     /// Draws the source rectangle into the output rectangle (x, y, outWidth, outHeight), flipped as the gid says and
     /// scaled by nearest pixel when the sizes differ.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blit(RasterSheet sheet, int sx, int sy, int sw, int sh, TileGid flags, int x, int y, int outWidth, int outHeight, uint alpha16)
     {
         bool diagonal = flags.FlippedDiagonally, flipX = flags.FlippedHorizontally, flipY = flags.FlippedVertically;
@@ -166,6 +196,11 @@ internal sealed class TmxRasterSession
         var source = sheet.Pixels;
         int fromX = Math.Max(0, -x), toX = Math.Min(outWidth, _width - x);
         int fromY = Math.Max(0, -y), toY = Math.Min(outHeight, _height - y);
+        if (!diagonal && !flipX && !flipY && outWidth == sw && outHeight == sh && alpha16 == 65535)
+        {
+            BlitStraight(source, sheet.Width, sx, sy, Math.Min(toX, sheet.Width - sx), Math.Min(toY, sheet.Height - sy), fromX, fromY, x, y);
+            return;
+        }
         for (int oy = fromY; oy < toY; oy++)
         {
             int row = (y + oy) * _width;
@@ -182,6 +217,24 @@ internal sealed class TmxRasterSession
                 int a = source[si + 3];
                 if (a == 0) continue;
                 QtPixelMath.SourceOver(_canvas, (row + x + ox) * 4, source[si], source[si + 1], source[si + 2], a, alpha16);
+            }
+        }
+    }
+
+    /// <summary>An unflipped, unscaled, fully opaque layer's tile: opaque pixels are copied, see-through ones blended.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void BlitStraight(byte[] source, int sheetWidth, int sx, int sy, int toX, int toY, int fromX, int fromY, int x, int y)
+    {
+        for (int oy = fromY; oy < toY; oy++)
+        {
+            int si = ((sy + oy) * sheetWidth + sx + fromX) * 4, di = ((y + oy) * _width + x + fromX) * 4;
+            for (int ox = fromX; ox < toX; ox++, si += 4, di += 4)
+            {
+                int a = source[si + 3];
+                if (a == 255)
+                    source.AsSpan(si, 4).CopyTo(_canvas.AsSpan(di, 4));
+                else if (a != 0)
+                    QtPixelMath.SourceOver(_canvas, di, source[si], source[si + 1], source[si + 2], a, 65535);
             }
         }
     }
@@ -208,13 +261,13 @@ internal sealed class TmxRasterSession
         try
         {
             picture = _loadPicture(image.Path);
+            if (picture is null)
+                Log.WarnOnce($"tmx-picture:{_map.Name}:{image.Path}", $"Map '{_map.Name}': picture '{image.Path}' is missing; its tiles are drawn as missing.");
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Log.Warn($"Map '{_map.Name}': picture '{image.Path}' could not be read ({e.Message}); its tiles are not drawn.");
+            Log.Warn($"Map '{_map.Name}': picture '{image.Path}' could not be read ({e.Message}); its tiles are drawn as missing.");
         }
-        if (picture is null)
-            Log.WarnOnce($"tmx-picture:{_map.Name}:{image.Path}", $"Map '{_map.Name}': picture '{image.Path}' is missing; its tiles are not drawn.");
         var sheet = picture is null ? null : RasterSheet.From(picture, image.TransparentColor);
         _sheets[image.Path] = sheet;
         return sheet;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 
 namespace Brickhop.Engine.Tiled;
 
@@ -9,6 +10,7 @@ namespace Brickhop.Engine.Tiled;
 /// </summary>
 internal static class TmxTileData
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static string? TryDecodeCsv(string text, uint[] gids)
     {
         int count = 0, digits = 0;
