@@ -8,17 +8,14 @@ internal sealed class RasterSheet
 {
     private readonly Dictionary<TmxColor, RasterSheet> _tinted = new();
 
-    private RasterSheet(int width, int height, byte[] premultiplied, bool tintsAsOpaque = false)
+    private RasterSheet(int width, int height, byte[] premultiplied)
     {
         Width = width;
         Height = height;
         Pixels = premultiplied;
         IsOpaque = true;
         for (int i = 3; i < premultiplied.Length && IsOpaque; i += 4) IsOpaque = premultiplied[i] == 255;
-        _tintsAsOpaque = tintsAsOpaque;
     }
-
-    private readonly bool _tintsAsOpaque;
 
     public int Width { get; }
     public int Height { get; }
@@ -28,7 +25,7 @@ internal sealed class RasterSheet
     public bool IsOpaque { get; }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static RasterSheet From(Picture picture, TmxColor? transparent, bool tintsAsOpaque = false)
+    public static RasterSheet From(Picture picture, TmxColor? transparent)
     {
         var source = picture.Rgba;
         var pixels = new byte[source.Length];
@@ -41,7 +38,7 @@ internal sealed class RasterSheet
             pixels[i + 2] = (byte)QtPixelMath.Premultiply(source[i + 2], a);
             pixels[i + 3] = (byte)a;
         }
-        return new RasterSheet(picture.Width, picture.Height, pixels, tintsAsOpaque);
+        return new RasterSheet(picture.Width, picture.Height, pixels);
     }
 
     /// <summary>
@@ -52,7 +49,7 @@ internal sealed class RasterSheet
     /// </summary>
     public RasterSheet Tinted(TmxColor tint, out double opacityFactor)
     {
-        bool alphaInPixels = (IsOpaque || _tintsAsOpaque) && tint.A != 255;
+        bool alphaInPixels = IsOpaque && tint.A != 255;
         opacityFactor = alphaInPixels ? 1 : tint.A / 255.0;
         var key = alphaInPixels ? tint : tint with { A = 255 };
         if (_tinted.TryGetValue(key, out var cached)) return cached;

@@ -16,7 +16,7 @@ internal sealed class TmxRasterSession
     private readonly int _height;
     private readonly int _originX;
     private readonly int _originY;
-    private RasterSheet? _missing;
+    private RasterSheet[]? _missing;
 
     public TmxRasterSession(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions options, long maxPixels)
     {
@@ -24,6 +24,17 @@ internal sealed class TmxRasterSession
         _loadPicture = loadPicture;
         _options = options;
         long width = (long)map.Width * map.TileWidth, height = (long)map.Height * map.TileHeight;
+        if (map.Infinite && InfiniteBounds(map) is var (x0, y0, x1, y1))
+        {
+            // Tiled keeps an infinite layer in 16 × 16 chunks and draws the map over the chunks it holds.
+            long originX = -(long)x0 * map.TileWidth, originY = -(long)y0 * map.TileHeight;
+            if (Math.Abs(originX) > int.MaxValue / 4 || Math.Abs(originY) > int.MaxValue / 4)
+                throw new TmxFormatException(map.Name, "map", 0, "the map's chunks lie too far out to rasterise");
+            _originX = (int)originX;
+            _originY = (int)originY;
+            width = (long)(x1 - x0) * map.TileWidth;
+            height = (long)(y1 - y0) * map.TileHeight;
+        }
         if (options.GrowForLayerOffsets)
         {
             int left = 0, top = 0, right = 0, bottom = 0;
@@ -35,8 +46,8 @@ internal sealed class TmxRasterSession
                 top = Math.Max(top, -y);
                 bottom = Math.Max(bottom, y);
             }
-            _originX = left;
-            _originY = top;
+            _originX += left;
+            _originY += top;
             width += left + right;
             height += top + bottom;
         }
@@ -48,6 +59,24 @@ internal sealed class TmxRasterSession
         _height = (int)height;
         _canvas = new byte[_width * _height * 4];
     }
+
+    /// <summary>The tiles an infinite map's tile layers cover, widened to whole 16 × 16 chunks; null when none.</summary>
+    private static (int X0, int Y0, int X1, int Y1)? InfiniteBounds(TmxMap map)
+    {
+        const int Chunk = 16;
+        (long X0, long Y0, long X1, long Y1)? bounds = null;
+        foreach (var layer in map.TileLayers)
+        {
+            if (layer.Width <= 0 || layer.Height <= 0) continue;
+            long x0 = FloorTo(layer.StartX, Chunk), y0 = FloorTo(layer.StartY, Chunk);
+            long x1 = -FloorTo(-((long)layer.StartX + layer.Width), Chunk), y1 = -FloorTo(-((long)layer.StartY + layer.Height), Chunk);
+            bounds = bounds is var (a, b, c, d) ? (Math.Min(a, x0), Math.Min(b, y0), Math.Max(c, x1), Math.Max(d, y1)) : (x0, y0, x1, y1);
+        }
+        if (bounds is not var (bx0, by0, bx1, by1) || bx0 < int.MinValue || by0 < int.MinValue || bx1 > int.MaxValue || by1 > int.MaxValue) return null;
+        return ((int)bx0, (int)by0, (int)bx1, (int)by1);
+    }
+
+    private static long FloorTo(long value, int step) => (long)Math.Floor(value / (double)step) * step;
 
     public Picture Run()
     {
@@ -173,14 +202,16 @@ internal sealed class TmxRasterSession
         Blit(sheet, sx, sy, sw, sh, gid, left + tileset.TileOffsetX, bottom - height + tileset.TileOffsetY, width, height, alpha16);
     }
 
-    /// <summary>The placeholder in the cell (or tile object) whose bottom-left corner is given: unflipped, no offset.</summary>
+    /// <summary>The placeholder in the cell (or tile object) whose bottom-left corner is given: unflipped, no offset,
+    /// no tint; painted stroke by stroke under the layer's opacity, as Tiled paints it.</summary>
     private void DrawMissing(int left, int bottom, int width, int height, TmxLayer layer)
     {
         if (width <= 0 || height <= 0) (width, height) = (_map.TileWidth, _map.TileHeight);
-        _missing ??= RasterSheet.From(MissingTile.For(_map.TileWidth, _map.TileHeight), null, tintsAsOpaque: true);
-        var sheet = ApplyTint(_missing, layer, out uint alpha16);
+        uint alpha16 = (uint)QtPixelMath.ConstantAlpha(layer.Opacity) * 257;
         if (alpha16 == 0) return;
-        Blit(sheet, 0, 0, sheet.Width, sheet.Height, default, left, bottom - height, width, height, alpha16);
+        _missing ??= MissingTile.Strokes(_map.TileWidth, _map.TileHeight).Select(p => RasterSheet.From(p, null)).ToArray();
+        foreach (var stroke in _missing)
+            Blit(stroke, 0, 0, stroke.Width, stroke.Height, default, left, bottom - height, width, height, alpha16);
     }
 
     /// <summary>

@@ -16,12 +16,8 @@ public class TmxRasterizerTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void The_fixture_map_gives_the_pixels_of_tmxrasterizer()
     {
-        string? tool = ExternalTools.FindOnPath("tmxrasterizer");
-        if (tool is null)
-        {
-            output.WriteLine("Skipped: tmxrasterizer (Debian package 'tiled') is not on PATH.");
-            return;
-        }
+        var tool = ExternalTools.Require("tmxrasterizer", "tiled", output.WriteLine);
+        if (tool is null) return;
         string map = WriteRasterFixture();
         string theirs = Path.Combine(_folder, "tmxrasterizer.png"), ours = Path.Combine(_folder, "ours.png");
 
