@@ -21,6 +21,8 @@ public abstract class Collider : Component
     internal int _proxyId = -1;
     internal int _treeLayer = -1;
     internal bool _inGrid;
+    /// <summary>Moved after it was filed without a body: kept in the layer's tree from then on.</summary>
+    internal bool _moved;
     internal int _cellX0, _cellY0, _cellX1, _cellY1;
     internal int _queryStamp;
     internal bool _rotated;
@@ -30,6 +32,11 @@ public abstract class Collider : Component
     internal bool _dirty = true;
     internal bool _shapeDirty = true;
     private Vector3 _builtScale = new(float.NaN);
+
+    // The shape built for the scale before the current one: a walker that turns round flips its x scale back
+    // and forth, and takes its old shape back instead of building (and allocating) a new one at every turn.
+    private ShapePart[] _previousParts = Array.Empty<ShapePart>();
+    private Vector3 _previousScale = new(float.NaN);
     private Vector2 _offset;
 
     protected Collider() => Id = Interlocked.Increment(ref _nextId);
@@ -108,7 +115,9 @@ public abstract class Collider : Component
         var scale = t.LossyScale;
         if (_shapeDirty || scale != _builtScale)
         {
-            _parts = BuildParts(new Vector2(scale.X, scale.Y));
+            var parts = !_shapeDirty && scale == _previousScale ? _previousParts : BuildParts(new Vector2(scale.X, scale.Y));
+            (_previousParts, _previousScale) = _shapeDirty ? (Array.Empty<ShapePart>(), new Vector3(float.NaN)) : (_parts, _builtScale);
+            _parts = parts;
             _builtScale = scale;
             _shapeDirty = false;
         }
@@ -137,6 +146,19 @@ public abstract class Collider : Component
             }
         }
         _dirty = false;
+    }
+
+    /// <summary>Drops the geometry after it failed to build: the collider stays registered and touches nothing.</summary>
+    internal void ClearGeometry()
+    {
+        _parts = Array.Empty<ShapePart>();
+        _builtScale = Transform.LossyScale;
+        _shapeDirty = false;
+        _dirty = false;
+        _plainBox = false;
+        var p = Transform.Position;
+        _xf = new ATransform(new AVector2(p.X, p.Y), 0f);
+        _aabb = new AABB(_xf.p, _xf.p);
     }
 
     /// <summary>Mirrors a point list when the scale flips one axis, so polygons keep their winding.</summary>

@@ -30,6 +30,7 @@ public static class GameScene
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera, Layer = Layers.Nothing };
         camera.Transform.Position = new Vector3(10, -5, -10);
         camera.AddComponent<Camera>().OrthographicSize = ViewHalfHeight;
+        BackgroundTemplate.Build(camera);
 
         // The hero is moved (never cloned) to the level's start.
         var hero = HeroTemplate.Build();
@@ -41,6 +42,8 @@ public static class GameScene
             verticalMovingPlatform = MovingPlatformTemplate.Vertical,
             horizontalMovingPlatform = MovingPlatformTemplate.Horizontal,
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
+            trampOlinePre = TrampolineTemplate.Prefab,
+            waterPrefab = WaterTemplate.Prefab,
         });
 
         // The camera is placed at the level's start before its controller wakes and takes its view rectangle.

@@ -2,7 +2,6 @@ using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Tiled;
 using Brickhop.Tests.Engine;
-using Xunit.Abstractions;
 
 namespace Brickhop.Tests.Tiled;
 
@@ -11,13 +10,13 @@ namespace Brickhop.Tests.Tiled;
 /// encodings, an infinite map, groups, opacity, tint, missing files), each drawn by us and by tmxrasterizer and
 /// compared pixel for pixel. The pictures are made here, so the fixture stays text.
 /// </summary>
-public sealed class TiledProjectCorpusTests(ITestOutputHelper output) : IDisposable
+public sealed class TiledProjectCorpusTests : IDisposable
 {
     private readonly string _project = Directory.CreateTempSubdirectory("brickhop-corpus-").FullName;
 
     public void Dispose() => Directory.Delete(_project, recursive: true);
 
-    [Theory]
+    [TheoryNeedingTools("tmxrasterizer")]
     [InlineData("project", 0)]
     [InlineData("flips", 0)]
     [InlineData("encodings", 0)]
@@ -29,8 +28,7 @@ public sealed class TiledProjectCorpusTests(ITestOutputHelper output) : IDisposa
     [InlineData("missing", 0)]
     public void The_map_draws_the_pixels_of_tmxrasterizer(string name, int channelTolerance)
     {
-        var tool = ExternalTools.Require("tmxrasterizer", "tiled", output.WriteLine);
-        if (tool is null) return;
+        var tool = ExternalTools.Require("tmxrasterizer");
         Log.EchoToConsole = false;
         string map = WriteProject($"maps/{name}.tmx");
         // Object layers are hidden on both sides: tmxrasterizer would draw their shapes too.
