@@ -22,13 +22,11 @@ public static class PngWriter
 
     public static void Write(Picture picture, Stream output) => Write(picture.Rgba, picture.Width, picture.Height, output);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Write(byte[] rgba, int width, int height, Stream output)
     {
         if (width <= 0 || height <= 0 || rgba.Length != (long)width * height * 4)
             throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
-        var pixels = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
-        var palette = TryPalette(pixels, out bool opaque);
+        var palette = TryPalette(rgba, out bool opaque);
 
         output.Write(_signature);
         var header = new byte[13];
@@ -48,7 +46,7 @@ public static class PngWriter
         int bands = (height + bandRows - 1) / bandRows;
         var compressed = new byte[bands][];
         var adlers = new uint[bands];
-        Parallel.For(0, bands, band =>
+        Bands.Run(bands, band =>
         {
             int first = band * bandRows, last = Math.Min(height, first + bandRows);
             compressed[band] = CompressBand(MemoryMarshal.Cast<byte, uint>(rgba.AsSpan()), width, first, last, palette, opaque, bytesPerPixel, band == bands - 1, out adlers[band]);
@@ -112,14 +110,39 @@ public static class PngWriter
         else MemoryMarshal.AsBytes(source).CopyTo(row);
     }
 
-    /// <summary>The picture's colours when there are at most 256 of them, else null; and whether every pixel is opaque.</summary>
+    /// <summary>
+    /// The picture's colours when there are at most 256 of them, else null; and whether every pixel is opaque. Bands
+    /// of rows are looked at side by side and their colours joined in order, so the palette is the colours in the
+    /// order they first appear, whatever the number of cores.
+    /// </summary>
+    private static Palette? TryPalette(byte[] rgba, out bool opaque)
+    {
+        int count = rgba.Length / 4;
+        int bands = Math.Clamp(count / (1 << 18), 1, 64);
+        var found = new (Palette? Colors, bool Opaque)[bands];
+        Bands.Run(bands, band =>
+        {
+            var pixels = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+            int first = (int)((long)count * band / bands), last = (int)((long)count * (band + 1) / bands);
+            found[band] = Scan(pixels[first..last]);
+        });
+        opaque = found.All(f => f.Opaque);
+        var palette = new Palette();
+        foreach (var (colors, _) in found)
+        {
+            if (colors is null) return null;
+            for (int i = 0; i < colors.Count; i++)
+                if (!palette.Add(colors.Colors[i])) return null;
+        }
+        return palette;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Palette? TryPalette(ReadOnlySpan<uint> pixels, out bool opaque)
+    private static (Palette?, bool) Scan(ReadOnlySpan<uint> pixels)
     {
         var palette = new Palette();
-        opaque = true;
-        uint last = ~pixels[0];
-        bool fits = true;
+        bool opaque = true, fits = true;
+        uint last = pixels.Length > 0 ? ~pixels[0] : 0;
         foreach (uint pixel in pixels)
         {
             if (pixel == last) continue;
@@ -128,7 +151,7 @@ public static class PngWriter
             if (fits && !palette.Add(pixel)) fits = false;
             if (!fits && !opaque) break;
         }
-        return fits ? palette : null;
+        return (fits ? palette : null, opaque);
     }
 
     private static void WritePalette(Stream output, Palette palette)

@@ -48,13 +48,14 @@ public static partial class TmxXml
     {
         if (reader.NodeType != XmlNodeType.XmlDeclaration) return;
         string? version = reader.GetAttribute("version");
-        if (version == null || !VersionNumber().IsMatch(version))
+        if (!IsVersionNumber(version))
             throw new TmxFormatException(fileName, "xml", (reader as IXmlLineInfo)?.LineNumber ?? 0,
                 $"not well-formed XML: the declaration's version is \"{version}\", not 1.0");
     }
 
-    [GeneratedRegex(@"^1\.[0-9]+$")]
-    private static partial Regex VersionNumber();
+    // "1." and digits. Checked by hand: a regular expression costs a command-line run like --render-map milliseconds to set up.
+    private static bool IsVersionNumber(string? version) =>
+        version is { Length: > 2 } && version.StartsWith("1.", StringComparison.Ordinal) && version.AsSpan(2).IndexOfAnyExceptInRange('0', '9') < 0;
 
     /// <summary>Passes a reader through, checking the declaration on the way.</summary>
     private sealed class DeclarationCheck(XmlReader inner, string fileName) : XmlReader
