@@ -57,9 +57,10 @@ internal sealed class TmxRasterSession
         if (width <= 0 || height <= 0)
             throw new TmxFormatException(map.Name, "map", 0, "the map has no area to draw");
         if (width * height > maxPixels)
-            throw new TmxFormatException(map.Name, "map", 0, $"the map is too large to rasterise ({width} × {height} pixels)");
+            throw new TmxFormatException(map.Name, "map", 0, $"the map is too large to rasterise ({width} × {height} pixels; at most {maxPixels:N0} are drawn)");
         _width = (int)width;
         _height = (int)height;
+        options.Drawing?.Invoke(_width, _height);
         _canvas = new byte[_width * _height * 4];
     }
 
@@ -245,9 +246,9 @@ internal sealed class TmxRasterSession
         var source = sheet.Pixels;
         int fromX = Math.Max(0, -x), toX = Math.Min(outWidth, _width - x);
         int fromY = Math.Max(0, band.Top - y), toY = Math.Min(outHeight, band.Bottom - y);
-        if (!diagonal && !flipX && !flipY && outWidth == sw && outHeight == sh && alpha16 == 65535)
+        if (!diagonal && !flipX && !flipY && outWidth == sw && outHeight == sh)
         {
-            BlitStraight(source, sheet.Width, sx, sy, Math.Min(toX, sheet.Width - sx), Math.Min(toY, sheet.Height - sy), fromX, fromY, x, y);
+            BlitStraight(source, sheet.Width, sx, sy, Math.Min(toX, sheet.Width - sx), Math.Min(toY, sheet.Height - sy), fromX, fromY, x, y, alpha16);
             return;
         }
         for (int oy = fromY; oy < toY; oy++)
@@ -270,20 +271,21 @@ internal sealed class TmxRasterSession
         }
     }
 
-    /// <summary>An unflipped, unscaled, fully opaque layer's tile: opaque pixels are copied, see-through ones blended.</summary>
+    /// <summary>An unflipped, unscaled tile: in a fully opaque layer its opaque pixels are copied, the rest blended.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void BlitStraight(byte[] source, int sheetWidth, int sx, int sy, int toX, int toY, int fromX, int fromY, int x, int y)
+    private void BlitStraight(byte[] source, int sheetWidth, int sx, int sy, int toX, int toY, int fromX, int fromY, int x, int y, uint alpha16)
     {
+        uint copyAlpha = alpha16 == 65535 ? 255u : 256u;
         for (int oy = fromY; oy < toY; oy++)
         {
             int si = ((sy + oy) * sheetWidth + sx + fromX) * 4, di = ((y + oy) * _width + x + fromX) * 4;
             for (int ox = fromX; ox < toX; ox++, si += 4, di += 4)
             {
                 int a = source[si + 3];
-                if (a == 255)
+                if (a == copyAlpha)
                     source.AsSpan(si, 4).CopyTo(_canvas.AsSpan(di, 4));
                 else if (a != 0)
-                    QtPixelMath.SourceOver(_canvas, di, source[si], source[si + 1], source[si + 2], a, 65535);
+                    QtPixelMath.SourceOver(_canvas, di, source[si], source[si + 1], source[si + 2], a, alpha16);
             }
         }
     }

@@ -12,13 +12,14 @@ namespace Brickhop.Engine.Tiled;
 /// </summary>
 public static class TmxRasterizer
 {
-    // 64 M pixels = 256 MB of canvas; far past any level, small enough not to take the machine down.
+    // 64 M pixels = 256 MB of canvas, drawn and written in about a second: far past any level, small enough not to
+    // take the machine down.
     private const long MaxPixels = 1L << 26;
 
     /// <summary>
     /// Rasterises <paramref name="map"/>. <paramref name="loadPicture"/> gets each picture's content path
-    /// (<see cref="TmxImage.Path"/>) and returns null when there is none; the tiles of a missing picture are left
-    /// out with one log line. Throws <see cref="TmxFormatException"/> for a map with no area or one too large to draw.
+    /// (<see cref="TmxImage.Path"/>) and returns null when there is none; the tiles of a missing picture are drawn
+    /// as <see cref="MissingTile"/>, with one log line. Throws <see cref="TmxFormatException"/> for a map with no area or one too large to draw.
     /// </summary>
     public static Picture Render(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions? options = null) =>
         new TmxRasterSession(map, loadPicture, options ?? new TmxRasterOptions(), MaxPixels).Run();
