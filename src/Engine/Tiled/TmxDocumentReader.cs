@@ -118,6 +118,7 @@ internal sealed class TmxDocumentReader
     private T ReadDocument<T>(string rootName, Func<T> readRoot)
     {
         if (string.IsNullOrWhiteSpace(_text)) throw new TmxFormatException(_filePath, rootName, 0, "the document is empty");
+        TmxXml.CheckLength(_text, _filePath);
         try
         {
             using var reader = XmlReader.Create(new StringReader(_text), TmxXml.ReaderSettings);
@@ -311,6 +312,7 @@ internal sealed class TmxDocumentReader
         if (!infinite) CountTiles(attributes.Name, (long)width * height);
 
         uint[] gids = infinite ? [] : new uint[width * height];
+        if (infinite) width = height = 0; // until its chunks are read
         int startX = 0, startY = 0;
         IReadOnlyList<TmxProperty> properties = [];
         ReadChildren(child =>

@@ -10,6 +10,13 @@ namespace Brickhop.Engine.Tiled;
 /// </summary>
 public static partial class TmxXml
 {
+    /// <summary>
+    /// Longest map or tileset text, characters (16 M; a level is tens of kilobytes, and the largest map the tile
+    /// limit allows fits well below it in any encoding but plain XML tiles). Longer text is refused before it is
+    /// read, so no one builds a DOM of hundreds of megabytes.
+    /// </summary>
+    public const int MaxTextLength = 16 << 20;
+
     internal static readonly XmlReaderSettings ReaderSettings = new()
     {
         DtdProcessing = DtdProcessing.Ignore,
@@ -25,6 +32,7 @@ public static partial class TmxXml
     /// </summary>
     public static XmlDocument LoadDocument(string text, string fileName)
     {
+        CheckLength(text, fileName);
         var document = new XmlDocument { XmlResolver = null };
         try
         {
@@ -41,6 +49,13 @@ public static partial class TmxXml
             throw new TmxFormatException(fileName, "xml", 1, $"not well-formed XML: {e.Message}", e);
         }
         return document;
+    }
+
+    /// <summary>Throws the format error for a text longer than <see cref="MaxTextLength"/>.</summary>
+    internal static void CheckLength(string text, string fileName)
+    {
+        if (text.Length > MaxTextLength)
+            throw new TmxFormatException(fileName, "map", 0, $"the file holds {text.Length / (1 << 20)} M characters, more than the {MaxTextLength >> 20} M a map may have");
     }
 
     /// <summary>Throws the format error when the reader stands on an XML declaration that is not well formed.</summary>

@@ -1,0 +1,54 @@
+using System.Reflection;
+
+namespace Brickhop.Tools.MapFuzz;
+
+/// <summary>
+/// The maps the mutators start from: the game's own levels and the small Tiled maps of the test fixtures (every
+/// encoding, an external tileset, a raster check), plus a few written here for what those lack (an infinite map,
+/// groups, polygons, the game's object groups).
+/// </summary>
+internal sealed class FuzzCorpus
+{
+    private FuzzCorpus(IReadOnlyList<(string Name, string Text)> maps, string root)
+    {
+        Maps = maps;
+        Root = root;
+    }
+
+    public IReadOnlyList<(string Name, string Text)> Maps { get; }
+
+    /// <summary>The repository folder (holds content/).</summary>
+    public string Root { get; }
+
+    public static FuzzCorpus Load()
+    {
+        string root = RepositoryRoot();
+        var maps = new List<(string, string)>();
+        foreach (var folder in new[] { Path.Combine(root, "content", "Maps"), Path.Combine(root, "tests", "Brickhop.Tests", "Tiled", "Fixtures") })
+            if (Directory.Exists(folder))
+                foreach (var file in Directory.GetFiles(folder, "*.tmx").Order(StringComparer.Ordinal))
+                    maps.Add((Path.GetFileName(file), File.ReadAllText(file)));
+        maps.AddRange(SmallMaps.All);
+        return new FuzzCorpus(maps, root);
+    }
+
+    /// <summary>Files a mutated map may name beside it: the tileset pictures and external tilesets of the corpus.</summary>
+    public IEnumerable<string> CompanionFiles()
+    {
+        foreach (var folder in new[] { Path.Combine(Root, "content", "Maps"), Path.Combine(Root, "tests", "Brickhop.Tests", "Tiled", "Fixtures") })
+            if (Directory.Exists(folder))
+                foreach (var file in Directory.GetFiles(folder))
+                    if (file.EndsWith(".png", StringComparison.Ordinal) || file.EndsWith(".tsx", StringComparison.Ordinal))
+                        yield return file;
+    }
+
+    private static string RepositoryRoot()
+    {
+        var baked = typeof(FuzzCorpus).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "BrickhopRoot")?.Value;
+        if (baked != null && Directory.Exists(Path.Combine(baked, "content"))) return baked;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", "Maps"))) return dir.FullName;
+        throw new DirectoryNotFoundException("The repository (a folder holding content/Maps) was not found.");
+    }
+}
