@@ -20,11 +20,13 @@ public static class TiledMapLoader
         TmxMap data;
         try
         {
-            data = TmxReader.Parse(mapText, new TmxReadSettings
-            {
-                MapPath = settings.MapsPath + "/" + name + ".tmx",
-                ReadText = path => ContentPathGuard.TryGetFile(content.Root, path, out var full) && File.Exists(full) ? File.ReadAllText(full) : null,
-            });
+            data = TmxReader.Parse(mapText, settings.MapFile != null
+                ? new TmxReadSettings { MapPath = Path.GetFullPath(settings.MapFile), Scope = TmxPathScope.OpenedFile }
+                : new TmxReadSettings
+                {
+                    MapPath = settings.MapsPath + "/" + name + ".tmx",
+                    ReadText = path => ContentPathGuard.TryGetFile(content.Root, path, out var full) && File.Exists(full) ? File.ReadAllText(full) : null,
+                });
         }
         catch (Exception e) when (e is TmxFormatException or IOException or UnauthorizedAccessException)
         {

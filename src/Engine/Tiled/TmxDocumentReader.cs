@@ -23,7 +23,6 @@ internal sealed class TmxDocumentReader
 
     private readonly string _text;
     private readonly string _filePath;
-    private readonly string _folder;
     private readonly string _mapName;
     private readonly TmxReadSettings _settings;
     private XmlReader _xml = null!;
@@ -42,7 +41,6 @@ internal sealed class TmxDocumentReader
     {
         _text = text;
         _filePath = filePath;
-        _folder = ContentPathGuard.FolderOf(filePath);
         _mapName = mapName;
         _settings = settings;
     }
@@ -149,15 +147,24 @@ internal sealed class TmxDocumentReader
         if (source is null) return ReadTilesetBody(firstGid, null);
 
         SkipElement();
-        if (!ContentPathGuard.TryCombine(_folder, source, out var path))
+        if (!_settings.TryResolve(_filePath, source, tileset: true, out var path))
         {
-            Log.Warn($"Map '{_mapName}': tileset source '{source}' points outside the content folder; its tiles are not drawn.");
+            Log.Warn($"Map '{_mapName}': tileset source '{source}' {_settings.RefusalReason}; its tiles are drawn as missing.");
             return new TmxTileset { FirstGid = firstGid, Source = source, IsMissing = true };
         }
-        string? text = _settings.ReadText?.Invoke(path);
+        string? text;
+        try
+        {
+            text = _settings.ReadTileset(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Map '{_mapName}': tileset '{path}' could not be read ({e.Message}); its tiles are drawn as missing.");
+            return new TmxTileset { FirstGid = firstGid, Source = source, IsMissing = true };
+        }
         if (text is null)
         {
-            Log.Warn($"Map '{_mapName}': tileset '{path}' was not found; its tiles are not drawn.");
+            Log.Warn($"Map '{_mapName}': tileset '{path}' was not found; its tiles are drawn as missing.");
             return new TmxTileset { FirstGid = firstGid, Source = source, IsMissing = true };
         }
         return new TmxDocumentReader(text, path, _mapName, _settings).ReadExternalTileset(firstGid, source);
@@ -260,10 +267,10 @@ internal sealed class TmxDocumentReader
         var trans = OptionalColor("trans");
         SkipElement();
         string? path = null;
-        if (ContentPathGuard.TryCombine(_folder, source, out var combined))
-            path = combined;
+        if (_settings.TryResolve(_filePath, source, tileset: false, out var resolved))
+            path = resolved;
         else
-            Log.Warn($"Map '{_mapName}': picture source '{source}' in {_filePath} points outside the content folder; it is not drawn.");
+            Log.Warn($"Map '{_mapName}': picture source '{source}' in {_filePath} {_settings.RefusalReason}; it is drawn as missing.");
         return new TmxImage { Source = source, Path = path, Width = width, Height = height, TransparentColor = trans };
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Brickhop.Engine.Tiled;
@@ -10,6 +11,7 @@ namespace Brickhop.Engine.Tiled;
 /// </summary>
 internal static class TmxTileData
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static string? TryDecodeCsv(string text, uint[] gids)
     {
         int count = 0, digits = 0;

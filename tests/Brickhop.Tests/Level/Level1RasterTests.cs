@@ -16,12 +16,8 @@ public sealed class Level1RasterTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Level1_rasterised_by_us_and_by_tmxrasterizer_has_the_same_pixels()
     {
-        var tool = ExternalTools.FindOnPath("tmxrasterizer");
-        if (tool == null)
-        {
-            output.WriteLine("Skipped: tmxrasterizer (Debian package 'tiled') is not on PATH.");
-            return;
-        }
+        var tool = ExternalTools.Require("tmxrasterizer", "tiled", output.WriteLine);
+        if (tool is null) return;
         Log.EchoToConsole = false;
         var map = Path.Combine(TestRuntime.RepoContent(), "Maps", "Level1.tmx");
         string theirs = Path.Combine(_folder, "theirs.png"), ours = Path.Combine(_folder, "ours.png");

@@ -104,14 +104,26 @@ public sealed class MapLoaderTests : IDisposable
     [InlineData("../../../etc/secret.png")]
     [InlineData("/etc/secret.png")]
     [InlineData("C:/Windows/secret.png")]
-    public void A_tileset_picture_path_that_leaves_the_content_folders_is_refused_with_a_log_line(string source)
+    public void A_tileset_picture_path_that_leaves_the_content_folders_is_refused_and_drawn_as_missing(string source)
     {
         var body = """<layer id="1" name="Ground" width="2" height="1"><data encoding="csv">1,1</data></layer>""";
         _fixture.WriteLevel(4, LevelFixture.Map(body, width: 2, height: 1, tileset: source));
         var (_, loader, _) = _fixture.Load(4);
         var ground = loader.Transform.Find("Ground")!.Owner.GetComponent<TileLayerRenderer>()!;
-        Assert.Null(ground.SpriteAt(0, 0));
-        Assert.Contains(Log.Lines, l => l.Contains(source));
+        Assert.Equal("missing tile", ground.SpriteAt(0, 0)?.Name);
+        Assert.Single(Log.Lines, l => l.Contains(source));
+    }
+
+    [Fact]
+    public void A_missing_tileset_picture_shows_the_missing_tile_in_every_cell_and_logs_one_line()
+    {
+        var body = """<layer id="1" name="Ground" width="2" height="1"><data encoding="csv">1,2</data></layer>""";
+        _fixture.WriteLevel(4, LevelFixture.Map(body, width: 2, height: 1, tileset: "Gone.png"));
+        var (_, loader, _) = _fixture.Load(4);
+        var ground = loader.Transform.Find("Ground")!.Owner.GetComponent<TileLayerRenderer>()!;
+        Assert.All(new[] { ground.SpriteAt(0, 0), ground.SpriteAt(1, 0) }, sprite => Assert.Equal((32, 32, "missing tile"), (sprite!.Width, sprite.Height, sprite.Name)));
+        var line = Assert.Single(Log.Lines, l => l.Contains("Gone.png"));
+        Assert.Contains("Level4", line);
     }
 
     [Fact]
