@@ -32,18 +32,25 @@ internal sealed class CaseRunner
     /// <summary>The map of a case: a corpus map picked and mutated by the case's seed.</summary>
     public (string Source, string Text) MapOf(ulong seed)
     {
+        var (index, text) = Mutated(seed);
+        return (_corpus.Maps[index].Name, text);
+    }
+
+    private (int Index, string Text) Mutated(ulong seed)
+    {
         var random = new Random(unchecked((int)(seed ^ (seed >> 32))));
-        var (name, text) = _corpus.Maps[random.Next(_corpus.Maps.Count)];
-        return (name, MapMutator.Mutate(text, random, _corpus.Maps));
+        int index = random.Next(_corpus.Maps.Count);
+        return (index, MapMutator.Mutate(_corpus.Maps[index].Text, random, _corpus.Maps));
     }
 
     public CaseOutcome Run(ulong seed)
     {
-        var (source, text) = MapOf(seed);
-        return Run(seed, source, text);
+        var (index, text) = Mutated(seed);
+        return Run(seed, _corpus.Maps[index].Name, _corpus.Paths[index], text);
     }
 
-    public CaseOutcome Run(ulong seed, string source, string text)
+    /// <summary>One map, as if opened at <paramref name="openedAt"/> for drawing, and as level 1 for playing.</summary>
+    public CaseOutcome Run(ulong seed, string source, string openedAt, string text)
     {
         Log.EchoToConsole = false;
         Log.Clear();
@@ -53,7 +60,7 @@ internal sealed class CaseRunner
         string? failure = null;
         try
         {
-            refused = Rasterise(text);
+            refused = Rasterise(text, openedAt);
             failure = PlayLevel(text);
         }
         catch (Exception e)
@@ -67,16 +74,15 @@ internal sealed class CaseRunner
         return new CaseOutcome(seed, source, refused, failure, seconds, allocated);
     }
 
-    /// <summary>True when the reader or the rasteriser refused the map with the format error.</summary>
-    private bool Rasterise(string text)
+    /// <summary>
+    /// True when the reader or the rasteriser refused the map with the format error. The map is read as --render-map
+    /// reads a file the user opened at <paramref name="openedAt"/>: its tilesets and pictures are found beside it.
+    /// </summary>
+    private bool Rasterise(string text, string openedAt)
     {
         try
         {
-            var map = TmxReader.Parse(text, new TmxReadSettings
-            {
-                MapPath = "Level1.tmx",
-                ReadText = path => ContentPathGuard.TryGetFile(_sandbox.Maps, path, out var file) && File.Exists(file) ? File.ReadAllText(file) : null,
-            });
+            var map = TmxReader.Parse(text, new TmxReadSettings { MapPath = openedAt, Scope = TmxPathScope.OpenedFile });
             if (map.Orientation != TmxOrientation.Orthogonal) return true;
             TmxRasterizer.Render(map, LoadPicture);
             return false;
@@ -87,16 +93,16 @@ internal sealed class CaseRunner
         }
     }
 
-    private Picture? LoadPicture(string contentPath)
+    private Picture? LoadPicture(string fullPath)
     {
-        if (_pictures.TryGetValue(contentPath, out var cached)) return cached;
+        if (_pictures.TryGetValue(fullPath, out var cached)) return cached;
         Picture? picture = null;
-        if (ContentPathGuard.TryGetFile(_sandbox.Maps, contentPath, out var file) && File.Exists(file))
+        if (File.Exists(fullPath))
         {
-            using var stream = File.OpenRead(file);
-            picture = Picture.Decode(contentPath, stream);
+            using var stream = File.OpenRead(fullPath);
+            picture = Picture.Decode(fullPath, stream);
         }
-        return _pictures[contentPath] = picture;
+        return _pictures[fullPath] = picture;
     }
 
     /// <summary>Plays the map as level 1 for a few frames; the failure, or null.</summary>

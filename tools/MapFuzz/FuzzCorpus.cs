@@ -9,13 +9,18 @@ namespace Brickhop.Tools.MapFuzz;
 /// </summary>
 internal sealed class FuzzCorpus
 {
-    private FuzzCorpus(IReadOnlyList<(string Name, string Text)> maps, string root)
+    private FuzzCorpus(IReadOnlyList<(string Name, string Text)> maps, IReadOnlyList<string> paths, string root)
     {
         Maps = maps;
+        Paths = paths;
         Root = root;
     }
 
     public IReadOnlyList<(string Name, string Text)> Maps { get; }
+
+    /// <summary>Where each map lives (the small maps count as lying beside the levels), so a mutated copy opened
+    /// there finds the same tilesets and pictures.</summary>
+    public IReadOnlyList<string> Paths { get; }
 
     /// <summary>The repository folder (holds content/).</summary>
     public string Root { get; }
@@ -24,13 +29,28 @@ internal sealed class FuzzCorpus
     {
         string root = RepositoryRoot();
         var maps = new List<(string, string)>();
-        foreach (var folder in new[] { Path.Combine(root, "content", "Maps"), Path.Combine(root, "tests", "Brickhop.Tests", "Tiled", "Fixtures") })
+        var paths = new List<string>();
+        foreach (var folder in MapFolders(root))
             if (Directory.Exists(folder))
                 foreach (var file in Directory.GetFiles(folder, "*.tmx").Order(StringComparer.Ordinal))
+                {
                     maps.Add((Path.GetFileName(file), File.ReadAllText(file)));
-        maps.AddRange(SmallMaps.All);
-        return new FuzzCorpus(maps, root);
+                    paths.Add(file);
+                }
+        foreach (var (name, text) in SmallMaps.All)
+        {
+            maps.Add((name, text));
+            paths.Add(Path.Combine(root, "content", "Maps", name));
+        }
+        return new FuzzCorpus(maps, paths, root);
     }
+
+    private static string[] MapFolders(string root) =>
+    [
+        Path.Combine(root, "content", "Maps"),
+        Path.Combine(root, "tests", "Brickhop.Tests", "Tiled", "Fixtures"),
+        Path.Combine(root, "tests", "Brickhop.Tests", "Tiled", "Fixtures", "Corpus", "maps"),
+    ];
 
     /// <summary>Files a mutated map may name beside it: the tileset pictures and external tilesets of the corpus.</summary>
     public IEnumerable<string> CompanionFiles()
