@@ -166,7 +166,7 @@ public sealed class MapLoaderTests : IDisposable
         { LevelFixture.Map(Start + Physics("""<object id="7" x="0" y="0"><polygon points="0,0 1e30,1e30 2e30,2e30"/></object>""")), "corner outside" },
         { LevelFixture.Map(Start + Physics("""<object id="7" x="96" y="128"><polygon points="-55,54 25,11 -9,49 -49,-6 -14,-1"/></object>""")), "crosses itself" },
         { LevelFixture.Map(Start + """<objectgroup id="6" name="trap"><object id="9" x="-1e12" y="1e12" width="64" height="32"/></objectgroup>"""), "outside ±1000000 units" },
-        { LevelFixture.Map(Start + string.Concat(Enumerable.Repeat("<group name=\"g\">", 20000)) + string.Concat(Enumerable.Repeat("</group>", 20000))), "nested more than 64 deep" },
+        { LevelFixture.Map(Start + Groups(100)), "nested more than 64 deep" },
     };
 
     [Theory]
@@ -184,15 +184,25 @@ public sealed class MapLoaderTests : IDisposable
         Assert.Equal(new Vector3(2, -2, 0), hero.Transform.Position);
     }
 
-    [Fact]
-    public void A_bad_xml_declaration_is_refused_alike_by_the_map_reader_and_by_placement()
+    private static string Groups(int depth) =>
+        string.Concat(Enumerable.Repeat("<group name=\"g\">", depth)) + string.Concat(Enumerable.Repeat("</group>", depth));
+
+    [Theory]
+    [InlineData("declaration", "the declaration's version is \"1.0x\"")]
+    [InlineData("nesting", "nested more than 256 deep")]
+    public void A_file_that_is_not_well_formed_is_refused_alike_by_the_map_reader_and_by_placement(string fault, string problem)
     {
-        _fixture.WriteLevel(7, LevelFixture.Map(Start).Replace("""<?xml version="1.0" encoding="UTF-8"?>""", """<?xml version="1.0x"?>"""));
+        var tmx = fault == "declaration"
+            ? LevelFixture.Map(Start).Replace("""<?xml version="1.0" encoding="UTF-8"?>""", """<?xml version="1.0x"?>""")
+            // Elements the map reader skips unread, so only the shared rule can refuse them.
+            : LevelFixture.Map(Start + string.Concat(Enumerable.Repeat("<note>", 20000)) + string.Concat(Enumerable.Repeat("</note>", 20000)));
+        _fixture.WriteLevel(7, tmx);
         var (runtime, loader, hero) = _fixture.Load(7);
         runtime.Frames(5);
 
         Assert.Equal(0, loader.Transform.ChildCount);
-        Assert.Contains(Log.Lines, l => l.Contains("could not be read") && l.Contains("1.0x"));
+        Assert.Contains(Log.Lines, l => l.Contains("could not be read") && l.Contains(problem));
+        Assert.Contains(problem, loader.PlacementStoppedAt);
         Assert.Contains("not well-formed XML", loader.PlacementStoppedAt);
         Assert.Equal(Vector3.Zero, hero.Transform.Position);
         Assert.DoesNotContain(Log.Lines, l => l.StartsWith("[error]"));
