@@ -55,7 +55,7 @@ internal sealed class FuzzCorpus
     /// <summary>Files a mutated map may name beside it: the tileset pictures and external tilesets of the corpus.</summary>
     public IEnumerable<string> CompanionFiles()
     {
-        foreach (var folder in new[] { Path.Combine(Root, "content", "Maps"), Path.Combine(Root, "tests", "Brickhop.Tests", "Tiled", "Fixtures") })
+        foreach (var folder in MapFolders(Root))
             if (Directory.Exists(folder))
                 foreach (var file in Directory.GetFiles(folder))
                     if (file.EndsWith(".png", StringComparison.Ordinal) || file.EndsWith(".tsx", StringComparison.Ordinal))

@@ -76,6 +76,29 @@ public class MalformedMapTests
         Assert.Contains(problem, error.Message);
     }
 
+    [Theory]
+    [MemberData(nameof(HostileDocuments))]
+    public void Render_map_refuses_hostile_documents_with_one_line(string text, string element, string problem)
+    {
+        Log.Clear();
+        var folder = Directory.CreateTempSubdirectory("brickhop-hostile-");
+        try
+        {
+            var tmx = Path.Combine(folder.FullName, "hostile.tmx");
+            File.WriteAllText(tmx, text);
+
+            Assert.Equal(TmxRenderResult.MapUnreadable, TmxRasterizer.RenderFile(tmx, Path.Combine(folder.FullName, "out.png")));
+
+            var line = Assert.Single(Log.Lines);
+            Assert.Contains($"<{element}>", line);
+            Assert.Contains(problem, line);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void Groups_nested_up_to_the_limit_are_read_with_their_path()
     {
