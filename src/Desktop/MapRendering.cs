@@ -25,7 +25,16 @@ internal static class MapRendering
                 if ((long)width * height >= LargePicture) Console.WriteLine($"Drawing {tmxPath}: {width} × {height} pixels…");
             },
         };
-        var result = TmxRasterizer.RenderFile(tmxPath, pngPath, options);
+        TmxRenderResult result;
+        try
+        {
+            result = TmxRasterizer.RenderFile(tmxPath, pngPath, options);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A fault of ours, not of the file: still a plain message and exit code 1, never a crash.
+            throw new LaunchFailure($"The map '{tmxPath}' could not be drawn ({e.GetType().Name}: {e.Message}); please report this with the map.");
+        }
         switch (result)
         {
             case TmxRenderResult.Written:

@@ -50,7 +50,7 @@ public static class TiledMapLoader
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A fault of ours rather than of the file; the level still gets its colliders and entities.
-            Log.Error($"The tiles of map '{name}' could not all be built ({e.GetType().Name}: {e.Message}).");
+            Log.Error($"The tiles of map '{name}' could not all be built: {e}");
         }
         onLoaded(map);
         return map;

@@ -18,6 +18,9 @@ internal sealed class TmxDocumentReader
     /// </summary>
     public const long MaxTilesPerMap = 1 << 22;
 
+    /// <summary>Largest map cell, pixels on a side (levels use 32; everything that draws a cell allocates its size).</summary>
+    public const int MaxCellPixels = 2048;
+
     /// <summary>Groups inside groups, and class properties inside class properties, nest at most this deep.</summary>
     public const int MaxNesting = 64;
 
@@ -61,6 +64,8 @@ internal sealed class TmxDocumentReader
             int tileHeight = RequiredInt("tileheight");
             if (width < 0 || height < 0 || tileWidth <= 0 || tileHeight <= 0)
                 throw Error("map sizes must be positive");
+            if (tileWidth > MaxCellPixels || tileHeight > MaxCellPixels)
+                throw Error($"a map cell of {tileWidth} × {tileHeight} pixels is larger than {MaxCellPixels} on a side");
             string orientationName = Required("orientation");
             string renderOrder = Optional("renderorder") ?? "right-down";
             bool infinite = OptionalBool("infinite", false);
@@ -116,13 +121,13 @@ internal sealed class TmxDocumentReader
     private T ReadDocument<T>(string rootName, Func<T> readRoot)
     {
         if (string.IsNullOrWhiteSpace(_text)) throw new TmxFormatException(_filePath, rootName, 0, "the document is empty");
+        TmxXml.CheckLength(_text, _filePath);
         try
         {
-            using var reader = XmlReader.Create(new StringReader(_text), TmxXml.ReaderSettings);
+            using var reader = TmxXml.CreateReader(_text, _filePath);
             _xml = reader;
             while (_xml.Read())
             {
-                TmxXml.CheckDeclaration(_xml, _filePath);
                 if (_xml.NodeType != XmlNodeType.Element) continue;
                 if (_xml.LocalName != rootName)
                     throw Error($"the document starts with <{_xml.LocalName}>, not <{rootName}>");
@@ -318,6 +323,7 @@ internal sealed class TmxDocumentReader
         if (!infinite) CountTiles(attributes.Name, (long)width * height);
 
         uint[] gids = infinite ? [] : new uint[width * height];
+        if (infinite) width = height = 0; // until its chunks are read
         int startX = 0, startY = 0;
         IReadOnlyList<TmxProperty> properties = [];
         ReadChildren(child =>

@@ -165,7 +165,7 @@ public class LevelLoad : Component
         }
         catch (TmxFormatException e)
         {
-            StopPlacement($"the file is not well-formed XML ({e.Problem})");
+            StopPlacement($"the file was refused as a whole: {e.Problem}");
             return;
         }
         var root = document.DocumentElement;
