@@ -110,6 +110,7 @@ public partial class LevelLoad : Component
         TiledMapLoader.Create(_Map!, "Level" + levelIndex, Transform, new TiledMapSettings
         {
             MapsPath = MapsPath,
+            MapFile = mapFile,
             TileColor = defaultMaterial,
             SortingOrder = sortingOrder,
             MakeUnique = false,
@@ -167,7 +168,7 @@ public partial class LevelLoad : Component
         }
         catch (TmxFormatException e)
         {
-            StopPlacement($"the file is not well-formed XML ({e.Problem})");
+            StopPlacement($"the file was refused as a whole: {e.Problem}");
             return;
         }
         var root = document.DocumentElement;
