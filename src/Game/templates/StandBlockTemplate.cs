@@ -15,6 +15,9 @@ public static class StandBlockTemplate
     /// <summary>Seconds per crumble step: the hero has 1.2 s on it from the first touch.</summary>
     public const float TimeToBreak = 0.4f;
 
+    /// <summary>How far the touch zone reaches past the block's box above and below, world units.</summary>
+    public const float TouchMargin = 0.05f;
+
     public static Prefab Prefab { get; } = new("standDestroyPre", Build);
 
     public static SceneObject Build()
@@ -36,6 +39,15 @@ public static class StandBlockTemplate
         var stand = block.AddComponent<StandBlock>();
         stand.frame = frames;
         stand._timeToBreak = TimeToBreak;
+
+        // The hero standing on the block rests just above its box: a taller trigger on the layer "Default" feels it.
+        var touch = new SceneObject("Touch") { Layer = Layers.Default };
+        touch.Transform.SetParent(block.Transform, keepWorldPosition: false);
+        var zone = touch.AddComponent<BoxCollider>();
+        zone.Size = new Vector2(BlockTemplate.Size.X, BlockTemplate.Size.Y + 2 * TouchMargin);
+        zone.Offset = new Vector2(0.5f, -0.5f);
+        zone.IsTrigger = true;
+        touch.AddComponent<TouchRelay>().Target = stand;
         return block;
     }
 }
