@@ -22,20 +22,13 @@ public static class StandBlockTemplate
 
     public static SceneObject Build()
     {
-        var block = new SceneObject("StandBlock") { Layer = Layers.Platforms };
-        var box = block.AddComponent<BoxCollider>();
-        box.Size = BlockTemplate.Size;
-        box.Offset = new Vector2(0.5f, -0.5f);
-        box.IsTrigger = true;
         var frames = new[]
         {
             WorldArt.Sprite("crumble_block_0", WorldArt.CellLeft, WorldArt.CellTop),
             WorldArt.Sprite("crumble_block_1", WorldArt.CellLeft, WorldArt.CellTop),
             WorldArt.Sprite("crumble_block_2", WorldArt.CellLeft, WorldArt.CellTop),
         };
-        var renderer = block.AddComponent<SpriteRenderer>();
-        renderer.Sprite = frames[0];
-        renderer.SortingOrder = BlockTemplate.SortingOrder;
+        var block = BlockTemplate.Cell("StandBlock", frames[0]);
         var stand = block.AddComponent<StandBlock>();
         stand.frame = frames;
         stand._timeToBreak = TimeToBreak;
@@ -45,7 +38,7 @@ public static class StandBlockTemplate
         touch.Transform.SetParent(block.Transform, keepWorldPosition: false);
         var zone = touch.AddComponent<BoxCollider>();
         zone.Size = new Vector2(BlockTemplate.Size.X, BlockTemplate.Size.Y + 2 * TouchMargin);
-        zone.Offset = new Vector2(0.5f, -0.5f);
+        zone.Offset = new Vector2(BlockTemplate.Size.X / 2f, -BlockTemplate.Size.Y / 2f);
         zone.IsTrigger = true;
         touch.AddComponent<TouchRelay>().Target = stand;
         return block;
