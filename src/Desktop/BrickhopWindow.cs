@@ -7,6 +7,7 @@ using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
 using Brickhop.Game;
+using Brickhop.Game.Runs;
 using Brickhop.Game.Tooling;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;

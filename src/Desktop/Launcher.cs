@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Brickhop.Desktop.Devices;
 using Brickhop.Engine.Diagnostics;
+using Brickhop.Game.Runs;
 using Brickhop.Game.Tooling;
 
 namespace Brickhop.Desktop;

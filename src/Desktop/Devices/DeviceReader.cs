@@ -1,5 +1,6 @@
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Input;
+using Brickhop.Game.Runs;
 using Brickhop.Game.Tooling;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;

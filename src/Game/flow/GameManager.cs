@@ -13,6 +13,7 @@ public sealed class GameManager : Component
 {
     public static LevelLoad? _levelLoad;
     public static CameraController? _camera;
+    public static BackgroundManager? _background;
     public static bool isGameOver;
     public static int _gotCoin;
     public static int _heart;
@@ -33,5 +34,6 @@ public sealed class GameManager : Component
     {
         _levelLoad = null;
         _camera = null;
+        _background = null;
     }
 }

@@ -30,6 +30,7 @@ public static class GameScene
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera, Layer = Layers.Nothing };
         camera.Transform.Position = new Vector3(10, -5, -10);
         camera.AddComponent<Camera>().OrthographicSize = ViewHalfHeight;
+        BackgroundTemplate.Build(camera);
 
         // The hero is moved (never cloned) to the level's start.
         var hero = HeroTemplate.Build();

@@ -6,7 +6,7 @@ using Brickhop.Engine.Physics;
 using Brickhop.Engine.Storage;
 using Brickhop.Game;
 using Brickhop.Game.Physics;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Runs;
 using Brickhop.Game.World;
 using Brickhop.Tests.Engine;
 using Xunit.Abstractions;

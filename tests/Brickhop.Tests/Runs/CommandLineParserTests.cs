@@ -1,6 +1,6 @@
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Runs;
 
-namespace Brickhop.Tests.Desktop;
+namespace Brickhop.Tests.Runs;
 
 public class CommandLineParserTests
 {

@@ -2,10 +2,10 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Input;
 using Brickhop.Engine.Ui;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Runs;
 using Brickhop.Tests.Engine;
 
-namespace Brickhop.Tests.Desktop;
+namespace Brickhop.Tests.Runs;
 
 public class ReplayFormatTests
 {

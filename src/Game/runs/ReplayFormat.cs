@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using Brickhop.Engine.Input;
 
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Runs;
 
 /// <summary>
 /// The replay text format, version 1. UTF-8 text, one line per frame after a header:

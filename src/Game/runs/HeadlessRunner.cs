@@ -1,6 +1,6 @@
 using Brickhop.Engine.Audio;
 
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Runs;
 
 /// <summary>
 /// A run without any window or device: the game is stepped frame after frame as fast as it goes, fed from a

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Runs;
 
 /// <summary>Turns the program's arguments into <see cref="LaunchOptions"/>; anything it does not know is an error.</summary>
 public static class CommandLineParser

@@ -1,6 +1,6 @@
 using Brickhop.Engine.Input;
 
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Runs;
 
 /// <summary>The device state of one frame as a replay holds it: the input frame and whether a gamepad was in use.</summary>
 public sealed class ReplayFrame

@@ -1,4 +1,4 @@
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Runs;
 
 /// <summary>What the command line asked for. Every value is optional; null means "not given".</summary>
 public sealed class LaunchOptions

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Runs;
 
 /// <summary>Writes a replay file as the frames happen; each line is flushed now and then so little is lost on a crash.</summary>
 public sealed class ReplayRecorder : IDisposable

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Runs;
 
 /// <summary>The files a scripted run reads and writes, with the errors turned into plain messages.</summary>
 public static class RunFiles

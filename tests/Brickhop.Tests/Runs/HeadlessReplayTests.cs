@@ -1,7 +1,7 @@
 using Brickhop.Engine.Diagnostics;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Runs;
 
-namespace Brickhop.Tests.Desktop;
+namespace Brickhop.Tests.Runs;
 
 /// <summary>The headless program path end to end: files in, state file out. Runs the real "Game" scene.</summary>
 public sealed class HeadlessReplayTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Runs;
 
 /// <summary>
 /// Decides each frame's input: the recorded frame when a replay is playing (the devices are ignored; past its

@@ -1,4 +1,4 @@
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Runs;
 
 /// <summary>A replay file that does not follow the format; the message names the line.</summary>
 public sealed class ReplayFormatException : Exception
