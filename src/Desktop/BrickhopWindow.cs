@@ -8,7 +8,7 @@ using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
 using Brickhop.Game;
 using Brickhop.Game.Runs;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Controls;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -31,6 +31,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private readonly LaunchOptions _options;
     private readonly InputScript _script;
     private readonly DeviceReader _devices;
+    private readonly PressLatch<Keys> _keyTaps = new();
     private IAudioOutput? _audio;
     private SpriteBatch? _batch;
     private TextureCache? _textures;
@@ -66,6 +67,8 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Brickhop";
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // Key events arrive between frames; a key pressed and let go before the next read is still seen once.
+        Window.KeyDown += (_, e) => _keyTaps.Press(e.Key);
     }
 
     /// <summary>The running game; null until the window has initialised.</summary>
@@ -103,7 +106,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        var keys = Keyboard.GetState();
+        var keys = new KeyboardState(_keyTaps.Read(Keyboard.GetState().GetPressedKeys()).ToArray());
         HandleWindowKeys(keys);
         _keysBefore = keys;
 

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using Brickhop.Desktop.Devices;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Game.Runs;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Controls;
 
 namespace Brickhop.Desktop;
 

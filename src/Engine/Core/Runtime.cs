@@ -64,6 +64,7 @@ public sealed class Runtime
     /// 2. zero or more fixed physics steps, each: start steps still due, every per-physics-step step, then
     ///    the physics world (pushed bodies move, contact detection sends trigger enter / stay / exit);
     /// 3. start steps still due, then every per-frame step;
+    ///    (per-physics-step and per-frame steps run by <see cref="ExecutionOrderAttribute"/>, then wake order)
     /// 4. timed routines resume;
     /// 5. destroyed objects go, then a scene load asked for this frame happens;
     /// 6. drawing, which the window does after this returns.

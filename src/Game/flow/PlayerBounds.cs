@@ -68,11 +68,7 @@ public class PlayerBounds : Component
     /// <summary>Puts the hero at <paramref name="constrainedPosition"/> (z = 0); with <see cref="BoundsBehavior.Kill"/> it dies first.</summary>
     public virtual void ApplyBoundsBehavior(BoundsBehavior behavior, Vector2 constrainedPosition)
     {
-        if (behavior == BoundsBehavior.Kill)
-        {
-            // PENDING death routine: the level manager has no KillPlayer yet. When it comes, call
-            // LevelManager.Instance?.KillPlayer() here, before the hero is moved.
-        }
+        if (behavior == BoundsBehavior.Kill) LevelManager.Instance?.KillPlayer();
         if (behavior is BoundsBehavior.Kill or BoundsBehavior.Constrain)
             Transform.Position = new Vector3(constrainedPosition, 0);
     }

@@ -88,6 +88,8 @@ public partial class CharacterBehavior : Component
         Health = BehaviorParameters.MaxHealth;
         var renderer = GetComponent<SpriteRenderer>();
         if (renderer != null) _initialColor = renderer.Color;
+        hidenState = false;
+        hasShield = false;
     }
 
     public override void Start()
@@ -510,8 +512,6 @@ public partial class CharacterBehavior : Component
         }
     }
 
-    // Damage, death and respawn (ResetLayerCollision, Kill, Disable, RespawnAt, TakeDamage, GiveHealth) belong here.
-
     /// <summary>Turns the hero round by mirroring its x scale.</summary>
     public virtual void Flip()
     {
@@ -526,6 +526,7 @@ public partial class CharacterBehavior : Component
     // Traps and pipe entrances are looked at first, then water volumes; not meant to be replaced.
     public sealed override void OnTriggerEnter(Collider other)
     {
+        EnterSpecialContacts(other);
         var volume = other.Owner.GetComponent<ControllerPhysicsVolume2D>();
         if (volume != null)
         {
@@ -540,6 +541,7 @@ public partial class CharacterBehavior : Component
 
     public override void OnTriggerExit(Collider other)
     {
+        ExitSpecialContacts(other);
         // Leaving any water clears the override, even inside another one.
         if (other.Owner.GetComponent<ControllerPhysicsVolume2D>() != null)
         {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brickhop.Engine.Input;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Controls;
 
-namespace Brickhop.Tests.Desktop;
+namespace Brickhop.Tests.Controls;
 
 public class DeviceInputMapperTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickhop.Engine.Ui;
 
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Engine.Rendering;
 
 /// <summary>
 /// Where the game's pixel canvas sits in the window. The canvas is 360 pixels tall and as wide as the window's

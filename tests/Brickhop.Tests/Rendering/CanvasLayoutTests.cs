@@ -1,7 +1,7 @@
 using System.Numerics;
-using Brickhop.Game.Tooling;
+using Brickhop.Engine.Rendering;
 
-namespace Brickhop.Tests.Desktop;
+namespace Brickhop.Tests.Rendering;
 
 public class CanvasLayoutTests
 {

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Brickhop.Engine.Diagnostics;
 
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Controls;
 
 /// <summary>
 /// Which keys and gamepad buttons do what, from the player's controls file

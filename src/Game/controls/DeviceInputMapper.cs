@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickhop.Engine.Input;
 
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Controls;
 
 /// <summary>
 /// Turns what the keyboard and gamepads hold into the game's named axes and buttons. Actions "Left"/"Right"
