@@ -116,7 +116,7 @@ internal sealed class WorldRenderer
             for (int c = c0; c <= c1; c++)
             {
                 ref readonly var cell = ref cells[r * layer.Columns + c];
-                var sprite = cell.Sprite;
+                var sprite = layer.SpriteOf(cell);
                 if (sprite == null) continue;
                 float k = view.PixelsPerUnit / sprite.PixelsPerUnit;
                 float w = sprite.Width * k, h = sprite.Height * k;

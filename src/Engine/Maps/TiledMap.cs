@@ -88,11 +88,7 @@ public sealed class TiledMap
                 if (gid.IsEmpty) continue;
                 var sprite = TileSprite(gid.Gid);
                 if (sprite == null) continue;
-                ref var cell = ref renderer[column, row];
-                cell.Sprite = sprite;
-                cell.FlipHorizontal = gid.FlippedHorizontally;
-                cell.FlipVertical = gid.FlippedVertically;
-                cell.FlipDiagonal = gid.FlippedDiagonally;
+                renderer.Set(column, row, sprite, gid.FlippedHorizontally, gid.FlippedVertically, gid.FlippedDiagonally);
             }
     }
 

@@ -7,8 +7,9 @@ namespace Brickhop.Engine.Maps;
 /// <summary>
 /// The map loader: reads a Tiled map and builds its tile layers and tile objects as children of a parent
 /// object, then calls back once. Collider layers are built on request (<see cref="TiledMap.GenerateCollidersFromLayer"/>).
-/// Only orthogonal maps are drawn; a map the reader refuses builds nothing but one log line, and the callback
-/// still runs, so the game can place what the file's object groups hold.
+/// Only orthogonal maps are drawn. A map the reader refuses, or one whose building fails for any other reason,
+/// builds nothing (or what was built before the failure) and logs one line; the callback still runs, so the game
+/// can place what the file's object groups hold.
 /// </summary>
 public static class TiledMapLoader
 {
@@ -25,16 +26,30 @@ public static class TiledMapLoader
                 ReadText = path => ContentPathGuard.TryGetFile(content.Root, path, out var full) && File.Exists(full) ? File.ReadAllText(full) : null,
             });
         }
-        catch (TmxFormatException e)
+        catch (Exception e) when (e is TmxFormatException or IOException or UnauthorizedAccessException)
         {
             Log.Warn($"The map '{name}' could not be read: {e.Message}. Its tiles and colliders are not built.");
             data = TmxMap.Empty(name);
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A fault of the reader rather than of the file: logged as an error, and the level goes on without the map.
+            Log.Error($"The map '{name}' could not be read ({e.GetType().Name}: {e.Message}). Its tiles and colliders are not built.");
+            data = TmxMap.Empty(name);
+        }
         var map = new TiledMap(name, parent, data, settings);
-        if (data.Orientation != TmxOrientation.Orthogonal && !data.IsEmpty)
-            Log.Warn($"The map '{name}' is {data.OrientationName}; only orthogonal maps are drawn.");
-        else
-            map.BuildTiles();
+        try
+        {
+            if (data.Orientation != TmxOrientation.Orthogonal && !data.IsEmpty)
+                Log.Warn($"The map '{name}' is {data.OrientationName}; only orthogonal maps are drawn.");
+            else
+                map.BuildTiles();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A fault of ours rather than of the file; the level still gets its colliders and entities.
+            Log.Error($"The tiles of map '{name}' could not all be built ({e.GetType().Name}: {e.Message}).");
+        }
         onLoaded(map);
         return map;
     }

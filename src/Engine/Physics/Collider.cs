@@ -21,6 +21,8 @@ public abstract class Collider : Component
     internal int _proxyId = -1;
     internal int _treeLayer = -1;
     internal bool _inGrid;
+    /// <summary>Moved after it was filed without a body: kept in the layer's tree from then on.</summary>
+    internal bool _moved;
     internal int _cellX0, _cellY0, _cellX1, _cellY1;
     internal int _queryStamp;
     internal bool _rotated;
@@ -137,6 +139,19 @@ public abstract class Collider : Component
             }
         }
         _dirty = false;
+    }
+
+    /// <summary>Drops the geometry after it failed to build: the collider stays registered and touches nothing.</summary>
+    internal void ClearGeometry()
+    {
+        _parts = Array.Empty<ShapePart>();
+        _builtScale = Transform.LossyScale;
+        _shapeDirty = false;
+        _dirty = false;
+        _plainBox = false;
+        var p = Transform.Position;
+        _xf = new ATransform(new AVector2(p.X, p.Y), 0f);
+        _aabb = new AABB(_xf.p, _xf.p);
     }
 
     /// <summary>Mirrors a point list when the scale flips one axis, so polygons keep their winding.</summary>

@@ -28,6 +28,7 @@ public sealed class PhysicsWorld
     private readonly DynamicTree<Collider>?[] _trees = new DynamicTree<Collider>?[32]; // colliders of bodies
     private readonly StaticGrid?[] _grids = new StaticGrid?[32];                      // all the others
     private int _stamp;
+    private bool _sealed;
     private readonly List<Collider> _near = new();
     private DynamicTree<Collider> _tree = null!; // the tree a callback is walking
     private readonly List<Collider> _dirty = new();
@@ -74,14 +75,21 @@ public sealed class PhysicsWorld
 
     // ---- membership -------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Colliders must lie within this many world units of the origin (a level is a few hundred wide). One beyond
+    /// it — a typo of an exponent in a level file — is left out of every query with one log line until it
+    /// comes back, so cell numbers and the shape maths stay far from overflowing.
+    /// </summary>
+    public const float WorldLimit = 1_000_000f;
+
     internal void Add(Collider c)
     {
         if (c._registered) return;
         c._registered = true;
-        c.Refresh();
-        Insert(c);
         ColliderCount++;
-        if (!c._inGrid) _bodyColliders.Add(c);
+        Refresh(c);
+        Insert(c);
+        if (HasBody(c)) _bodyColliders.Add(c);
     }
 
     internal void Remove(Collider c)
@@ -94,23 +102,60 @@ public sealed class PhysicsWorld
         _dirty.Remove(c);
     }
 
-    /// <summary>Files a collider under its layer: in the tree when it moves with a body, else in the grid.</summary>
+    private static bool HasBody(Collider c) => c.AttachedBody is { IsActiveAndEnabled: true };
+
+    /// <summary>
+    /// Brings a collider's geometry up to date. A shape the physics library cannot build (it throws) is logged
+    /// once and left without geometry, so the collider is never half built.
+    /// </summary>
+    private static void Refresh(Collider c)
+    {
+        try
+        {
+            c.Refresh();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Diagnostics.Log.WarnOnce("collider-shape-" + c.Id, $"The collider of '{c.Owner.Name}' could not be built ({e.GetType().Name}: {e.Message}); it collides with nothing.");
+            c.ClearGeometry();
+        }
+    }
+
+    private static bool WithinWorld(in AABB box) =>
+        box.LowerBound.X >= -WorldLimit && box.LowerBound.Y >= -WorldLimit && box.UpperBound.X <= WorldLimit && box.UpperBound.Y <= WorldLimit;
+
+    /// <summary>
+    /// Files a collider under its layer: in the tree when it moves with a body or has moved before, else in the
+    /// grid (or the tree, when it lies outside a grid that may no longer grow). One outside the world is filed
+    /// nowhere.
+    /// </summary>
     private void Insert(Collider c)
     {
+        if (!WithinWorld(c._aabb))
+        {
+            var p = c._aabb.Center;
+            Diagnostics.Log.WarnOnce("collider-far-" + c.Id, $"The collider of '{c.Owner.Name}' lies outside ±{WorldLimit:0} units (around {p.X:G3}, {p.Y:G3}); it is left out.");
+            return;
+        }
         int layer = c.Layer;
-        c._treeLayer = layer;
-        if (c.AttachedBody is { IsActiveAndEnabled: true })
+        if (!HasBody(c) && !c._moved && (_grids[layer] ??= NewGrid()).TryAdd(c))
         {
-            var tree = _trees[layer] ??= new DynamicTree<Collider>();
-            c._proxyId = tree.AddProxy(ref c._aabb);
-            tree.SetUserData(c._proxyId, c);
-            c._inGrid = false;
-        }
-        else
-        {
-            (_grids[layer] ??= new StaticGrid()).Add(c);
+            c._treeLayer = layer;
             c._inGrid = true;
+            return;
         }
+        var tree = _trees[layer] ??= new DynamicTree<Collider>();
+        c._proxyId = tree.AddProxy(ref c._aabb);
+        tree.SetUserData(c._proxyId, c);
+        c._treeLayer = layer;
+        c._inGrid = false;
+    }
+
+    private StaticGrid NewGrid()
+    {
+        var grid = new StaticGrid();
+        if (_sealed) grid.Seal();
+        return grid;
     }
 
     private void Take(Collider c)
@@ -128,6 +173,7 @@ public sealed class PhysicsWorld
     {
         Take(c);
         Sync(c);
+        Take(c); // Sync may have filed a collider that was left out
         Insert(c);
     }
 
@@ -154,25 +200,62 @@ public sealed class PhysicsWorld
         foreach (var c in root._colliders)
         {
             if (!c._registered) continue;
-            bool hasBody = c.AttachedBody is { IsActiveAndEnabled: true };
+            bool hasBody = HasBody(c);
             bool listed = _bodyColliders.Contains(c);
             if (hasBody && !listed) _bodyColliders.Add(c);
             else if (!hasBody && listed) _bodyColliders.Remove(c);
-            if (hasBody == c._inGrid) Refile(c);
+            if (hasBody == c._inGrid || c._treeLayer < 0) Refile(c);
         }
         foreach (var child in root.Transform.Children) RefreshBodyColliders(child.Owner);
     }
 
     internal void MarkDirty(Collider c) => _dirty.Add(c);
 
+    /// <summary>
+    /// Ends the scene's build: the grids stop growing. Called at the first physics step; a scene load lets them
+    /// grow again for the new level.
+    /// </summary>
+    private void SealGrids()
+    {
+        if (_sealed) return;
+        _sealed = true;
+        foreach (var grid in _grids) grid?.Seal();
+    }
+
     /// <summary>Brings one collider up to date (its bounds are read between steps).</summary>
     internal void Sync(Collider c)
     {
         if (!c._dirty && !c._shapeDirty) return;
-        c.Refresh();
-        if (!c._registered || c._treeLayer < 0) return;
-        if (c._inGrid) _grids[c._treeLayer]!.Moved(c);
-        else _trees[c._treeLayer]!.MoveProxy(c._proxyId, ref c._aabb, AVector2.Zero);
+        Refresh(c);
+        if (!c._registered) return;
+        if (c._treeLayer < 0 || !WithinWorld(c._aabb))
+        {
+            // Left out (or just gone out of the world): filed again once it is back inside.
+            Take(c);
+            Insert(c);
+            return;
+        }
+        if (c._inGrid)
+        {
+            if (StaticGrid.SameCells(c)) return;
+            // A collider without a body that moves (the camera's trigger box, a moving platform) belongs in the tree.
+            Take(c);
+            c._moved = true;
+            Insert(c);
+            return;
+        }
+        _trees[c._treeLayer]!.MoveProxy(c._proxyId, ref c._aabb, AVector2.Zero);
+    }
+
+    /// <summary>Cells of every layer's grid (a diagnostic: it must stay the same during play).</summary>
+    internal long StaticCellCount
+    {
+        get
+        {
+            long n = 0;
+            foreach (var grid in _grids) n += grid?.CellCount ?? 0;
+            return n;
+        }
     }
 
     private void Flush()
@@ -253,7 +336,7 @@ public sealed class PhysicsWorld
     /// <summary>The grid's colliders near the segment, each tested once.</summary>
     private void RayCastGrid(StaticGrid grid, ref RayCastInput input, AABB segment)
     {
-        if (grid.Outliers.Count > 0 || !StaticGrid.CellsOf(segment, out int x0, out int y0, out int x1, out int y1))
+        if (!StaticGrid.CellsOf(segment, out int x0, out int y0, out int x1, out int y1))
         {
             var near = Near(grid, segment, ++_stamp);
             for (int i = 0; i < near.Count && !_startedInside; i++) RayAgainstWithin(near[i], ref input);
@@ -459,6 +542,7 @@ public sealed class PhysicsWorld
     /// <summary>Moves dynamic bodies, then detects contacts and sends their enter / stay / exit.</summary>
     internal void Step(float dt)
     {
+        SealGrids();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -478,7 +562,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodyColliders.Count; i++)
         {
             var c = _bodyColliders[i];
-            if (!c._registered || c._parts.Length == 0) continue;
+            if (!c._registered || c._treeLayer < 0 || c._parts.Length == 0) continue;
             _collectFor = c;
             _scratch.Clear();
             for (int layer = 0; layer < 32; layer++)
@@ -532,8 +616,6 @@ public sealed class PhysicsWorld
     {
         var near = _near;
         near.Clear();
-        foreach (var c in grid.Outliers)
-            if (AABB.TestOverlap(ref c._aabb, ref box)) near.Add(c);
         if (!StaticGrid.CellsOf(box, out int x0, out int y0, out int x1, out int y1))
         {
             foreach (var c in grid.All)
@@ -619,11 +701,13 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Forgets every contact without sending exits (a scene load replaces everything).</summary>
+    /// <summary>Forgets every contact without sending exits, and lets the grids grow for the next scene (a scene load replaces everything).</summary>
     internal void ResetContacts()
     {
         _contacts.Clear();
         _nextContacts.Clear();
+        _sealed = false;
+        foreach (var grid in _grids) grid?.Unseal();
     }
 
     private enum ContactPhase { Enter, Stay, Exit }

@@ -5,10 +5,13 @@ namespace Brickhop.Engine.Rendering;
 /// <summary>
 /// One tile layer of a map: a grid of tiles drawn as one piece. The tile of column c and row r has its top-left
 /// corner at (c, −r) relative to the object, one world unit a cell; larger tiles stand on the cell's bottom.
+/// Cells are four bytes each and name their sprite by its place in the layer's own list.
 /// </summary>
 public sealed class TileLayerRenderer : Component
 {
     private TileCell[] _cells = Array.Empty<TileCell>();
+    private readonly List<Sprite> _sprites = new();
+    private readonly Dictionary<Sprite, int> _spriteIndex = new(ReferenceEqualityComparer.Instance);
 
     public int Columns { get; private set; }
 
@@ -29,7 +32,27 @@ public sealed class TileLayerRenderer : Component
         _cells = new TileCell[columns * rows];
     }
 
-    public ref TileCell this[int column, int row] => ref _cells[row * Columns + column];
+    public TileCell this[int column, int row] => _cells[row * Columns + column];
 
     public ReadOnlySpan<TileCell> Cells => _cells;
+
+    /// <summary>The sprite a cell shows, or null for an empty one.</summary>
+    public Sprite? SpriteOf(in TileCell cell) => cell.IsEmpty ? null : _sprites[cell.SpriteIndex - 1];
+
+    /// <summary>The sprite at a cell, or null.</summary>
+    public Sprite? SpriteAt(int column, int row) => SpriteOf(_cells[row * Columns + column]);
+
+    /// <summary>Puts a tile into a cell (null empties it).</summary>
+    public void Set(int column, int row, Sprite? sprite, bool flipHorizontal = false, bool flipVertical = false, bool flipDiagonal = false)
+    {
+        int index = 0;
+        if (sprite != null && !_spriteIndex.TryGetValue(sprite, out index))
+        {
+            if (_sprites.Count >= TileCell.MaxSpriteIndex) throw new InvalidOperationException("A tile layer holds too many different sprites.");
+            _sprites.Add(sprite);
+            index = _sprites.Count;
+            _spriteIndex[sprite] = index;
+        }
+        _cells[row * Columns + column] = new TileCell(index, flipHorizontal, flipVertical, flipDiagonal);
+    }
 }

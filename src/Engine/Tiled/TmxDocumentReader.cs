@@ -11,17 +11,15 @@ namespace Brickhop.Engine.Tiled;
 /// </summary>
 internal sealed class TmxDocumentReader
 {
-    // Keeps a hostile size attribute from asking for gigabytes before the data length is even checked.
-    private const long MaxTilesPerLayer = 1 << 24;
+    /// <summary>
+    /// Tiles of all the tile layers of one map together (4 M: 2048 × 2048, or four layers of 1024 × 1024; a level
+    /// is a few thousand). Keeps a hostile size attribute from asking for gigabytes before the data length is even
+    /// checked; each tile costs about 8 bytes once built.
+    /// </summary>
+    public const long MaxTilesPerMap = 1 << 22;
 
-    private static readonly XmlReaderSettings _xmlSettings = new()
-    {
-        DtdProcessing = DtdProcessing.Ignore,
-        XmlResolver = null,
-        IgnoreComments = true,
-        IgnoreProcessingInstructions = true,
-        IgnoreWhitespace = true,
-    };
+    /// <summary>Groups inside groups, and class properties inside class properties, nest at most this deep.</summary>
+    public const int MaxNesting = 64;
 
     private readonly string _text;
     private readonly string _filePath;
@@ -29,6 +27,10 @@ internal sealed class TmxDocumentReader
     private readonly string _mapName;
     private readonly TmxReadSettings _settings;
     private XmlReader _xml = null!;
+    private long _tiles;
+    private int _propertyDepth;
+    // Names of the groups around the element being read, outermost first.
+    private readonly List<string> _groupNames = new();
 
     // The current element's attributes, read in one pass the first time one is asked for (cheaper than a name-table
     // lookup per GetAttribute call, most of which ask for attributes that are absent).
@@ -46,9 +48,9 @@ internal sealed class TmxDocumentReader
     }
 
     private readonly record struct GroupContext(
-        bool Visible, double Opacity, double OffsetX, double OffsetY, TmxColor? Tint, double ParallaxX, double ParallaxY, string Path)
+        bool Visible, double Opacity, double OffsetX, double OffsetY, TmxColor? Tint, double ParallaxX, double ParallaxY)
     {
-        public static readonly GroupContext Root = new(true, 1, 0, 0, null, 1, 1, "");
+        public static readonly GroupContext Root = new(true, 1, 0, 0, null, 1, 1);
     }
 
     public TmxMap ReadMap()
@@ -77,7 +79,7 @@ internal sealed class TmxDocumentReader
                 {
                     case "tileset": tilesets.Add(ReadMapTileset()); break;
                     case "properties": properties = ReadProperties(); break;
-                    default: ReadLayerElement(name, GroupContext.Root, layers, width, height, infinite); break;
+                    default: ReadLayerElement(name, GroupContext.Root, layers, tileWidth, tileHeight, infinite); break;
                 }
             });
 
@@ -118,10 +120,11 @@ internal sealed class TmxDocumentReader
         if (string.IsNullOrWhiteSpace(_text)) throw new TmxFormatException(_filePath, rootName, 0, "the document is empty");
         try
         {
-            using var reader = XmlReader.Create(new StringReader(_text), _xmlSettings);
+            using var reader = XmlReader.Create(new StringReader(_text), TmxXml.ReaderSettings);
             _xml = reader;
             while (_xml.Read())
             {
+                TmxXml.CheckDeclaration(_xml, _filePath);
                 if (_xml.NodeType != XmlNodeType.Element) continue;
                 if (_xml.LocalName != rootName)
                     throw Error($"the document starts with <{_xml.LocalName}>, not <{rootName}>");
@@ -167,6 +170,7 @@ internal sealed class TmxDocumentReader
         if (tileWidth <= 0 || tileHeight <= 0) throw Error("tile sizes must be positive");
         int spacing = OptionalInt("spacing", 0);
         int margin = OptionalInt("margin", 0);
+        if (spacing < 0 || margin < 0) throw Error($"tileset '{name}' has a negative {(spacing < 0 ? "spacing" : "margin")}");
         int tileCount = OptionalInt("tilecount", -1);
         int columns = OptionalInt("columns", -1);
         int offsetX = 0, offsetY = 0;
@@ -191,12 +195,13 @@ internal sealed class TmxDocumentReader
         });
 
         // Old files leave out columns / tilecount; work them out from the sheet like Tiled does.
+        // (Sizes are non-negative here and tile sizes positive, so the divisors are too; long keeps sums from wrapping.)
         if (image is not null && image.Width > 0 && columns < 0)
-            columns = Math.Max(0, (image.Width - 2 * margin + spacing) / (tileWidth + spacing));
+            columns = (int)Math.Max(0, ((long)image.Width - 2L * margin + spacing) / ((long)tileWidth + spacing));
         if (tileCount < 0)
         {
-            int rows = image is not null && image.Height > 0 ? Math.Max(0, (image.Height - 2 * margin + spacing) / (tileHeight + spacing)) : 0;
-            tileCount = image is not null ? Math.Max(columns, 0) * rows : (tiles.Count == 0 ? 0 : tiles.Max(t => t.Id) + 1);
+            long rows = image is not null && image.Height > 0 ? Math.Max(0, ((long)image.Height - 2L * margin + spacing) / ((long)tileHeight + spacing)) : 0;
+            tileCount = (int)Math.Min(int.MaxValue, image is not null ? Math.Max(columns, 0) * rows : (tiles.Count == 0 ? 0 : tiles.Max(t => (long)t.Id) + 1));
         }
 
         return new TmxTileset
@@ -263,36 +268,49 @@ internal sealed class TmxDocumentReader
 
     // ---- layers ----
 
-    private void ReadLayerElement(string name, GroupContext group, List<TmxLayer> layers, int mapWidth, int mapHeight, bool infinite)
+    private void ReadLayerElement(string name, GroupContext group, List<TmxLayer> layers, int tileWidth, int tileHeight, bool infinite)
     {
         switch (name)
         {
-            case "layer": layers.Add(ReadTileLayer(group, infinite)); break;
+            case "layer": layers.Add(ReadTileLayer(group, tileWidth, tileHeight, infinite)); break;
             case "objectgroup": layers.Add(ReadObjectGroup(group)); break;
             case "imagelayer": layers.Add(ReadImageLayer(group)); break;
             case "group":
                 {
-                    var inner = Combine(group, out _);
+                    if (_groupNames.Count >= MaxNesting) throw Error($"groups are nested more than {MaxNesting} deep");
+                    var inner = Combine(group, out var attributes);
+                    _groupNames.Add(attributes.Name);
                     ReadChildren(child =>
                     {
                         if (child == "properties") SkipElement();
-                        else ReadLayerElement(child, inner, layers, mapWidth, mapHeight, infinite);
+                        else ReadLayerElement(child, inner, layers, tileWidth, tileHeight, infinite);
                     });
+                    _groupNames.RemoveAt(_groupNames.Count - 1);
                     break;
                 }
             default: SkipElement(); break;
         }
     }
 
-    private TmxTileLayer ReadTileLayer(GroupContext group, bool infinite)
+    /// <summary>Counts a layer's tiles against the whole map's limit.</summary>
+    private void CountTiles(string layerName, long tiles)
+    {
+        _tiles += tiles;
+        if (tiles < 0 || _tiles > MaxTilesPerMap)
+            throw Error($"layer '{layerName}' brings the map past {MaxTilesPerMap} tiles over all its tile layers");
+    }
+
+    private TmxTileLayer ReadTileLayer(GroupContext group, int tileWidth, int tileHeight, bool infinite)
     {
         var context = Combine(group, out var attributes);
         int width = RequiredInt("width");
         int height = RequiredInt("height");
-        if (width < 0 || height < 0 || (long)width * height > MaxTilesPerLayer)
+        if (width < 0 || height < 0 || (long)width * height > MaxTilesPerMap)
             throw Error($"layer '{attributes.Name}' has an impossible size {width} × {height}");
+        // An infinite map's layer holds its chunks; their area is what counts.
+        if (!infinite) CountTiles(attributes.Name, (long)width * height);
 
-        uint[] gids = new uint[width * height];
+        uint[] gids = infinite ? [] : new uint[width * height];
         int startX = 0, startY = 0;
         IReadOnlyList<TmxProperty> properties = [];
         ReadChildren(child =>
@@ -301,7 +319,7 @@ internal sealed class TmxDocumentReader
             {
                 case "properties": properties = ReadProperties(); break;
                 case "data":
-                    if (infinite) gids = ReadChunkedData(attributes.Name, ref width, ref height, ref startX, ref startY);
+                    if (infinite) gids = ReadChunkedData(attributes.Name, tileWidth, tileHeight, ref width, ref height, ref startX, ref startY);
                     else ReadData(attributes.Name, gids);
                     break;
                 default: SkipElement(); break;
@@ -337,11 +355,12 @@ internal sealed class TmxDocumentReader
         DecodeText(layerName, ReadText(), encoding, compression, gids);
     }
 
-    private uint[] ReadChunkedData(string layerName, ref int width, ref int height, ref int startX, ref int startY)
+    private uint[] ReadChunkedData(string layerName, int tileWidth, int tileHeight, ref int width, ref int height, ref int startX, ref int startY)
     {
         string encoding = Optional("encoding") ?? "";
         string? compression = Optional("compression");
         var chunks = new List<(int X, int Y, int W, int H, uint[] Gids)>();
+        long chunkTiles = 0;
         ReadChildren(child =>
         {
             if (child != "chunk")
@@ -350,7 +369,12 @@ internal sealed class TmxDocumentReader
                 return;
             }
             int x = RequiredInt("x"), y = RequiredInt("y"), w = RequiredInt("width"), h = RequiredInt("height");
-            if (w < 0 || h < 0 || (long)w * h > MaxTilesPerLayer) throw Error($"layer '{layerName}' has a chunk of impossible size");
+            if (w < 0 || h < 0 || (long)w * h > MaxTilesPerMap) throw Error($"layer '{layerName}' has a chunk of impossible size");
+            // Every pixel of the chunk, offsets aside, must have a 32-bit coordinate, as everything that draws maps counts in them.
+            if (((long)Math.Abs((long)x) + w) * tileWidth > int.MaxValue || ((long)Math.Abs((long)y) + h) * tileHeight > int.MaxValue)
+                throw Error($"layer '{layerName}' has a chunk at {x}, {y}, too far from the origin");
+            chunkTiles += (long)w * h;
+            if (_tiles + chunkTiles > MaxTilesPerMap) throw Error($"layer '{layerName}' brings the map past {MaxTilesPerMap} tiles over all its tile layers");
             var data = new uint[w * h];
             if (encoding.Length == 0)
             {
@@ -376,9 +400,10 @@ internal sealed class TmxDocumentReader
         }
         int left = chunks.Min(c => c.X), top = chunks.Min(c => c.Y);
         int right = chunks.Max(c => c.X + c.W), bottom = chunks.Max(c => c.Y + c.H);
-        if ((long)(right - left) * (bottom - top) > MaxTilesPerLayer) throw Error($"layer '{layerName}' spreads over too many tiles");
+        if ((long)(right - left) * (bottom - top) > MaxTilesPerMap) throw Error($"layer '{layerName}' spreads over too many tiles");
         width = right - left;
         height = bottom - top;
+        CountTiles(layerName, (long)width * height);
         startX = left;
         startY = top;
         var gids = new uint[width * height];
@@ -466,11 +491,10 @@ internal sealed class TmxDocumentReader
             group.OffsetY + OptionalDouble("offsety", 0),
             tint,
             group.ParallaxX * OptionalDouble("parallaxx", 1),
-            group.ParallaxY * OptionalDouble("parallaxy", 1),
-            group.Path.Length == 0 ? attributes.Name : group.Path + "/" + attributes.Name);
+            group.ParallaxY * OptionalDouble("parallaxy", 1));
     }
 
-    private static void Apply(TmxLayer layer, LayerAttributes attributes, GroupContext context, IReadOnlyList<TmxProperty> properties)
+    private void Apply(TmxLayer layer, LayerAttributes attributes, GroupContext context, IReadOnlyList<TmxProperty> properties)
     {
         layer.Id = attributes.Id;
         layer.Class = attributes.Class;
@@ -481,8 +505,7 @@ internal sealed class TmxDocumentReader
         layer.TintColor = context.Tint;
         layer.ParallaxX = context.ParallaxX;
         layer.ParallaxY = context.ParallaxY;
-        int slash = context.Path.LastIndexOf('/');
-        layer.GroupPath = slash < 0 ? "" : context.Path[..slash];
+        layer.GroupPath = _groupNames.Count == 0 ? "" : string.Join('/', _groupNames);
         layer.Properties = properties;
     }
 
@@ -573,11 +596,14 @@ internal sealed class TmxDocumentReader
             IReadOnlyList<TmxProperty> members = [];
             if (type == "class")
             {
+                if (_propertyDepth >= MaxNesting) throw Error($"class properties are nested more than {MaxNesting} deep");
+                _propertyDepth++;
                 ReadChildren(inner =>
                 {
                     if (inner == "properties") members = ReadProperties();
                     else SkipElement();
                 });
+                _propertyDepth--;
             }
             else
             {

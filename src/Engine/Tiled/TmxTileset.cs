@@ -51,8 +51,12 @@ public sealed class TmxTileset
     {
         x = y = 0;
         if (Image is null || Columns <= 0 || tileId < 0 || tileId >= TileCount) return false;
-        x = Margin + tileId % Columns * (TileWidth + Spacing);
-        y = Margin + tileId / Columns * (TileHeight + Spacing);
+        long left = Margin + (long)(tileId % Columns) * ((long)TileWidth + Spacing);
+        long top = Margin + (long)(tileId / Columns) * ((long)TileHeight + Spacing);
+        // A sheet whose tiles lie past 32-bit pixel coordinates has no such tile (no picture is that large).
+        if (left + TileWidth > int.MaxValue || top + TileHeight > int.MaxValue) return false;
+        x = (int)left;
+        y = (int)top;
         return true;
     }
 }

@@ -13,7 +13,7 @@ namespace Brickhop.Game.Level;
 public class BackgroundParallax : Component
 {
     /// <summary>Whether layers drift at all (a player setting; off gives the still look).</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool ParallaxEnabled { get; set; } = true;
 
     /// <summary>Share of the camera's horizontal travel the layer shows (0 = still, 1 = moves with the tiles).</summary>
     public float factor = 0.2f;
@@ -33,7 +33,7 @@ public class BackgroundParallax : Component
         _renderer!.TiledSize = new Vector2(sprite.WorldWidth * Copies, sprite.WorldHeight);
         float period = sprite.WorldWidth * MathF.Abs(Transform.LocalScale.X);
         float shift = 0f;
-        if (Enabled && period > 0)
+        if (ParallaxEnabled && period > 0)
         {
             // Wrapped into (−period/2, period/2] so the middle copy always covers the view.
             shift = -(parent.Position.X * factor) % period;

@@ -6,6 +6,7 @@ using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Maps;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Storage;
+using Brickhop.Engine.Tiled;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Menus;
 
@@ -82,7 +83,24 @@ public class LevelLoad : Component
     {
         UnloadCurrentMap();
         if (_Map == null) return;
-        TiledMap = TiledMapLoader.Create(_Map, "Level" + levelIndex, Transform, new TiledMapSettings
+        _mapLoadedRan = false;
+        try
+        {
+            TiledMap = CreateMap();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever failed, the hero start and the entities come from the file itself: place them, so the
+            // level is playable (or empty with a clear line), never a stack trace.
+            Log.Error($"Level {levelIndex}: the map loader failed ({e.GetType().Name}: {e.Message}); the level is built without its map.");
+            if (!_mapLoadedRan) PlaceEntities();
+        }
+    }
+
+    private bool _mapLoadedRan;
+
+    private TiledMap CreateMap() =>
+        TiledMapLoader.Create(_Map!, "Level" + levelIndex, Transform, new TiledMapSettings
         {
             MapsPath = MapsPath,
             TileColor = defaultMaterial,
@@ -96,7 +114,6 @@ public class LevelLoad : Component
             ClipperEndType = clipperEndType,
             ClipperDeltaOffset = clipperDeltaOffset,
         }, OnMapLoaded);
-    }
 
     /// <summary>Destroys every map object below the level object (at the end of the frame); placed entities stay.</summary>
     public virtual void UnloadCurrentMap()
@@ -111,18 +128,37 @@ public class LevelLoad : Component
     /// <summary>The map loader's completion step: colliders, tileset name, hero start, entities.</summary>
     public virtual void OnMapLoaded(TiledMap map)
     {
+        _mapLoadedRan = true;
         TiledMap = map;
-        map.GenerateCollidersFromLayer("physics", true, true, 1.0f, 1.0f, false);
-        map.GenerateCollidersFromLayer("trap", true, true, 1.0f, 1.0f, false);
+        GenerateColliders(map, "physics");
+        GenerateColliders(map, "trap");
+        PlaceEntities();
+    }
 
-        var document = new XmlDocument { XmlResolver = null };
+    private void GenerateColliders(TiledMap map, string layer)
+    {
         try
         {
-            document.LoadXml(_Map!);
+            map.GenerateCollidersFromLayer(layer, true, true, 1.0f, 1.0f, false);
         }
-        catch (XmlException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            StopPlacement($"the file is not well-formed XML ({e.Message})");
+            Log.Error($"Level {levelIndex}: the colliders of \"{layer}\" could not all be built ({e.GetType().Name}: {e.Message}).");
+        }
+    }
+
+    /// <summary>Reads the level text again, on its own, and places the hero and the entities of its object groups.</summary>
+    private void PlaceEntities()
+    {
+        XmlDocument document;
+        try
+        {
+            // The same XML rules as the map reader, so the two never disagree about a file.
+            document = TmxXml.LoadDocument(_Map!, "Level" + levelIndex);
+        }
+        catch (TmxFormatException e)
+        {
+            StopPlacement($"the file is not well-formed XML ({e.Problem})");
             return;
         }
         var root = document.DocumentElement;
@@ -145,6 +181,11 @@ public class LevelLoad : Component
         catch (LevelFormatException e)
         {
             StopPlacement(e.Message);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Level {levelIndex}: placing the entities failed ({e.GetType().Name}: {e.Message}).");
+            StopPlacement("of an unexpected failure");
         }
     }
 

@@ -42,6 +42,8 @@ public static class GameScene
             verticalMovingPlatform = MovingPlatformTemplate.Vertical,
             horizontalMovingPlatform = MovingPlatformTemplate.Horizontal,
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
+            trampOlinePre = TrampolineTemplate.Prefab,
+            waterPrefab = WaterTemplate.Prefab,
         });
 
         // The camera is placed at the level's start before its controller wakes and takes its view rectangle.

@@ -127,14 +127,14 @@ public class BackgroundTests
         float period = rig.Far.Sprite!.WorldWidth * rig.Far.Transform.LocalScale.X;
         Assert.InRange(Drift(rig.Far), -period / 2, period / 2);
 
-        BackgroundParallax.Enabled = false;
+        BackgroundParallax.ParallaxEnabled = false;
         try
         {
             rig.Runtime.Frames(1);
             Assert.Equal(0f, Drift(rig.Far), 3);
             Assert.Equal(0f, Drift(rig.Near), 3);
         }
-        finally { BackgroundParallax.Enabled = true; }
+        finally { BackgroundParallax.ParallaxEnabled = true; }
     }
 
     [Fact]

@@ -3,25 +3,19 @@ using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Tiled;
 using Brickhop.Tests.Engine;
-using Xunit.Abstractions;
 
 namespace Brickhop.Tests.Level;
 
-public sealed class Level1RasterTests(ITestOutputHelper output) : IDisposable
+public sealed class Level1RasterTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brickhop-level1-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [FactNeedingTools("tmxrasterizer")]
     public void Level1_rasterised_by_us_and_by_tmxrasterizer_has_the_same_pixels()
     {
-        var tool = ExternalTools.FindOnPath("tmxrasterizer");
-        if (tool == null)
-        {
-            output.WriteLine("Skipped: tmxrasterizer (Debian package 'tiled') is not on PATH.");
-            return;
-        }
+        var tool = ExternalTools.Require("tmxrasterizer");
         Log.EchoToConsole = false;
         var map = Path.Combine(TestRuntime.RepoContent(), "Maps", "Level1.tmx");
         string theirs = Path.Combine(_folder, "theirs.png"), ours = Path.Combine(_folder, "ours.png");

@@ -84,11 +84,11 @@ public sealed class MapLoaderTests : IDisposable
         var (_, loader, _) = _fixture.Load(3);
         var ground = loader.Transform.Find("Ground")!.Owner.GetComponent<TileLayerRenderer>()!;
         Assert.True(ground.Enabled);
-        Assert.NotNull(ground[0, 0].Sprite);
-        Assert.Null(ground[1, 0].Sprite);
+        Assert.NotNull(ground.SpriteAt(0, 0));
+        Assert.Null(ground.SpriteAt(1, 0));
         Assert.True(ground[2, 0].FlipHorizontal);
         Assert.True(ground[1, 1].FlipVertical);
-        Assert.Equal(32, ground[2, 0].Sprite!.X);
+        Assert.Equal(32, ground.SpriteAt(2, 0)!.X);
 
         var hidden = loader.Transform.Find("Hidden")!.Owner.GetComponent<TileLayerRenderer>()!;
         Assert.False(hidden.Enabled);
@@ -110,7 +110,7 @@ public sealed class MapLoaderTests : IDisposable
         _fixture.WriteLevel(4, LevelFixture.Map(body, width: 2, height: 1, tileset: source));
         var (_, loader, _) = _fixture.Load(4);
         var ground = loader.Transform.Find("Ground")!.Owner.GetComponent<TileLayerRenderer>()!;
-        Assert.Null(ground[0, 0].Sprite);
+        Assert.Null(ground.SpriteAt(0, 0));
         Assert.Contains(Log.Lines, l => l.Contains(source));
     }
 

@@ -13,15 +13,10 @@ public class TmxRasterizerTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [FactNeedingTools("tmxrasterizer")]
     public void The_fixture_map_gives_the_pixels_of_tmxrasterizer()
     {
-        string? tool = ExternalTools.FindOnPath("tmxrasterizer");
-        if (tool is null)
-        {
-            output.WriteLine("Skipped: tmxrasterizer (Debian package 'tiled') is not on PATH.");
-            return;
-        }
+        var tool = ExternalTools.Require("tmxrasterizer");
         string map = WriteRasterFixture();
         string theirs = Path.Combine(_folder, "tmxrasterizer.png"), ours = Path.Combine(_folder, "ours.png");
 
