@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Brickhop.Engine.Diagnostics;
 
 namespace Brickhop.Game.Menus;
 
@@ -38,7 +39,7 @@ public sealed class DesktopBrowser : IWebBrowser
             && uri.Scheme == Uri.UriSchemeHttps
             && !string.IsNullOrEmpty(uri.Host)
             && string.IsNullOrEmpty(uri.UserInfo);
-        return plain ? null : new BrowserLaunch(false, $"The privacy policy address '{address}' is not an https:// address, so it was not opened.");
+        return plain ? null : new BrowserLaunch(false, $"The privacy policy address is not an https:// address,\nso it was not opened: {address}");
     }
 
     public BrowserLaunch Open(string address)
@@ -61,6 +62,7 @@ public sealed class DesktopBrowser : IWebBrowser
                 // Not installed or not runnable: try the next one.
             }
         }
-        return new BrowserLaunch(false, $"No web browser could be started (tried {string.Join(", ", _programs)}). The privacy policy is at {address}");
+        Log.Warn($"No web browser could be started (tried {string.Join(", ", _programs)}).");
+        return new BrowserLaunch(false, $"No web browser could be started.\nThe privacy policy is at {address}");
     }
 }

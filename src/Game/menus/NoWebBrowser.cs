@@ -6,6 +6,6 @@ public sealed class NoWebBrowser : IWebBrowser
     public BrowserLaunch Open(string address)
     {
         var refused = DesktopBrowser.Refusal(address);
-        return refused ?? new BrowserLaunch(false, $"No browser is available in this run. The privacy policy is at {address}");
+        return refused ?? new BrowserLaunch(false, $"No browser is available in this run.\nThe privacy policy is at {address}");
     }
 }

@@ -52,5 +52,6 @@ public static class GameScene
 
         new SceneObject("Input").AddComponent<InputManager>();
         OnScreenControls.Build();
+        LevelIntroBuilder.Build();
     }
 }

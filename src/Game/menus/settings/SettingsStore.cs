@@ -1,5 +1,3 @@
-using Brickhop.Game.Flow;
-
 namespace Brickhop.Game.Menus;
 
 /// <summary>
@@ -13,10 +11,14 @@ public static class SettingsStore
     /// <summary>The settings file, or null when nothing is written.</summary>
     public static string? FilePath { get; private set; }
 
+    /// <summary>The controls file beside it, which key remapping writes; null when nothing is written.</summary>
+    public static string? ControlsPath { get; private set; }
+
     /// <summary>Starts a run with these settings (loaded from <paramref name="path"/>, or defaults in memory).</summary>
     public static void Open(string? path)
     {
         FilePath = path;
+        ControlsPath = path != null ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, Controls.ControlBindings.FileName) : null;
         Current = path != null ? SettingsFile.Load(path) : new GameSettings();
     }
 

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using Brickhop.Game.Menus;
+using static Brickhop.Game.Scenes.MenuWidgets;
+
+namespace Brickhop.Game.Scenes;
+
+/// <summary>The privacy dialog over everything: what the game keeps, that nothing leaves the machine, accept and the policy page.</summary>
+public static class PrivacyDialogBuilder
+{
+    public const int Order = 400;
+
+    public const string Message =
+        "Brickhop keeps everything on this computer:\n" +
+        "your progress (saves.json), your settings (settings.json)\n" +
+        "and your keys (controls.json). Nothing is sent anywhere:\n" +
+        "there are no accounts, no tracking, and the ads are the\n" +
+        "game's own, shown without any network connection.";
+
+    public static void Build(SceneObject root)
+    {
+        var dialog = Child(root, "Privacy dialog");
+        Cover(dialog, "Shade", Dim, Order);
+        var privacy = root.AddComponent<PrivacyController>();
+        privacy.privacyDialog = dialog;
+        var focus = Focus(dialog, "privacy", 30, onCancel: null);
+
+        var centre = new Vector2(0.5f, 0.5f);
+        Picture(dialog, "Panel", "panel_privacy", centre, Vector2.Zero, new Vector2(470, 250), Order + 1, PanelBorder);
+        Text(dialog, "Title", "YOUR PRIVACY", centre, new Vector2(0, -92), new Vector2(400, 24), Order + 2, 2, Ink).Shadow = false;
+        Text(dialog, "Message", Message, centre, new Vector2(0, -22), new Vector2(440, 90), Order + 2, 1, Ink).Shadow = false;
+        var status = Text(dialog, "Status", "", centre, new Vector2(0, 50), new Vector2(440, 24), Order + 2, 1, Ink);
+        status.Shadow = false;
+        privacy.statusText = status;
+        focus.Add(Button(dialog, "Accept", "ACCEPT", centre, new Vector2(-90, 88), new Vector2(160, 26), Order + 2, privacy.AgreeAgreement), 0, 0);
+        focus.Add(Button(dialog, "Privacy policy", "PRIVACY POLICY", centre, new Vector2(90, 88), new Vector2(160, 26), Order + 2, privacy.OpenPrivacyPolicy), 0, 1);
+    }
+}
