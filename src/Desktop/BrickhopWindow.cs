@@ -7,6 +7,7 @@ using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
 using Brickhop.Game;
+using Brickhop.Game.Menus;
 using Brickhop.Game.Controls;
 using Brickhop.Game.Runs;
 using Microsoft.Xna.Framework;
@@ -31,6 +32,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private readonly LaunchOptions _options;
     private readonly InputScript _script;
     private readonly DeviceReader _devices;
+    private WindowShell? _shell;
     private readonly PressLatch<Keys> _keyTaps = new();
     private IAudioOutput? _audio;
     private SpriteBatch? _batch;
@@ -83,7 +85,19 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         _audio = MonoGameAudioOutput.Create();
-        Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio));
+        _shell = new WindowShell(SetFullScreen, _devices);
+        DesktopShell.Current = _shell;
+        var hostOptions = HeadlessRunner.HostOptionsFor(_options, _audio);
+        Host = new GameHost(new GameHostOptions
+        {
+            SaveDirectory = hostOptions.SaveDirectory,
+            Seed = hostOptions.Seed,
+            Level = hostOptions.Level,
+            Audio = hostOptions.Audio,
+            NoAds = hostOptions.NoAds,
+            SettingsPath = SettingsFile.DefaultPath(),
+            Browser = new DesktopBrowser(),
+        });
         ApplyLayout(CurrentLayout());
         Host.Start();
         base.Initialize();
@@ -121,8 +135,10 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         var layout = CurrentLayout();
         ApplyLayout(layout);
         var live = _script.IsReplaying ? null : _devices.Read(keys, layout, IsActive);
+        _shell?.Observe();
         _script.Step(host, live);
         _framesRun++;
+        if (host.QuitRequested) Exit();
         base.Update(gameTime);
     }
 
@@ -220,6 +236,11 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             debug.Enabled = !debug.Enabled;
         }
         // Esc does nothing here yet: the pause menu will own it.
+    }
+
+    private void SetFullScreen(bool on)
+    {
+        if (_graphics.IsFullScreen != on) ToggleFullScreen();
     }
 
     private void ToggleFullScreen()

@@ -47,11 +47,13 @@ public sealed class MenuFocus : Component
     public MenuItem? Focused => _focused >= 0 && _focused < items.Count ? items[_focused] : null;
 
     /// <summary>The menu that takes keys now, or null.</summary>
-    public static MenuFocus? Top()
+    public static MenuFocus? Top() => Top(Runtime.Current);
+
+    public static MenuFocus? Top(Runtime runtime)
     {
-        if (Objects.FindFirst<HouseAdScreen>() is { CoverOpen: true }) return null;
+        if (runtime.Objects.FindFirst<HouseAdScreen>() is { CoverOpen: true }) return null;
         MenuFocus? top = null;
-        foreach (var menu in Objects.FindAll<MenuFocus>())
+        foreach (var menu in runtime.Objects.FindAll<MenuFocus>())
             if (top == null || menu.priority >= top.priority) top = menu;
         return top;
     }

@@ -26,7 +26,7 @@ public class GameStateDumpTests
 
         Assert.Equal(
             "{\n  \"scene\": null,\n  \"level\": 2,\n  \"frame\": 2,\n  \"hero\": null,\n  \"hearts\": 3,\n  \"coins\": 12,\n" +
-            "  \"gameOver\": false,\n  \"timer\": null\n}\n", json);
+            "  \"gameOver\": false,\n  \"timer\": null,\n  \"menu\": null,\n  \"focus\": null\n}\n", json);
     }
 
     [Fact]
