@@ -36,6 +36,7 @@ public static class HomeScene
         screen.home = manager;
 
         var home = Child(root, "Home panel");
+        screen.homePanel = home;
         var homeFocus = Focus(home, "home", 0, onCancel: null);
         Picture(home, "Logo", "logo", new Vector2(0.5f, 0f), new Vector2(0, 78), new Vector2(352, 88), 10);
         var centre = new Vector2(0.5f, 0.5f);
@@ -43,7 +44,7 @@ public static class HomeScene
         homeFocus.Add(Button(home, "Play", "PLAY", centre, new Vector2(0, y), ButtonSize, 10, screen.ShowLevels), 0, 0);
         homeFocus.Add(Button(home, "Settings", "SETTINGS", centre, new Vector2(0, y += ButtonSpacing), ButtonSize, 10, screen.OpenSettings), 1, 0);
         var sound = Button(home, "Sound", "SOUND", centre, new Vector2(0, y += ButtonSpacing), ButtonSize, 10, manager.ToggleSound);
-        SoundLabel(sound, manager);
+        SoundLabel(sound, manager, screen);
         homeFocus.Add(sound, 2, 0);
         homeFocus.Add(Button(home, "Quit", "QUIT", centre, new Vector2(0, y + ButtonSpacing), ButtonSize, 10, manager.QuitGame), 3, 0);
 
@@ -53,12 +54,13 @@ public static class HomeScene
     }
 
     /// <summary>The sound button shows its icon on the left and the state ("ON" / "OFF") on the right.</summary>
-    private static void SoundLabel(UiButton sound, HomeManager manager)
+    private static void SoundLabel(UiButton sound, HomeManager manager, HomeScreen screen)
     {
         var label = sound.Owner.Transform.Find("Text")!.Owner.GetComponent<UiText>()!;
         label.Position = new Vector2(-10, 0);
-        var icon = Picture(sound.Owner, "Icon", "icon_sound_on", new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(32, 22), 12);
-        icon.Color = Ink;
+        screen.soundIcon = Picture(sound.Owner, "Icon", "icon_sound_on", new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(32, 22), 12);
+        screen.soundOn = MenuArt.Sprite("icon_sound_on");
+        screen.soundOff = MenuArt.Sprite("icon_sound_off");
         var state = Text(sound.Owner, "State", HomeManager.On, new Vector2(1f, 0.5f), new Vector2(-26, 0), new Vector2(40, 20), 12, 1, Ink);
         state.Shadow = false;
         manager.soundText = state;

@@ -63,6 +63,8 @@ public static class LevelPagesBuilder
         var next = Arrow(panel, "Next page", "arrow_right", new Vector2(1f, 0.5f), new Vector2(-22, 12), screen.NextPage);
         focus.Add(previous, 1, -1);
         focus.Add(next, 1, Columns);
+        screen.previousPage = previous.Owner;
+        screen.nextPage = next.Owner;
         levels.pageText = Text(panel, "Page", "1/1", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(80, 20), Order + 1, 2);
         focus.Add(Button(panel, "Back", "BACK", new Vector2(0f, 1f), new Vector2(62, -28), new Vector2(90, 24), Order + 1, screen.HideLevels), 3, 0);
 

@@ -64,6 +64,14 @@ public static class MenuWidgets
         return label;
     }
 
+    /// <summary>Dark text without a shadow, for the light panels.</summary>
+    public static UiText InkText(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, int order, int scale = 1)
+    {
+        var label = Text(parent, name, text, anchor, position, size, order, scale, Ink);
+        label.Shadow = false;
+        return label;
+    }
+
     /// <summary>A 9-slice menu button with a centred label (its child "Text").</summary>
     public static UiButton Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, int order, Action onClick)
     {
@@ -76,8 +84,7 @@ public static class MenuWidgets
         button.SliceBorder = ButtonBorder;
         button.SortingOrder = order;
         button.Clicked += onClick;
-        var text = Text(button.Owner, "Text", label, Centre, Vector2.Zero, size, order + 1, 1, Ink);
-        text.Shadow = false;
+        InkText(button.Owner, "Text", label, Centre, Vector2.Zero, size, order + 1);
         return button;
     }
 
@@ -87,6 +94,8 @@ public static class MenuWidgets
         var frame = new SceneObject(name).AddComponent<UiImage>();
         frame.Sprite = MenuArt.Sprite("focus_frame");
         frame.SliceBorder = FrameBorder;
+        // Its menu shows it once that menu takes the keys.
+        frame.Owner.SetActive(false);
         return frame;
     }
 

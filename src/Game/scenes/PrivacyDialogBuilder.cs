@@ -27,11 +27,9 @@ public static class PrivacyDialogBuilder
 
         var centre = new Vector2(0.5f, 0.5f);
         Picture(dialog, "Panel", "panel_privacy", centre, Vector2.Zero, new Vector2(470, 250), Order + 1, PanelBorder);
-        Text(dialog, "Title", "YOUR PRIVACY", centre, new Vector2(0, -92), new Vector2(400, 24), Order + 2, 2, Ink).Shadow = false;
-        Text(dialog, "Message", Message, centre, new Vector2(0, -22), new Vector2(440, 90), Order + 2, 1, Ink).Shadow = false;
-        var status = Text(dialog, "Status", "", centre, new Vector2(0, 50), new Vector2(440, 24), Order + 2, 1, Ink);
-        status.Shadow = false;
-        privacy.statusText = status;
+        InkText(dialog, "Title", "YOUR PRIVACY", centre, new Vector2(0, -92), new Vector2(400, 24), Order + 2, 2);
+        InkText(dialog, "Message", Message, centre, new Vector2(0, -30), new Vector2(440, 90), Order + 2);
+        privacy.statusText = InkText(dialog, "Status", "", centre, new Vector2(0, 44), new Vector2(440, 24), Order + 2);
         focus.Add(Button(dialog, "Accept", "ACCEPT", centre, new Vector2(-90, 88), new Vector2(160, 26), Order + 2, privacy.AgreeAgreement), 0, 0);
         focus.Add(Button(dialog, "Privacy policy", "PRIVACY POLICY", centre, new Vector2(90, 88), new Vector2(160, 26), Order + 2, privacy.OpenPrivacyPolicy), 0, 1);
     }

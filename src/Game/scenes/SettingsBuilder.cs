@@ -27,7 +27,7 @@ public static class SettingsBuilder
         Picture(panel, "Panel", "panel_pause", Centre, Vector2.Zero, new Vector2(340, 300), Order + 1, PanelBorder);
         var settings = panel.AddComponent<SettingsScreen>();
         var focus = Focus(panel, "settings", 20, screen.CloseSettings);
-        Text(panel, "Title", "SETTINGS", Centre, new Vector2(0, -122), new Vector2(300, 24), Order + 2, 2);
+        InkText(panel, "Title", "SETTINGS", Centre, new Vector2(0, -122), new Vector2(300, 24), Order + 2, 2);
 
         float y = -86;
         settings.musicValue = VolumeRow(panel, focus, "Music", "MUSIC", y, 0, settings.MusicDown, settings.MusicUp);
@@ -51,7 +51,7 @@ public static class SettingsBuilder
         var controls = panel.AddComponent<ControlsScreen>();
         var focus = Focus(panel, "controls", 25, () => panel.SetActive(false));
         controls.focus = focus;
-        Text(panel, "Title", "CONTROLS", Centre, new Vector2(0, -140), new Vector2(300, 24), ControlsOrder + 2, 2);
+        InkText(panel, "Title", "CONTROLS", Centre, new Vector2(0, -140), new Vector2(300, 24), ControlsOrder + 2, 2);
 
         float y = -108;
         int row = 0;
@@ -62,7 +62,7 @@ public static class SettingsBuilder
             focus.Add(button, row++, 0);
             y += 28;
         }
-        controls.status = Text(panel, "Status", "", Centre, new Vector2(0, y + 4), new Vector2(420, 24), ControlsOrder + 2);
+        controls.status = InkText(panel, "Status", "", Centre, new Vector2(0, y + 4), new Vector2(420, 24), ControlsOrder + 2);
         y += 34;
         focus.Add(Button(panel, "Reset", "RESET TO DEFAULTS", Centre, new Vector2(-95, y), new Vector2(180, 24), ControlsOrder + 2, controls.ResetToDefaults), row, 0);
         focus.Add(Button(panel, "Back", "BACK", Centre, new Vector2(95, y), new Vector2(180, 24), ControlsOrder + 2, () => panel.SetActive(false)), row, 1);
@@ -72,9 +72,9 @@ public static class SettingsBuilder
 
     private static UiText VolumeRow(SceneObject panel, MenuFocus focus, string name, string label, float y, int row, Action down, Action up)
     {
-        Text(panel, name + " label", label, Centre, new Vector2(-80, y), new Vector2(100, 24), Order + 2);
+        InkText(panel, name + " label", label, Centre, new Vector2(-80, y), new Vector2(100, 24), Order + 2);
         focus.Add(Button(panel, name + " down", "-", Centre, new Vector2(10, y), Small, Order + 2, down), row, 0);
-        var value = Text(panel, name + " value", "100%", Centre, new Vector2(60, y), new Vector2(60, 24), Order + 2);
+        var value = InkText(panel, name + " value", "100%", Centre, new Vector2(60, y), new Vector2(60, 24), Order + 2);
         focus.Add(Button(panel, name + " up", "+", Centre, new Vector2(110, y), Small, Order + 2, up), row, 1);
         return value;
     }
