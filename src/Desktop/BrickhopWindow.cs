@@ -136,6 +136,9 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         ApplyLayout(layout);
         var live = _script.IsReplaying ? null : _devices.Read(keys, layout, IsActive);
         _shell?.Observe();
+        // A game does not run on unattended: losing the focus pauses it. A replay ignores the window's focus,
+        // so it plays the same frames as it does headless.
+        if (!_script.IsReplaying) host.Runtime.SetFocus(IsActive);
         _script.Step(host, live);
         _framesRun++;
         if (host.QuitRequested) Exit();

@@ -49,6 +49,9 @@ public sealed class GameHost
         if (Options.Level is int level)
         {
             Runtime.Store.SetSessionValue(SaveKeys.CurrentLevel, level);
+            // Level 1 is open from the first run on, as the level pages would store it, so a clear of the
+            // newest level unlocks the next even when the home screen was never shown.
+            if (Runtime.Store.GetInt(SaveKeys.Level) <= 0) Runtime.Store.SetInt(SaveKeys.Level, 1);
             Runtime.Scenes.LoadNow(GameScene.Name);
         }
         else Runtime.Scenes.LoadNow(HomeScene.Name);

@@ -27,7 +27,6 @@ internal sealed class DeviceReader
     private readonly HashSet<Buttons> _padNow = new();
     private bool _mouseBefore;
     private bool _gamepadInUse;
-    private bool _padCancel;
 
     public DeviceReader(ResolvedBindings bindings) => _bindings = bindings;
 
@@ -68,7 +67,6 @@ internal sealed class DeviceReader
 
         var stick = ReadGamepads(out bool gamepadActive);
         DeviceInputMapper.Fill(frame, _keyboard, _gamepad, stick);
-        MenuButtons.Fill(frame, keyboard.IsKeyDown(Keys.Enter), keyboard.IsKeyDown(Keys.Escape), _padCancel);
 
         bool pointerPressed = ReadPointers(frame, layout, windowActive);
 
@@ -81,7 +79,6 @@ internal sealed class DeviceReader
     private NVector2 ReadGamepads(out bool active)
     {
         active = false;
-        _padCancel = false;
         _padNow.Clear();
         var strongest = NVector2.Zero;
         try
@@ -102,7 +99,6 @@ internal sealed class DeviceReader
                 if (DeviceInputMapper.ApplyDeadZone(stick) != NVector2.Zero) active = true;
                 if (stick.LengthSquared() > strongest.LengthSquared()) strongest = stick;
                 if (state.Buttons.Start == ButtonState.Pressed || state.Buttons.Back == ButtonState.Pressed) active = true;
-                if (state.Buttons.B == ButtonState.Pressed || state.Buttons.Back == ButtonState.Pressed) _padCancel = true;
                 foreach (var button in Enum.GetValues<Buttons>())
                     if (button != 0 && state.IsButtonDown(button)) _padNow.Add(button);
             }

@@ -108,6 +108,29 @@ public sealed class Runtime
         Scenes.RunPendingLoad();
     }
 
+    /// <summary>Whether the window has the player's attention (false while minimised or behind another window).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised when the window loses (false) or regains (true) the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The window says it lost or regained the focus; listeners hear only changes.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        var previous = _current;
+        _current = this;
+        try
+        {
+            FocusChanged?.Invoke(focused);
+        }
+        finally
+        {
+            _current = previous;
+        }
+    }
+
     /// <summary>Makes this runtime the current one again (tests that keep two).</summary>
     public void MakeCurrent() => _current = this;
 }

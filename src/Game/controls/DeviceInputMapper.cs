@@ -6,8 +6,8 @@ namespace Brickhop.Game.Controls;
 /// <summary>
 /// Turns what the keyboard and gamepads hold into the game's named axes and buttons. Actions "Left"/"Right"
 /// make "Horizontal" −1/+1, "Up"/"Down" make "Vertical" +1/−1 (both held: 0); the left stick adds its own
-/// value after its dead zone, and the device furthest from 0 wins. "Jump", "Run" and "Fire" are buttons;
-/// "Down" is a button as well, also held by pushing the stick well down.
+/// value after its dead zone, and the device furthest from 0 wins. "Jump", "Run", "Fire" and the menu buttons
+/// "Submit", "Cancel" and "Pause" are buttons; "Down" is a button as well, also held by pushing the stick well down.
 /// </summary>
 public static class DeviceInputMapper
 {
@@ -20,7 +20,10 @@ public static class DeviceInputMapper
     /// <summary>Stick y at or below which the stick holds "Down".</summary>
     public const float StickDownThreshold = -0.5f;
 
-    private static readonly string[] _plainButtons = { ControlBindings.Jump, ControlBindings.Run, ControlBindings.Fire };
+    private static readonly string[] _plainButtons = {
+        ControlBindings.Jump, ControlBindings.Run, ControlBindings.Fire,
+        ControlBindings.Submit, ControlBindings.Cancel, ControlBindings.Pause,
+    };
 
     public static void Fill(InputFrame frame, IReadOnlySet<string> keyboard, IReadOnlySet<string> gamepad, Vector2 rawStick)
     {

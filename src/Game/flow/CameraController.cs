@@ -62,7 +62,10 @@ public class CameraController : Component
         var goal = new Vector3(hero.X, hero.Y, hero.Z + _offsetZ);
         if (goal.X < position.X) return;
         var p = Mathf.SmoothDamp(position, goal, ref _currentVelocity, CameraSpeed, float.PositiveInfinity, Time.FixedDeltaTime);
-        Transform.Position = new Vector3(p.X, position.Y, p.Z);
+        // Past the map's right edge there is nothing to see: the view stops with its right side on the edge.
+        float x = p.X;
+        if (level != null && level.mapRightEdge > 0) x = MathF.Min(x, MathF.Max(position.X, level.mapRightEdge - halfWidth));
+        Transform.Position = new Vector3(x, position.Y, p.Z);
     }
 
     /// <summary>Puts the camera at <paramref name="position"/> at once; the smoothing velocity is kept.</summary>

@@ -57,13 +57,14 @@ public class InputManager : Component
         var hero = _player;
         var state = hero.BehaviorState;
         if (state == null) return;
+        // A stopped game (paused, or a panel up) takes no hero input: Space also presses menu buttons.
+        if (Time.TimeScale == 0f) return;
 
         bool jumpPressed = VirtualInput.GetButtonDown(JumpButton);
         if (state.InButtonActivatedZone && state.ButtonActivatedZone != null && !state.IsDead && !state.Firing
             && !state.Dashing && jumpPressed)
         {
-            // PENDING button zones: call the zone's TriggerButtonAction() here once ButtonActivated exists
-            // (BehaviorState.ButtonActivatedZone is then typed as it).
+            (state.ButtonActivatedZone as Brickhop.Game.World.ButtonActivated)?.TriggerButtonAction();
         }
 
         hero.SetHorizontalMove(VirtualInput.GetAxis(HorizontalAxis));
@@ -79,7 +80,7 @@ public class InputManager : Component
 
         if (VirtualInput.GetButtonDown(DownButton))
         {
-            // PENDING pipe travel: call hero.GoEnter() here once the hero has it.
+            hero.GoEnter();
         }
 
         if (Player == null || Player.currentState != CharacterBehavior.STATE.FLOWER) return;

@@ -16,7 +16,7 @@ public sealed class ControlsScreen : Component
 
     public Dictionary<string, UiText> actionLabels = new(StringComparer.Ordinal);
     public UiText? status;
-    public MenuFocus? focus;
+    public FocusNavigator? focus;
 
     private ControlBindings _bindings = ControlBindings.Defaults();
     private string? _waitingFor;
@@ -52,7 +52,7 @@ public sealed class ControlsScreen : Component
             else Bind(press);
             StopWaiting();
         }
-        else if (VirtualInput.GetButtonDown(MenuInput.Cancel))
+        else if (VirtualInput.GetButtonDown(ControlBindings.Cancel))
         {
             Say("Nothing changed.");
             StopWaiting();

@@ -1,58 +1,79 @@
 using Brickhop.Engine.Core;
+using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Storage;
+using Brickhop.Engine.Ui;
 
 namespace Brickhop.Game.Menus;
 
 /// <summary>
-/// Ties the home scene's panels together for keys and pads: the level pages open on the page of the newest
-/// unlocked level with the focus on it, Cancel goes one panel back, the settings open over the home panel.
+/// Ties the home scene's panels together: one panel shows at a time (home, the level pages, settings or the
+/// controls), and none while the privacy dialog waits, so only one panel's navigator takes the keys. The level
+/// pages open on the page of the newest unlocked level with the focus on it; Cancel goes one panel back.
 /// </summary>
 public sealed class HomeScreen : Component
 {
+    public const string Home = "home";
+    public const string Levels = "levels";
+    public const string Settings = "settings";
+    public const string Controls = "controls";
+
     public HomeManager? home;
+    public PrivacyController? privacy;
     public LevelPanel? levels;
-    public MenuFocus? levelFocus;
-    public SceneObject? settingsPanel;
-
-    /// <summary>The home buttons and logo, hidden while the level pages are up.</summary>
+    public FocusNavigator? levelFocus;
     public SceneObject? homePanel;
-
-    /// <summary>The sound button's icon, showing the switch's state like its label.</summary>
-    public Engine.Ui.UiImage? soundIcon;
-    public Engine.Rendering.Sprite? soundOn;
-    public Engine.Rendering.Sprite? soundOff;
-
+    public SceneObject? settingsPanel;
+    public SceneObject? controlsPanel;
     public SceneObject? previousPage;
     public SceneObject? nextPage;
+
+    /// <summary>The sound button's icon, showing the switch's state like its label.</summary>
+    public UiImage? soundIcon;
+    public Sprite? soundOn;
+    public Sprite? soundOff;
 
     /// <summary>Levels that ship; the pages show no buttons past the last one.</summary>
     public int levelCount = 1;
 
+    /// <summary>The panel shown under the privacy dialog.</summary>
+    public string shown = Home;
+
+    public override void Start() => Refresh();
+
     public override void Update()
     {
+        Refresh();
         if (soundIcon != null) soundIcon.Sprite = SavedValues.GetInt(SaveKeys.Sound) != 0 ? soundOff : soundOn;
     }
 
     public void ShowLevels()
     {
+        shown = Levels;
         home?.ShowLevelPanel();
-        homePanel?.SetActive(false);
+        Refresh();
         if (levels == null) return;
         int newest = Math.Clamp(SavedValues.GetInt(SaveKeys.Level), 1, Math.Max(1, levelCount));
         levels.panelIndex = Math.Min((newest - 1) / LevelPanel.LevelsPerPage, levels.maxPanelIndex);
         levels.LoadLevelInfo();
-        FocusNewest(newest);
+        RefreshPage();
+        int index = newest - levels.panelIndex * LevelPanel.LevelsPerPage;
+        if (levelFocus != null && index >= 1 && index <= levels._itemList.Length)
+            levelFocus.Focus(levels._itemList[index - 1].GetComponent<UiButton>());
     }
 
     public void HideLevels()
     {
         home?.BackToHome();
-        homePanel?.SetActive(true);
+        Show(Home);
     }
 
-    public void OpenSettings() => settingsPanel?.SetActive(true);
+    public void OpenSettings() => Show(Settings);
 
-    public void CloseSettings() => settingsPanel?.SetActive(false);
+    public void CloseSettings() => Show(Home);
+
+    public void OpenControls() => Show(Controls);
+
+    public void CloseControls() => Show(Settings);
 
     public void NextPage()
     {
@@ -79,15 +100,23 @@ public sealed class HomeScreen : Component
         nextPage?.SetActive(levels.panelIndex < levels.maxPanelIndex);
     }
 
-    private void FocusNewest(int newest)
+    private void Show(string panel)
     {
-        RefreshPage();
-        if (levels == null || levelFocus == null) return;
-        int index = newest - levels.panelIndex * LevelPanel.LevelsPerPage;
-        if (index >= 1 && index <= levels._itemList.Length)
-        {
-            var button = levels._itemList[index - 1].GetComponent<Engine.Ui.UiButton>();
-            if (button != null) levelFocus.FocusOn(button);
-        }
+        shown = panel;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        bool waiting = privacy != null && privacy.DialogShown;
+        SetShown(homePanel, !waiting && shown == Home);
+        SetShown(levels?.Owner, !waiting && shown == Levels);
+        SetShown(settingsPanel, !waiting && shown == Settings);
+        SetShown(controlsPanel, !waiting && shown == Controls);
+    }
+
+    private static void SetShown(SceneObject? panel, bool show)
+    {
+        if (panel != null && panel.ActiveSelf != show) panel.SetActive(show);
     }
 }

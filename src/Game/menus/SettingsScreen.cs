@@ -14,7 +14,6 @@ public sealed class SettingsScreen : Component
     public UiText? fullScreenLabel;
     public UiText? parallaxLabel;
     public UiText? houseAdsLabel;
-    public SceneObject? controlsPanel;
 
     public override void OnEnable() => Refresh();
 
@@ -25,8 +24,6 @@ public sealed class SettingsScreen : Component
     public void ToggleFullScreen() => Change(s => s.FullScreen = !s.FullScreen);
     public void ToggleParallax() => Change(s => s.Parallax = !s.Parallax);
     public void ToggleHouseAds() => Change(s => s.HouseAds = !s.HouseAds);
-
-    public void OpenControls() => controlsPanel?.SetActive(true);
 
     public void Refresh()
     {

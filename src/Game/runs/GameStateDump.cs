@@ -28,9 +28,9 @@ public static class GameStateDump
         w.Bool("gameOver", GameManager.isGameOver);
         // The level timer belongs to the HUD, which the game scene does not have yet.
         w.Number("timer", null);
-        var menu = MenuFocus.Top(runtime);
-        w.Text("menu", menu?.menuName);
-        w.Text("focus", menu?.Focused?.Name);
+        var menu = MenuLabel.Current(runtime);
+        w.Text("menu", menu?.Menu);
+        w.Text("focus", menu?.Focus);
         return w.Finish();
     }
 

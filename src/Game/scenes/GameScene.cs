@@ -39,6 +39,8 @@ public static class GameScene
         level.AddComponent(new LevelLoad
         {
             playerPre = hero,
+            checkPointPre = GoalTemplates.CheckPoint,
+            finishPre = GoalTemplates.Finish,
             verticalMovingPlatform = MovingPlatformTemplate.Vertical,
             horizontalMovingPlatform = MovingPlatformTemplate.Horizontal,
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
@@ -52,6 +54,7 @@ public static class GameScene
 
         new SceneObject("Input").AddComponent<InputManager>();
         OnScreenControls.Build();
+        GameHud.Build();
         LevelIntroBuilder.Build();
     }
 }

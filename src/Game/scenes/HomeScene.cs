@@ -37,20 +37,20 @@ public static class HomeScene
 
         var home = Child(root, "Home panel");
         screen.homePanel = home;
-        var homeFocus = Focus(home, "home", 0, onCancel: null);
+        var homeFocus = Focus(home, "home", onCancel: null);
         Picture(home, "Logo", "logo", new Vector2(0.5f, 0f), new Vector2(0, 78), new Vector2(352, 88), 10);
         var centre = new Vector2(0.5f, 0.5f);
         float y = 26;
-        homeFocus.Add(Button(home, "Play", "PLAY", centre, new Vector2(0, y), ButtonSize, 10, screen.ShowLevels), 0, 0);
-        homeFocus.Add(Button(home, "Settings", "SETTINGS", centre, new Vector2(0, y += ButtonSpacing), ButtonSize, 10, screen.OpenSettings), 1, 0);
+        homeFocus.Buttons.Add(Button(home, "Play", "PLAY", centre, new Vector2(0, y), ButtonSize, 10, screen.ShowLevels));
+        homeFocus.Buttons.Add(Button(home, "Settings", "SETTINGS", centre, new Vector2(0, y += ButtonSpacing), ButtonSize, 10, screen.OpenSettings));
         var sound = Button(home, "Sound", "SOUND", centre, new Vector2(0, y += ButtonSpacing), ButtonSize, 10, manager.ToggleSound);
         SoundLabel(sound, manager, screen);
-        homeFocus.Add(sound, 2, 0);
-        homeFocus.Add(Button(home, "Quit", "QUIT", centre, new Vector2(0, y + ButtonSpacing), ButtonSize, 10, manager.QuitGame), 3, 0);
+        homeFocus.Buttons.Add(sound);
+        homeFocus.Buttons.Add(Button(home, "Quit", "QUIT", centre, new Vector2(0, y + ButtonSpacing), ButtonSize, 10, manager.QuitGame));
 
         LevelPagesBuilder.Build(root, screen);
         SettingsBuilder.Build(root, screen);
-        PrivacyDialogBuilder.Build(root);
+        PrivacyDialogBuilder.Build(root, screen);
     }
 
     /// <summary>The sound button shows its icon on the left and the state ("ON" / "OFF") on the right.</summary>

@@ -21,7 +21,7 @@ public static class LevelPagesBuilder
     {
         var panel = Child(root, "Level panel");
         Cover(panel, "Shade", Dim, Order);
-        var focus = Focus(panel, "levels", 10, screen.HideLevels);
+        var focus = Focus(panel, "levels", screen.HideLevels);
         var levels = panel.AddComponent<LevelPanel>();
         levels.lockBg = MenuArt.Sprite("level_locked");
         levels.openBg = MenuArt.Sprite("level_open");
@@ -55,18 +55,18 @@ public static class LevelPagesBuilder
             star.Size = new Vector2(49, 14);
             star.SortingOrder = Order + 3;
             items[i] = button.Owner;
-            focus.Add(button, 1 + row, column);
+            focus.Buttons.Add(button);
         }
         levels._itemList = items;
 
         var previous = Arrow(panel, "Previous page", "arrow_left", new Vector2(0f, 0.5f), new Vector2(22, 12), screen.PreviousPage);
         var next = Arrow(panel, "Next page", "arrow_right", new Vector2(1f, 0.5f), new Vector2(-22, 12), screen.NextPage);
-        focus.Add(previous, 1, -1);
-        focus.Add(next, 1, Columns);
+        focus.Buttons.Add(previous);
+        focus.Buttons.Add(next);
         screen.previousPage = previous.Owner;
         screen.nextPage = next.Owner;
         levels.pageText = Text(panel, "Page", "1/1", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(80, 20), Order + 1, 2);
-        focus.Add(Button(panel, "Back", "BACK", new Vector2(0f, 1f), new Vector2(62, -28), new Vector2(90, 24), Order + 1, screen.HideLevels), 3, 0);
+        focus.Buttons.Add(Button(panel, "Back", "BACK", new Vector2(0f, 1f), new Vector2(62, -28), new Vector2(90, 24), Order + 1, screen.HideLevels));
 
         var loading = Child(panel, "Loading");
         Cover(loading, "Cover", new Engine.Rendering.Color(0.05f, 0.04f, 0.08f), Order + 50);

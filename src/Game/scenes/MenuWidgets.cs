@@ -88,24 +88,21 @@ public static class MenuWidgets
         return button;
     }
 
-    /// <summary>A top-level focus frame (its place is written in canvas pixels, so it has no UI parent).</summary>
-    public static UiImage FocusFrame(string name)
+    public static UiImage FocusFrame(SceneObject panel, string name)
     {
-        var frame = new SceneObject(name).AddComponent<UiImage>();
+        var frame = Child(panel, name).AddComponent<UiImage>();
         frame.Sprite = MenuArt.Sprite("focus_frame");
         frame.SliceBorder = FrameBorder;
-        // Its menu shows it once that menu takes the keys.
-        frame.Owner.SetActive(false);
         return frame;
     }
 
-    public static MenuFocus Focus(SceneObject panel, string menuName, int priority, Action? onCancel)
+    /// <summary>Keys and pads for a panel: its focus navigator, named for the state file, with the focus frame as highlight.</summary>
+    public static FocusNavigator Focus(SceneObject panel, string menuName, Action? onCancel)
     {
-        var focus = panel.AddComponent<MenuFocus>();
-        focus.menuName = menuName;
-        focus.priority = priority;
-        focus.onCancel = onCancel;
-        focus.frame = FocusFrame(menuName + " focus");
+        panel.AddComponent<MenuLabel>().menuName = menuName;
+        var focus = panel.AddComponent<FocusNavigator>();
+        focus.CancelAction = onCancel;
+        focus.Highlight = FocusFrame(panel, menuName + " focus");
         return focus;
     }
 }

@@ -26,7 +26,7 @@ public static class SettingsBuilder
         Cover(panel, "Shade", Dim, Order);
         Picture(panel, "Panel", "panel_pause", Centre, Vector2.Zero, new Vector2(340, 300), Order + 1, PanelBorder);
         var settings = panel.AddComponent<SettingsScreen>();
-        var focus = Focus(panel, "settings", 20, screen.CloseSettings);
+        var focus = Focus(panel, "settings", screen.CloseSettings);
         InkText(panel, "Title", "SETTINGS", Centre, new Vector2(0, -122), new Vector2(300, 24), Order + 2, 2);
 
         float y = -86;
@@ -35,21 +35,21 @@ public static class SettingsBuilder
         settings.fullScreenLabel = Toggle(panel, focus, "Full screen", y += Row, 2, settings.ToggleFullScreen);
         settings.parallaxLabel = Toggle(panel, focus, "Parallax", y += Row, 3, settings.ToggleParallax);
         settings.houseAdsLabel = Toggle(panel, focus, "House ads", y += Row, 4, settings.ToggleHouseAds);
-        focus.Add(Button(panel, "Controls", "CONTROLS", Centre, new Vector2(0, y += Row), Wide, Order + 2, settings.OpenControls), 5, 0);
-        focus.Add(Button(panel, "Back", "BACK", Centre, new Vector2(0, y + Row + 8), Wide, Order + 2, screen.CloseSettings), 6, 0);
+        focus.Buttons.Add(Button(panel, "Controls", "CONTROLS", Centre, new Vector2(0, y += Row), Wide, Order + 2, screen.OpenControls));
+        focus.Buttons.Add(Button(panel, "Back", "BACK", Centre, new Vector2(0, y + Row + 8), Wide, Order + 2, screen.CloseSettings));
 
-        settings.controlsPanel = BuildControls(root);
+        screen.controlsPanel = BuildControls(root, screen);
         screen.settingsPanel = panel;
         panel.SetActive(false);
     }
 
-    private static SceneObject BuildControls(SceneObject root)
+    private static SceneObject BuildControls(SceneObject root, HomeScreen screen)
     {
         var panel = Child(root, "Controls panel");
         Cover(panel, "Shade", Dim, ControlsOrder);
         Picture(panel, "Panel", "panel_pause", Centre, Vector2.Zero, new Vector2(440, 330), ControlsOrder + 1, PanelBorder);
         var controls = panel.AddComponent<ControlsScreen>();
-        var focus = Focus(panel, "controls", 25, () => panel.SetActive(false));
+        var focus = Focus(panel, "controls", screen.CloseControls);
         controls.focus = focus;
         InkText(panel, "Title", "CONTROLS", Centre, new Vector2(0, -140), new Vector2(300, 24), ControlsOrder + 2, 2);
 
@@ -59,30 +59,30 @@ public static class SettingsBuilder
         {
             var button = Button(panel, action, "", Centre, new Vector2(0, y), new Vector2(380, 24), ControlsOrder + 2, () => controls.Choose(action));
             controls.actionLabels[action] = button.Owner.Transform.Find("Text")!.Owner.GetComponent<UiText>()!;
-            focus.Add(button, row++, 0);
+            focus.Buttons.Add(button);
             y += 28;
         }
         controls.status = InkText(panel, "Status", "", Centre, new Vector2(0, y + 4), new Vector2(420, 24), ControlsOrder + 2);
         y += 34;
-        focus.Add(Button(panel, "Reset", "RESET TO DEFAULTS", Centre, new Vector2(-95, y), new Vector2(180, 24), ControlsOrder + 2, controls.ResetToDefaults), row, 0);
-        focus.Add(Button(panel, "Back", "BACK", Centre, new Vector2(95, y), new Vector2(180, 24), ControlsOrder + 2, () => panel.SetActive(false)), row, 1);
+        focus.Buttons.Add(Button(panel, "Reset", "RESET TO DEFAULTS", Centre, new Vector2(-95, y), new Vector2(180, 24), ControlsOrder + 2, controls.ResetToDefaults));
+        focus.Buttons.Add(Button(panel, "Back", "BACK", Centre, new Vector2(95, y), new Vector2(180, 24), ControlsOrder + 2, screen.CloseControls));
         panel.SetActive(false);
         return panel;
     }
 
-    private static UiText VolumeRow(SceneObject panel, MenuFocus focus, string name, string label, float y, int row, Action down, Action up)
+    private static UiText VolumeRow(SceneObject panel, FocusNavigator focus, string name, string label, float y, int row, Action down, Action up)
     {
         InkText(panel, name + " label", label, Centre, new Vector2(-80, y), new Vector2(100, 24), Order + 2);
-        focus.Add(Button(panel, name + " down", "-", Centre, new Vector2(10, y), Small, Order + 2, down), row, 0);
+        focus.Buttons.Add(Button(panel, name + " down", "-", Centre, new Vector2(10, y), Small, Order + 2, down));
         var value = InkText(panel, name + " value", "100%", Centre, new Vector2(60, y), new Vector2(60, 24), Order + 2);
-        focus.Add(Button(panel, name + " up", "+", Centre, new Vector2(110, y), Small, Order + 2, up), row, 1);
+        focus.Buttons.Add(Button(panel, name + " up", "+", Centre, new Vector2(110, y), Small, Order + 2, up));
         return value;
     }
 
-    private static UiText Toggle(SceneObject panel, MenuFocus focus, string name, float y, int row, Action toggle)
+    private static UiText Toggle(SceneObject panel, FocusNavigator focus, string name, float y, int row, Action toggle)
     {
         var button = Button(panel, name, "", Centre, new Vector2(0, y), Wide, Order + 2, toggle);
-        focus.Add(button, row, 0);
+        focus.Buttons.Add(button);
         return button.Owner.Transform.Find("Text")!.Owner.GetComponent<UiText>()!;
     }
 }

@@ -116,8 +116,10 @@ public static class HeroTemplate
         renderer.SortingOrder = SortingOrder;
         hero.AddComponent<Animator>().Controller = HeroAnimation.Build(sheet);
 
-        // The view never scrolls back: its left edge is a wall.
-        hero.AddComponent<PlayerBounds>().Left = BoundsBehavior.Constrain;
+        // The view never scrolls back: its left edge is a wall. Falling out of the bottom of the level kills.
+        var bounds = hero.AddComponent<PlayerBounds>();
+        bounds.Left = BoundsBehavior.Constrain;
+        bounds.Below = BoundsBehavior.Kill;
         return hero;
     }
 

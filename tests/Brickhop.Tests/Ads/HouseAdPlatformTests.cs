@@ -1,7 +1,7 @@
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Input;
 using Brickhop.Game.Ads;
-using Brickhop.Game.Menus;
+using Brickhop.Game.Controls;
 using Brickhop.Tests.Engine;
 
 namespace Brickhop.Tests.Ads;
@@ -73,12 +73,12 @@ public class HouseAdPlatformTests
 
         runtime.Frames(30);
         screen.CloseButton.Click();
-        Press(runtime, MenuInput.Submit);
+        Press(runtime, ControlBindings.Submit);
         Assert.True(screen.CoverOpen);
 
         runtime.Frames(30);
         Assert.True(screen.CloseAnswers);
-        Press(runtime, MenuInput.Cancel);
+        Press(runtime, ControlBindings.Cancel);
         Assert.False(screen.CoverOpen);
         Assert.Equal(new[] { "ad loaded", "ad opening", "ad closed" }, heard);
     }

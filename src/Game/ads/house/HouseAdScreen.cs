@@ -3,7 +3,7 @@ using Brickhop.Engine.Core;
 using Brickhop.Engine.Input;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
-using Brickhop.Game.Menus;
+using Brickhop.Game.Controls;
 
 namespace Brickhop.Game.Ads;
 
@@ -90,7 +90,8 @@ public sealed class HouseAdScreen : Component
         closeButton.Pivot = new Vector2(0.5f, 0.5f);
         closeButton.Size = new Vector2(24, 24);
         closeButton.SortingOrder = CoverOrder + 2;
-        closeButton.Sprite = MenuArt.Sprite("icon_close");
+        var closeArt = Runtime.Current.Content.LoadPicture("GUI", "icon_close");
+        closeButton.Sprite = closeArt != null ? Sprite.Whole(closeArt) : null;
 
         var screen = root.AddComponent<HouseAdScreen>();
         screen._platform = platform;
@@ -116,7 +117,7 @@ public sealed class HouseAdScreen : Component
         CoverSeconds += Time.UnscaledDeltaTime;
         _close.Interactable = CloseAnswers;
         _close.Color = CloseAnswers ? Color.White : DeadButton;
-        if (CloseAnswers && (VirtualInput.GetButtonDown(MenuInput.Submit) || VirtualInput.GetButtonDown(MenuInput.Cancel))) Close();
+        if (CloseAnswers && (VirtualInput.GetButtonDown(ControlBindings.Submit) || VirtualInput.GetButtonDown(ControlBindings.Cancel))) Close();
     }
 
     /// <summary>Shows the banner strip when some banner is visible.</summary>
@@ -145,6 +146,7 @@ public sealed class HouseAdScreen : Component
         _close.Interactable = false;
         _close.Color = DeadButton;
         _cover.SetActive(true);
+        FullScreenAd.Opened();
         FitToCanvas();
     }
 
@@ -152,6 +154,7 @@ public sealed class HouseAdScreen : Component
     {
         if (!CloseAnswers) return;
         _cover.SetActive(false);
+        FullScreenAd.Closed();
         var closed = _onClosed;
         _onClosed = null;
         closed?.Invoke();
