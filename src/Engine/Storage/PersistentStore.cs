@@ -141,8 +141,8 @@ public sealed class PersistentStore
         foreach (var (key, raw) in foreign)
             if (!_written.Contains(key)) _foreign[key] = raw;
         if (foreign.Count > 0)
-            Log.Warn($"{FilePath}: {string.Join(", ", foreign.Select(f => $"\"{f.Key}\" = {Shorten(f.Value)}"))} " +
-                "not a 32-bit integer; read as absent and kept in the file as it is.");
+            Log.Warn($"{FilePath}: not a 32-bit integer, so read as absent and kept in the file as found: " +
+                string.Join(", ", foreign.Select(f => $"\"{f.Key}\" = {Shorten(f.Value)}")) + ".");
         return true;
     }
 

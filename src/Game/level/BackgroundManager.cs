@@ -1,7 +1,9 @@
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Physics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Game.Flow;
+using Brickhop.Game.World;
 
 namespace Brickhop.Game.Level;
 
@@ -44,6 +46,31 @@ public class BackgroundManager : Component
         if (string.IsNullOrEmpty(mapName)) return;
         isLoad = true;
         ChooseStyle(mapName);
+        if (StartsUnderWater()) ShowUnderwater();
+    }
+
+    /// <summary>
+    /// A level whose water covers the hero's start is an underwater level: it wears the underwater look
+    /// throughout, not only in its bonus room (a level whose water fills just the bonus room keeps its own).
+    /// </summary>
+    public virtual void ShowUnderwater()
+    {
+        SetLayer(0, layer1List, 3);
+        if (Layer(1) is { } near) near.Sprite = null;
+        currentStyle = BACKGROUND_STYLE.UNDER;
+    }
+
+    private static bool StartsUnderWater()
+    {
+        var level = GameManager._levelLoad;
+        if (level == null || !level.isSea) return false;
+        var start = level.spawnPlayerPosition;
+        foreach (var water in Objects.FindAll<Water>())
+        {
+            var box = water.GetComponent<BoxCollider>();
+            if (box != null && start.X >= box.Bounds.Min.X && start.X <= box.Bounds.Max.X) return true;
+        }
+        return false;
     }
 
     /// <summary>Picks the level's look by its last tileset's picture name; an unknown name keeps the scene's look.</summary>

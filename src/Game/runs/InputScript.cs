@@ -8,6 +8,7 @@ public sealed class InputScript : IDisposable
 {
     private readonly IReadOnlyList<ReplayFrame>? _replay;
     private readonly ReplayRecorder? _recorder;
+    private readonly ReplayFrame _nothing = ReplayFrame.Empty();
     private int _next;
 
     public InputScript(IReadOnlyList<ReplayFrame>? replay = null, ReplayRecorder? recorder = null)
@@ -25,8 +26,8 @@ public sealed class InputScript : IDisposable
     public ReplayFrame Next(ReplayFrame? live)
     {
         ReplayFrame frame;
-        if (_replay != null) frame = _next < _replay.Count ? _replay[_next] : ReplayFrame.Empty();
-        else frame = live ?? ReplayFrame.Empty();
+        if (_replay != null) frame = _next < _replay.Count ? _replay[_next] : Nothing();
+        else frame = live ?? Nothing();
         _next++;
         _recorder?.Write(frame);
         return frame;
@@ -38,6 +39,13 @@ public sealed class InputScript : IDisposable
         var frame = Next(live);
         host.Runtime.Input.GamepadInUse = frame.GamepadInUse;
         host.Step(frame.Input);
+    }
+
+    /// <summary>A frame with no input; one instance, emptied each time, so frames past a replay make no garbage.</summary>
+    private ReplayFrame Nothing()
+    {
+        _nothing.Input.Clear();
+        return _nothing;
     }
 
     public void Dispose() => _recorder?.Dispose();

@@ -92,6 +92,28 @@ public class BackgroundTests
         Assert.Equal(BACKGROUND_STYLE.DESERT1, none.Manager.currentStyle);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(30f, false)]
+    public void A_level_flooded_at_the_start_wears_the_underwater_look_and_one_flooded_elsewhere_keeps_its_own(float startX, bool underwater)
+    {
+        var runtime = TestRuntime.Create();
+        GameManager.ClearRegistry();
+        var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        camera.AddComponent<Camera>();
+        var manager = BackgroundTemplate.Build(camera);
+        var level = new LevelLoad { mapName = "Tileset_2.png", isSea = true, spawnPlayerPosition = new Vector3(startX, -8, 0) };
+        GameManager._levelLoad = level;
+        // Water from x −10 to 10, as the level's flood would lay it.
+        var water = WaterTemplate.Prefab.Instantiate(Vector3.Zero);
+        water.Transform.LocalScale = new Vector3(20, 60, 0);
+        runtime.Frames(2);
+
+        Assert.Equal(underwater ? BACKGROUND_STYLE.UNDER : BACKGROUND_STYLE.RAIN_FOREST, manager.currentStyle);
+        Assert.Same(manager.layer1List[underwater ? 3 : 1], manager.layerBg[0]!.Sprite);
+        if (underwater) Assert.Null(manager.layerBg[1]!.Sprite);
+    }
+
     [Fact]
     public void The_picture_covers_the_view_with_its_margin_and_is_fitted_again_when_the_window_changes_shape()
     {
