@@ -4,11 +4,21 @@ namespace Brickhop.Game.Menus;
 
 /// <summary>
 /// Binding one key or pad button to an action from the settings screen: it becomes the action's first key
-/// (replacing the old first one), and it is taken away from any other action that had it, which the message
+/// (replacing the old first one), and it is taken away from any other action of play that had it, which the message
 /// names so the player sees the conflict; an action left with nothing is called out.
 /// </summary>
 public static class KeyRemap
 {
+    /// <summary>
+    /// The actions the settings screen offers: the ones of play. The menu's own (Submit, Cancel, Pause) share
+    /// keys with them on purpose (Space jumps and presses) and are changed in the controls file only.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Remappable = new[]
+    {
+        ControlBindings.Left, ControlBindings.Right, ControlBindings.Up, ControlBindings.Down,
+        ControlBindings.Jump, ControlBindings.Run, ControlBindings.Fire,
+    };
+
     public static string Bind(ControlBindings bindings, string action, BindingPress press)
     {
         var list = press.Gamepad ? bindings[action].Gamepad : bindings[action].Keys;
@@ -16,7 +26,7 @@ public static class KeyRemap
         if (list.Count > 0 && list[0] == press.Name) return $"{what} already does {action}.";
 
         var messages = new List<string>();
-        foreach (var other in ControlBindings.ActionNames)
+        foreach (var other in Remappable)
         {
             if (other == action) continue;
             var theirs = press.Gamepad ? bindings[other].Gamepad : bindings[other].Keys;

@@ -55,7 +55,7 @@ public static class SettingsBuilder
 
         float y = -108;
         int row = 0;
-        foreach (var action in ControlBindings.ActionNames)
+        foreach (var action in KeyRemap.Remappable)
         {
             var button = Button(panel, action, "", Centre, new Vector2(0, y), new Vector2(380, 24), ControlsOrder + 2, () => controls.Choose(action));
             controls.actionLabels[action] = button.Owner.Transform.Find("Text")!.Owner.GetComponent<UiText>()!;

@@ -1,9 +1,9 @@
+using Brickhop.Engine.Audio;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Ui;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Menus;
 using Brickhop.Tests.Engine;
-using Brickhop.Engine.Audio;
 
 namespace Brickhop.Tests.Menus;
 
