@@ -119,6 +119,34 @@ public class HomeSceneTests
         Assert.Equal(("Home", "home", "Play"), Where(host));
     }
 
+    [Theory]
+    [InlineData("QuitToHome")]
+    [InlineData("Back")]
+    public void Leaving_a_level_reaches_the_home_screen_with_the_one_ad_component_and_a_pause_shows_the_house_banner(string way)
+    {
+        var store = PersistentStore.InMemory();
+        store.SetInt("agreementdone", 1);
+        var host = new GameHost(new GameHostOptions { Store = store, Level = 1, ContentRoot = TestRuntime.RepoContent() });
+        host.Start();
+        Idle(host, 3);
+        var hud = Brickhop.Game.Flow.GameManager._UIManager!;
+        hud.Pause();
+        Idle(host, 2);
+        var ads = host.Runtime.Objects.FindFirst<Brickhop.Game.Ads.HouseAdScreen>()!;
+        Assert.True(ads.BannerVisible);
+
+        if (way == "Back") hud.Back();
+        else hud.QuitToHome();
+        Idle(host, 3);
+
+        Assert.Equal(("Home", "home", "Play"), Where(host));
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        Assert.Single(host.Runtime.Objects.FindAll<Brickhop.Game.Ads.AdsControl>());
+        Assert.Single(host.Runtime.Objects.FindAll<Brickhop.Game.Ads.HouseAdScreen>());
+        // The banner, once shown, stays: the game never hides it.
+        Assert.True(ads.BannerVisible);
+    }
+
     [Fact]
     public void Quit_from_the_home_screen_ends_a_headless_run()
     {
