@@ -132,6 +132,7 @@ public class HomeSceneTests
         var hud = Brickhop.Game.Flow.GameManager._UIManager!;
         hud.Pause();
         Idle(host, 2);
+        Assert.Equal(("Game", "pause", "RESUME"), Where(host));
         var ads = host.Runtime.Objects.FindFirst<Brickhop.Game.Ads.HouseAdScreen>()!;
         Assert.True(ads.BannerVisible);
 
