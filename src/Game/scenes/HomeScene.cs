@@ -59,8 +59,8 @@ public static class HomeScene
         var label = sound.Owner.Transform.Find("Text")!.Owner.GetComponent<UiText>()!;
         label.Position = new Vector2(-10, 0);
         screen.soundIcon = Picture(sound.Owner, "Icon", "icon_sound_on", new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(32, 22), 12);
-        screen.soundOn = MenuArt.Sprite("icon_sound_on");
-        screen.soundOff = MenuArt.Sprite("icon_sound_off");
+        screen.soundOn = UiKit.Picture("icon_sound_on");
+        screen.soundOff = UiKit.Picture("icon_sound_off");
         var state = Text(sound.Owner, "State", HomeManager.On, new Vector2(1f, 0.5f), new Vector2(-26, 0), new Vector2(40, 20), 12, 1, Ink);
         state.Shadow = false;
         manager.soundText = state;

@@ -23,9 +23,9 @@ public static class LevelPagesBuilder
         Cover(panel, "Shade", Dim, Order);
         var focus = Focus(panel, "levels", screen.HideLevels);
         var levels = panel.AddComponent<LevelPanel>();
-        levels.lockBg = MenuArt.Sprite("level_locked");
-        levels.openBg = MenuArt.Sprite("level_open");
-        levels.starBg = new[] { MenuArt.Sprite("star_1"), MenuArt.Sprite("star_2"), MenuArt.Sprite("star_3") };
+        levels.lockBg = UiKit.Picture("level_locked");
+        levels.openBg = UiKit.Picture("level_open");
+        levels.starBg = new[] { UiKit.Picture("star_1"), UiKit.Picture("star_2"), UiKit.Picture("star_3") };
         screen.levels = levels;
         screen.levelFocus = focus;
         screen.levelCount = Math.Max(1, ShippedLevels.Count());
@@ -87,7 +87,7 @@ public static class LevelPagesBuilder
         button.Pivot = Centre;
         button.Position = position;
         button.Size = new Vector2(28, 28);
-        button.Sprite = MenuArt.Sprite(picture);
+        button.Sprite = UiKit.Picture(picture);
         button.SortingOrder = Order + 2;
         button.Clicked += onClick;
         return button;

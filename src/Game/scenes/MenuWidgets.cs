@@ -15,15 +15,10 @@ public static class MenuWidgets
     public const int FrameBorder = 8;
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Color Ink = new(0.11f, 0.09f, 0.15f);
+    public static readonly Color Ink = UiKit.PanelTextColor;
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
-    public static SceneObject Child(SceneObject? parent, string name)
-    {
-        var obj = new SceneObject(name);
-        if (parent != null) obj.Transform.SetParent(parent.Transform);
-        return obj;
-    }
+    public static SceneObject Child(SceneObject? parent, string name) => UiKit.Child(parent, name);
 
     /// <summary>A full-canvas cover of <paramref name="color"/> that stops pointers reaching what is below.</summary>
     public static UiImage Cover(SceneObject parent, string name, Color color, int order)
@@ -37,29 +32,20 @@ public static class MenuWidgets
         return image;
     }
 
+    /// <summary>A picture from content/GUI centred on its place (a 9-slice one with a border).</summary>
     public static UiImage Picture(SceneObject parent, string name, string picture, Vector2 anchor, Vector2 position, Vector2 size, int order, int border = 0)
     {
-        var image = Child(parent, name).AddComponent<UiImage>();
-        image.Anchor = anchor;
+        var image = UiKit.Image(parent, name, picture, anchor, position, size, order);
         image.Pivot = Centre;
-        image.Position = position;
-        image.Size = size;
-        image.Sprite = MenuArt.Sprite(picture);
         image.SliceBorder = border;
-        image.SortingOrder = order;
         return image;
     }
 
+    /// <summary>A text centred on its place.</summary>
     public static UiText Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, int order, int scale = 1, Color? color = null)
     {
-        var label = Child(parent, name).AddComponent<UiText>();
-        label.Anchor = anchor;
+        var label = UiKit.Text(parent, name, text, anchor, position, size, order, scale);
         label.Pivot = Centre;
-        label.Position = position;
-        label.Size = size;
-        label.Text = text;
-        label.Scale = scale;
-        label.SortingOrder = order;
         if (color is { } c) label.Color = c;
         return label;
     }
@@ -67,9 +53,7 @@ public static class MenuWidgets
     /// <summary>Dark text without a shadow, for the light panels.</summary>
     public static UiText InkText(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, int order, int scale = 1)
     {
-        var label = Text(parent, name, text, anchor, position, size, order, scale, Ink);
-        label.Shadow = false;
-        return label;
+        return UiKit.OnPanel(Text(parent, name, text, anchor, position, size, order, scale));
     }
 
     /// <summary>A 9-slice menu button with a centred label (its child "Text").</summary>
@@ -80,7 +64,7 @@ public static class MenuWidgets
         button.Pivot = Centre;
         button.Position = position;
         button.Size = size;
-        button.Sprite = MenuArt.Sprite("button");
+        button.Sprite = UiKit.Picture("button");
         button.SliceBorder = ButtonBorder;
         button.SortingOrder = order;
         button.Clicked += onClick;
@@ -88,21 +72,14 @@ public static class MenuWidgets
         return button;
     }
 
-    public static UiImage FocusFrame(SceneObject panel, string name)
-    {
-        var frame = Child(panel, name).AddComponent<UiImage>();
-        frame.Sprite = MenuArt.Sprite("focus_frame");
-        frame.SliceBorder = FrameBorder;
-        return frame;
-    }
-
     /// <summary>Keys and pads for a panel: its focus navigator, named for the state file, with the focus frame as highlight.</summary>
     public static FocusNavigator Focus(SceneObject panel, string menuName, Action? onCancel)
     {
         panel.AddComponent<MenuLabel>().menuName = menuName;
-        var focus = panel.AddComponent<FocusNavigator>();
-        focus.CancelAction = onCancel;
-        focus.Highlight = FocusFrame(panel, menuName + " focus");
+        var focus = UiKit.Navigation(panel, onCancel);
+        focus.Highlight!.Sprite = UiKit.Picture("focus_frame");
+        focus.Highlight.SliceBorder = FrameBorder;
+        focus.Highlight.Color = Color.White;
         return focus;
     }
 }
