@@ -232,7 +232,12 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     {
         bool Pressed(Keys k) => keys.IsKeyDown(k) && !_keysBefore.IsKeyDown(k);
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (Pressed(Keys.F11) || (alt && Pressed(Keys.Enter))) ToggleFullScreen();
+        if (Pressed(Keys.F11) || (alt && Pressed(Keys.Enter)))
+        {
+            ToggleFullScreen();
+            // The settings screen's switch follows, and the next start opens the same way.
+            SettingsStore.Change(s => s.FullScreen = _graphics.IsFullScreen);
+        }
         if (Pressed(Keys.F3) && Host != null)
         {
             var debug = Host.Runtime.Debug;

@@ -23,6 +23,7 @@ internal sealed class DeviceReader
     private readonly Dictionary<int, int> _touchIds = new();
     private readonly HashSet<int> _seenTouches = new();
     private readonly HashSet<Keys> _keysBefore = new();
+    private static readonly Buttons[] _allButtons = Enum.GetValues<Buttons>();
     private readonly HashSet<Buttons> _padBefore = new();
     private readonly HashSet<Buttons> _padNow = new();
     private bool _mouseBefore;
@@ -99,7 +100,7 @@ internal sealed class DeviceReader
                 if (DeviceInputMapper.ApplyDeadZone(stick) != NVector2.Zero) active = true;
                 if (stick.LengthSquared() > strongest.LengthSquared()) strongest = stick;
                 if (state.Buttons.Start == ButtonState.Pressed || state.Buttons.Back == ButtonState.Pressed) active = true;
-                foreach (var button in Enum.GetValues<Buttons>())
+                foreach (var button in _allButtons)
                     if (button != 0 && state.IsButtonDown(button)) _padNow.Add(button);
             }
         }
