@@ -19,8 +19,9 @@ namespace Brickhop.Desktop;
 
 /// <summary>
 /// The game's window. Every Update runs exactly one 1/60 s game frame (fixed time step), so a window run and a
-/// headless run of the same input agree. The world and the UI are drawn into a canvas 360 pixels tall with
-/// point sampling, which is then scaled up by a whole factor and centred in the window. F11 or Alt+Enter
+/// headless run of the same input agree. The world and the UI are drawn with point sampling into a canvas
+/// 320–480 pixels tall (see <see cref="CanvasLayout"/>), which is then scaled up by a whole factor to fill the
+/// window. F11 or Alt+Enter
 /// toggles full screen; F3 toggles the debug lines.
 /// </summary>
 internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
@@ -304,13 +305,8 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         return CanvasLayout.For(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    /// <summary>The UI canvas and every camera take the window's shape.</summary>
-    private void ApplyLayout(CanvasLayout layout)
-    {
-        UiSystem.Aspect = layout.Aspect;
-        if (Host == null) return;
-        foreach (var camera in Host.Runtime.Objects.FindAll<Camera>(includeInactive: true)) camera.Aspect = layout.Aspect;
-    }
+    /// <summary>The canvas takes the window's shape; the UI and every camera without a size of its own follow it.</summary>
+    private static void ApplyLayout(CanvasLayout layout) => Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
 
     private void EnsureTargets(CanvasLayout layout)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickhop.Engine.Input;
+using Brickhop.Game.Hero;
 
 namespace Brickhop.Game.Controls;
 
@@ -14,7 +15,7 @@ public static class DeviceInputMapper
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
-    /// <summary>Stick deflection (0–1) inside which the stick counts as centred.</summary>
+    /// <summary>Stick deflection (0–1) inside which the stick counts as centred: the one dead zone the player gets.</summary>
     public const float StickDeadZone = 0.25f;
 
     /// <summary>Stick y at or below which the stick holds "Down".</summary>
@@ -39,13 +40,18 @@ public static class DeviceInputMapper
             frame.Buttons.Add(ControlBindings.Down);
     }
 
-    /// <summary>Radial dead zone: inside it the stick is (0, 0); outside, the rest of the travel is stretched back to 0–1.</summary>
+    /// <summary>
+    /// Radial dead zone: inside it the stick is (0, 0). Outside, the rest of the travel is stretched onto the part
+    /// of the axis the hero acts on, from just above its own dead zone to 1, so the stick's dead zone is the one
+    /// figure the player feels: a push just past <see cref="StickDeadZone"/> already walks, slowly.
+    /// </summary>
     public static Vector2 ApplyDeadZone(Vector2 stick)
     {
         float length = stick.Length();
         if (!float.IsFinite(length) || length <= StickDeadZone) return Vector2.Zero;
-        float scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
-        return stick / length * scaled;
+        float travel = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        float floor = CharacterBehavior.AxisDeadZone;
+        return stick / length * (floor + (1f - floor) * travel);
     }
 
     private static float Axis(IReadOnlySet<string> held, string negative, string positive) =>
