@@ -59,37 +59,21 @@ public sealed class HouseAdScreen : Component
         var root = new SceneObject("House ads");
         Objects.KeepAcrossScenes(root);
 
-        var strip = new SceneObject("Banner strip");
-        strip.Transform.SetParent(root.Transform);
-        var stripImage = strip.AddComponent<UiImage>();
+        var stripImage = Element<UiImage>(root, "Banner strip", Vector2.Zero, BannerOrder);
         stripImage.Color = StripColor;
-        stripImage.SortingOrder = BannerOrder;
         stripImage.BlocksPointers = true;
-        var banner = new SceneObject("Banner");
-        banner.Transform.SetParent(strip.Transform);
-        var bannerButton = banner.AddComponent<UiButton>();
-        bannerButton.Anchor = bannerButton.Pivot = new Vector2(0.5f, 0f);
-        bannerButton.SortingOrder = BannerOrder + 1;
+        var strip = stripImage.Owner;
+        var bannerButton = Element<UiButton>(strip, "Banner", new Vector2(0.5f, 0f), BannerOrder + 1);
 
-        var cover = new SceneObject("Interstitial");
-        cover.Transform.SetParent(root.Transform);
-        var coverImage = cover.AddComponent<UiImage>();
+        var coverImage = Element<UiImage>(root, "Interstitial", Vector2.Zero, CoverOrder);
         coverImage.Color = CoverColor;
-        coverImage.SortingOrder = CoverOrder;
         coverImage.BlocksPointers = true;
-        var ad = new SceneObject("Ad");
-        ad.Transform.SetParent(cover.Transform);
-        var adImage = ad.AddComponent<UiImage>();
-        adImage.Anchor = adImage.Pivot = new Vector2(0.5f, 0.5f);
-        adImage.SortingOrder = CoverOrder + 1;
+        var cover = coverImage.Owner;
+        var adImage = Element<UiImage>(cover, "Ad", new Vector2(0.5f, 0.5f), CoverOrder + 1);
         adImage.BlocksPointers = true;
-        var close = new SceneObject("Close");
-        close.Transform.SetParent(ad.Transform);
-        var closeButton = close.AddComponent<UiButton>();
-        closeButton.Anchor = new Vector2(1f, 0f);
+        var closeButton = Element<UiButton>(adImage.Owner, "Close", new Vector2(1f, 0f), CoverOrder + 2);
         closeButton.Pivot = new Vector2(0.5f, 0.5f);
         closeButton.Size = new Vector2(24, 24);
-        closeButton.SortingOrder = CoverOrder + 2;
         var closeArt = Runtime.Current.Content.LoadPicture("GUI", "icon_close");
         closeButton.Sprite = closeArt != null ? Sprite.Whole(closeArt) : null;
 
@@ -107,6 +91,17 @@ public sealed class HouseAdScreen : Component
         cover.SetActive(false);
         screen.Refresh();
         return screen;
+    }
+
+    /// <summary>A UI element on a new child of <paramref name="parent"/>, anchored (and pivoted) at <paramref name="anchor"/>.</summary>
+    private static T Element<T>(SceneObject parent, string name, Vector2 anchor, int order) where T : UiElement, new()
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform);
+        var element = obj.AddComponent<T>();
+        element.Anchor = element.Pivot = anchor;
+        element.SortingOrder = order;
+        return element;
     }
 
     public override void Update()
