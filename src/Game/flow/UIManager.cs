@@ -26,6 +26,11 @@ public class UIManager : Component
 
     public const float TwoStarShare = 0.5f;
 
+    /// <summary>Seconds the "all levels cleared" panel stays before the home screen, real time (the game is stopped).</summary>
+    public const float AllClearedSeconds = 3f;
+
+    public const string HomeSceneName = "Home";
+
     public SceneObject? maskPanel;
     public SceneObject? pausePanel;
     public SceneObject? retrievePanel;
@@ -233,11 +238,6 @@ public class UIManager : Component
         }
         scenes.Load(Scenes.GameScene.Name);
     }
-
-    public const string HomeSceneName = "Home";
-
-    /// <summary>Seconds the "all levels cleared" panel stays before the home screen, real time (the game is stopped).</summary>
-    public const float AllClearedSeconds = 3f;
 
     private IEnumerator AllClearedThenHome()
     {
