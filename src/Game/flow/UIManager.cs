@@ -58,6 +58,9 @@ public class UIManager : Component
     /// <summary>Pictures of 1, 2 and 3 stars, in that order.</summary>
     public Sprite?[] starSpr = new Sprite?[3];
 
+    /// <summary>The coin total shown on the continue offer; may be absent.</summary>
+    public UiText? retrieveCoinText;
+
     public UiImage? starImg;
     public UiText? coinResultValue;
 
@@ -124,6 +127,7 @@ public class UIManager : Component
 
     public virtual void ShowRetrieve()
     {
+        ShowNumber(retrieveCoinText, GameManager._gotCoin);
         Time.TimeScale = 0;
         maskPanel?.SetActive(true);
         Show(retrievePanel);
