@@ -31,6 +31,11 @@ public class UIManager : Component
 
     public const string HomeSceneName = "Home";
 
+    /// <summary>Seconds left at or below which the timer shows in <see cref="LowTimeColor"/>.</summary>
+    public const int LowTimeSeconds = 30;
+
+    public static readonly Color LowTimeColor = new(1f, 0.35f, 0.3f);
+
     public SceneObject? maskPanel;
     public SceneObject? pausePanel;
     public SceneObject? retrievePanel;
@@ -88,6 +93,7 @@ public class UIManager : Component
         {
             currentTimer -= Time.DeltaTime;
             ShowNumber(timerText, SecondsShown(currentTimer));
+            if (timerText != null) timerText.Color = SecondsShown(currentTimer) <= LowTimeSeconds ? LowTimeColor : Color.White;
         }
         if (SecondsShown(currentTimer) == 0 && !GameManager.isGameOver)
         {
