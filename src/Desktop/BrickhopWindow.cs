@@ -55,10 +55,12 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         _options = options;
         _script = script;
         _devices = new DeviceReader(bindings);
+        var (width, height) = options.WindowSize ?? (StartWidth, StartHeight);
+        _windowedSize = new Point(width, height);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = StartWidth,
-            PreferredBackBufferHeight = StartHeight,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
