@@ -87,7 +87,8 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     {
         _audio = MonoGameAudioOutput.Create();
         Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio));
-        ApplyLayout(CurrentLayout());
+        var layout = CanvasLayout.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _script.ApplyStartCanvas((layout.CanvasWidth, layout.CanvasHeight));
         Host.Start();
         base.Initialize();
     }
@@ -275,14 +276,21 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>The canvas for the window's shape; while a replay plays, the canvas it was recorded with, fitted in.</summary>
     private CanvasLayout CurrentLayout()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        return CanvasLayout.For(pp.BackBufferWidth, pp.BackBufferHeight);
+        return _script.IsReplaying
+            ? CanvasLayout.ForCanvas(pp.BackBufferWidth, pp.BackBufferHeight, (int)Canvas.Width, (int)Canvas.Height)
+            : CanvasLayout.For(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    /// <summary>The canvas takes the window's shape; the UI and every camera without a size of its own follow it.</summary>
-    private static void ApplyLayout(CanvasLayout layout) => Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
+    /// <summary>The canvas takes the window's shape; the UI and every camera without a size of its own follow it.
+    /// A replay brings its own canvas instead.</summary>
+    private void ApplyLayout(CanvasLayout layout)
+    {
+        if (!_script.IsReplaying) Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
+    }
 
     private void EnsureTargets(CanvasLayout layout)
     {

@@ -25,6 +25,7 @@ internal sealed class DeviceReader
     private readonly HashSet<Keys> _keysBefore = new();
     private bool _mouseBefore;
     private bool _gamepadInUse;
+    private (int, int)? _canvasBefore;
 
     public DeviceReader(ResolvedBindings bindings) => _bindings = bindings;
 
@@ -52,7 +53,12 @@ internal sealed class DeviceReader
 
         if (gamepadActive) _gamepadInUse = true;
         if (keyPressed || pointerPressed) _gamepadInUse = false;
-        return new ReplayFrame(frame, _gamepadInUse);
+
+        // The canvas goes with the frame where it changes (and the first), so a recording knows the view it had.
+        (int, int)? canvas = (layout.CanvasWidth, layout.CanvasHeight);
+        if (canvas == _canvasBefore) canvas = null;
+        else _canvasBefore = canvas;
+        return new ReplayFrame(frame, _gamepadInUse, canvas);
     }
 
     /// <summary>Fills the gamepad actions and returns the strongest left stick; <paramref name="active"/> tells whether any pad was touched.</summary>

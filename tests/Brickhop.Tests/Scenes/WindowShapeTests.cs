@@ -6,6 +6,7 @@ using Brickhop.Engine.Storage;
 using Brickhop.Engine.Ui;
 using Brickhop.Game;
 using Brickhop.Game.Flow;
+using Brickhop.Game.Runs;
 using Brickhop.Tests.Engine;
 
 namespace Brickhop.Tests.Scenes;
@@ -84,5 +85,29 @@ public sealed class WindowShapeTests : IDisposable
         Assert.Equal(LeftEdge + HeroHalfWidth, Hero.Position.X, 3);
         // A taller or lower view keeps its bottom edge: the ground stays put on the screen.
         Assert.Equal(bottom, view.Transform.Position.Y - view.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void A_run_recorded_in_a_window_of_another_shape_replays_headless_with_the_view_it_had()
+    {
+        var dir = Directory.CreateTempSubdirectory("brickhop-canvas-").FullName;
+        try
+        {
+            var replay = Path.Combine(dir, "run.txt");
+            var lines = new List<string> { ReplayFormat.HeaderLine, "!canvas=500x375 Horizontal=1" };
+            for (int i = 0; i < 179; i++) lines.Add("Horizontal=1");
+            for (int i = 0; i < 150; i++) lines.Add("Horizontal=-1");
+            File.WriteAllText(replay, string.Join("\n", lines) + "\n");
+
+            Window(1280, 720);
+            HeadlessRunner.Run(new LaunchOptions { Headless = true, Level = 1, ReplayPath = replay, SaveDirectory = Path.Combine(dir, "saves") });
+            Assert.Equal((500f, 375f), (Canvas.Width, Canvas.Height));
+            Assert.Equal(500f / Camera.PixelsPerUnit, Camera.Main!.ViewWidth, 3);
+            Assert.Equal(LeftEdge + HeroHalfWidth, Hero.Position.X, 3);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }
