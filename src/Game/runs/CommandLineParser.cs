@@ -121,16 +121,10 @@ public static class CommandLineParser
     }
 
     /// <summary>"1000x750": whole pixels, 64 to 16384 each way.</summary>
-    private static (int Width, int Height) WindowSize(string text)
-    {
-        var parts = text.Split('x', 'X');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
-            return (w, h);
-        throw new CommandLineException($"--window needs a size like 1280x720 (64 to 16384 pixels each way), not '{text}'.");
-    }
+    private static (int Width, int Height) WindowSize(string text) =>
+        PixelSize.TryParse(text, 64, 16384, out var size)
+            ? size
+            : throw new CommandLineException($"--window needs a size like 1280x720 (64 to 16384 pixels each way), not '{text}'.");
 
     private static ulong Seed(string text)
     {

@@ -126,16 +126,10 @@ public static class ReplayFormat
         return new ReplayFrame(input, gamepad, canvas);
     }
 
-    private static (int, int) ParseCanvas(string token, int lineNumber)
-    {
-        var parts = token[CanvasFlag.Length..].Split('x');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= 1 and <= 16384 && h is >= 1 and <= 16384)
-            return (w, h);
-        throw new ReplayFormatException(lineNumber, $"'{token}' should give the canvas as !canvas=WIDTHxHEIGHT in whole pixels.");
-    }
+    private static (int, int) ParseCanvas(string token, int lineNumber) =>
+        PixelSize.TryParse(token[CanvasFlag.Length..], 1, 16384, out var size)
+            ? size
+            : throw new ReplayFormatException(lineNumber, $"'{token}' should give the canvas as !canvas=WIDTHxHEIGHT in whole pixels.");
 
     private static void ReadHeader(string line, int lineNumber)
     {

@@ -18,15 +18,7 @@ public sealed class WindowShapeTests : IDisposable
 
     public void Dispose() => UiSystem.Aspect = 16f / 9f;
 
-    private static GameHost StartLevel1()
-    {
-        Log.EchoToConsole = false;
-        Log.Clear();
-        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent() });
-        host.Start();
-        host.Step(null);
-        return host;
-    }
+    private static GameHost StartLevel1() => GameSceneContentTests.StartLevel1();
 
     private static void Window(int width, int height)
     {
