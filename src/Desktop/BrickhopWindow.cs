@@ -32,7 +32,6 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private readonly LaunchOptions _options;
     private readonly InputScript _script;
     private readonly DeviceReader _devices;
-    private readonly PressLatch<Keys> _keyTaps = new();
     private IAudioOutput? _audio;
     private SpriteBatch? _batch;
     private TextureCache? _textures;
@@ -71,7 +70,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         Window.Title = "Brickhop";
         Window.ClientSizeChanged += OnClientSizeChanged;
         // Key events arrive between frames; a key pressed and let go before the next read is still seen once.
-        Window.KeyDown += (_, e) => _keyTaps.Press(e.Key);
+        Window.KeyDown += (_, e) => _devices.KeyWentDown(e.Key);
     }
 
     /// <summary>The running game; null until the window has initialised.</summary>
@@ -110,7 +109,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        var keys = new KeyboardState(_keyTaps.Read(Keyboard.GetState().GetPressedKeys()).ToArray());
+        var keys = _devices.ReadKeyboard();
         HandleWindowKeys(keys);
         _keysBefore = keys;
 
