@@ -46,6 +46,7 @@ public static class GameScene
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
             enemyObstacle = EnemyObstacleTemplate.Prefab,
             trampOlinePre = TrampolineTemplate.Prefab,
+            gravityPlatform = GravityPlatformTemplate.Prefab,
             waterPrefab = WaterTemplate.Prefab,
         };
         WorldTemplates.Configure(loader);
