@@ -60,5 +60,6 @@ public static class GameScene
         new SceneObject("Input").AddComponent<InputManager>();
         OnScreenControls.Build();
         GameHud.Build();
+        LevelIntroBuilder.Build();
     }
 }
