@@ -20,6 +20,8 @@ public class EnemyFrameBench
 {
     private const int Width = 200, Height = 44, FloorEvery = 4, Floors = 10, FirstColumn = 12;
 
+    private const int WarmUpFrames = 1800;
+
     private GameHost _host = null!;
     private string _content = null!;
 
@@ -35,8 +37,9 @@ public class EnemyFrameBench
         Log.EchoToConsole = false;
         _host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 90, ContentRoot = _content });
         _host.Start();
-        // Past the first throws and hops, so the bullets' pools are filled before anything is measured.
-        for (int i = 0; i < 600; i++) _host.Step(null);
+        // Half a minute of play: a bullet lives up to ten seconds, so by then the pools hold all the copies ever
+        // in flight at once and steady play clones nothing.
+        for (int i = 0; i < WarmUpFrames; i++) _host.Step(null);
     }
 
     [GlobalCleanup]

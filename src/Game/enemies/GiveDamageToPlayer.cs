@@ -16,9 +16,6 @@ namespace Brickhop.Game.Enemies;
 /// </summary>
 public class GiveDamageToPlayer : Component
 {
-    /// <summary>Upward speed of the hop a killed enemy with a controller makes before it falls, world units per second.</summary>
-    public const float DeathHop = 15f;
-
     /// <summary>Hit points the hero loses from a touch in its normal form.</summary>
     public int DamageToGive = 10;
 
@@ -90,15 +87,7 @@ public class GiveDamageToPlayer : Component
     public virtual void Die()
     {
         IsDead = true;
-        var controller = GetComponent<SkiffController>();
-        if (controller != null)
-        {
-            Transform.Rotation = 180f;
-            controller.PlatformMask = Layers.GetMask("Nothing");
-            var collider = GetComponent<Collider>();
-            if (collider != null) collider.Enabled = false;
-            controller.AddVerticalForce(DeathHop);
-        }
+        EnemyTumble.Out(Owner);
         if (_simpleWalk != null) _simpleWalk.Enabled = false;
         if (_animator != null && HxAnimator.HasParameterOfType(_animator, "Die", AnimatorParameterKind.Bool)) _animator.SetBool("Die", true);
         else Owner.SetActive(false);

@@ -25,9 +25,6 @@ public class Snail : Component, CanTakeDamage
         DASHING = 2,
     }
 
-    /// <summary>Upward speed of the hop a killed snail makes before it falls, world units per second.</summary>
-    public const float DeathHop = 15f;
-
     public int NumberOfRays = 5;
 
     /// <summary>Upward speed given to a stomping hero, world units per second.</summary>
@@ -185,15 +182,7 @@ public class Snail : Component, CanTakeDamage
     public virtual void Die()
     {
         IsDead = true;
-        var controller = GetComponent<SkiffController>();
-        if (controller != null)
-        {
-            Transform.Rotation = 180f;
-            controller.PlatformMask = Layers.GetMask("Nothing");
-            var collider = GetComponent<Collider>();
-            if (collider != null) collider.Enabled = false;
-            controller.AddVerticalForce(DeathHop);
-        }
+        EnemyTumble.Out(Owner);
         if (_simpleWalk != null) _simpleWalk.Enabled = false;
         HxAnimator.UpdateAnimatorBool(_animator, "Idle", true);
         AudioManager.instance?.PlayCharacterKill();
