@@ -25,7 +25,7 @@ public class GiveDamageToPlayer : Component
     public Vector2 _velocity;
 
     /// <summary>The enemy's walking behaviour, if it has one: a killed enemy stops walking.</summary>
-    public Component? _simpleWalk;
+    public SimpleWalk? _simpleWalk;
 
     public Animator? _animator;
 
@@ -35,6 +35,7 @@ public class GiveDamageToPlayer : Component
     public override void Start()
     {
         _animator = GetComponent<Animator>();
+        _simpleWalk = GetComponent<SimpleWalk>();
     }
 
     public override void FixedUpdate()
@@ -86,6 +87,7 @@ public class GiveDamageToPlayer : Component
     /// <summary>Kills the enemy at once, whatever its hit points: upside down, through the ground, out of the level.</summary>
     public virtual void Die()
     {
+        bool wasAlive = !IsDead;
         IsDead = true;
         EnemyTumble.Out(Owner);
         if (_simpleWalk != null) _simpleWalk.Enabled = false;
@@ -94,6 +96,8 @@ public class GiveDamageToPlayer : Component
         var fall = GetComponent<FallDown>();
         if (fall != null) fall._isFalled = true;
         AudioManager.instance?.PlayCharacterKill();
+        // A boss killed outright (the shield, a broken block, a dashing shell) ends the level as its last hit would.
+        if (wasAlive && GetComponent<Health>() is { isBoss: true, CurrentHealth: > 0 }) GameManager._UIManager?.LevelClear();
     }
 
     /// <summary>Alive: active and neither killed nor out of hit points.</summary>

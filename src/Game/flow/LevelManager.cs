@@ -71,6 +71,6 @@ public class LevelManager : Component
         }
         _player?.RespawnAt(currentCheckPoint);
         _player?.RevertToNormal();
-        // PENDING backgrounds: GameManager._background?.RevertBackground() once the background manager exists.
+        GameManager._background?.RevertBackground();
     }
 }

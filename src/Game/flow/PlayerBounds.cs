@@ -33,6 +33,9 @@ public class PlayerBounds : Component
     public override void Update()
     {
         if (_player?.BehaviorState?.IsDead == true) return;
+        // The view's width follows the window's shape; the rectangle stays where the level's start put it.
+        if (CameraController.Instance is { } view && _bounds.Size != Vector3.Zero)
+            _bounds = new Bounds(_bounds.Center, new Vector3(view.CameraBounds.Extents.X, _bounds.Extents.Y, _bounds.Extents.Z));
 
         var scale = Transform.LocalScale;
         var size = _boxCollider?.Size ?? Vector2.Zero;

@@ -59,6 +59,9 @@ public class UIManager : Component
     /// <summary>The stars the last level clear awarded; null until one happens.</summary>
     public int? awardedStars { get; private set; }
 
+    /// <summary>The frame in which a panel last opened or closed; a press in that frame has been used.</summary>
+    public long PanelChangedFrame { get; private set; } = -1;
+
     /// <summary>Raised when a panel is shown, with the panel; the panel's focus navigation listens.</summary>
     public event Action<SceneObject>? PanelShown;
 
@@ -140,6 +143,7 @@ public class UIManager : Component
         // Not stored now: the next level clear or game over stores the reduced total.
         GameManager._gotCoin -= coinToRetrieve;
         Time.TimeScale = 1;
+        PanelChangedFrame = Time.FrameCount;
         maskPanel?.SetActive(false);
         retrievePanel?.SetActive(false);
         LevelManager.Instance?.SpawnPlayer();
@@ -178,6 +182,7 @@ public class UIManager : Component
     /// <summary>Back to playing; the banner stays.</summary>
     public virtual void Resume()
     {
+        PanelChangedFrame = Time.FrameCount;
         Time.TimeScale = 1;
         maskPanel?.SetActive(false);
         pausePanel?.SetActive(false);
@@ -250,6 +255,7 @@ public class UIManager : Component
 
     private void Show(SceneObject? panel)
     {
+        PanelChangedFrame = Time.FrameCount;
         if (panel == null) return;
         panel.SetActive(true);
         PanelShown?.Invoke(panel);

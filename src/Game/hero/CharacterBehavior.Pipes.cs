@@ -77,8 +77,9 @@ public partial class CharacterBehavior
         switch (_hiddenType)
         {
             case HiddenObject.TYPE.ENTER:
+                GameManager.bonusVisits++;
                 AudioManager.instance?.PlayBonusMusic();
-                // PENDING backgrounds: GameManager._background?.ChangeBackground() once the background manager exists.
+                GameManager._background?.ChangeBackground();
                 camera.JumpCamera(new Vector3(level.fallPosition.X + width / 2 - PipeCameraLead, view.Y, view.Z));
                 Transform.Position = level.fallPosition;
                 // A small room is seen whole: the camera stays still.
@@ -87,7 +88,7 @@ public partial class CharacterBehavior
                 break;
             case HiddenObject.TYPE.EXIT:
                 AudioManager.instance?.PlayMainMusic();
-                // PENDING backgrounds: GameManager._background?.RevertBackground() once the background manager exists.
+                GameManager._background?.RevertBackground();
                 camera.JumpCamera(new Vector3(level.spawnPosition.X + width / 2 - PipeCameraLead, view.Y, view.Z));
                 var s = level.spawnPosition;
                 Transform.Position = new Vector3(s.X, s.Y + PipeExitDrop, s.Z);

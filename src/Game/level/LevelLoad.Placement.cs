@@ -9,6 +9,9 @@ namespace Brickhop.Game.Level;
 // each handled group placed, for the state file.
 public partial class LevelLoad
 {
+    /// <summary>A level file opened on purpose (<c>--map</c>), read instead of the "LevelN" resource; null for a shipped level.</summary>
+    public string? mapFile;
+
     public Prefab? destroyableBlockPre;
     public Prefab? hidenBlockPre;
 
@@ -37,7 +40,12 @@ public partial class LevelLoad
     /// <summary>The groups the placement handles, in the order they come in the file, with the entities each placed.</summary>
     public readonly OrderedDictionary<string, int> placed = new(StringComparer.Ordinal);
 
+    /// <summary>Every entity the placement cloned, in the order it placed them.</summary>
+    public IReadOnlyList<SceneObject> PlacedObjects => _placedObjects;
+
+    private readonly List<SceneObject> _placedObjects = new();
     private string? _placingGroup;
+    private readonly HashSet<string> _missingTemplates = new(StringComparer.Ordinal);
 
     private static readonly HashSet<string> _placementGroups = new(StringComparer.Ordinal)
     {
@@ -49,6 +57,20 @@ public partial class LevelLoad
 
     // Groups the map loader reads itself; the placement neither handles nor mentions them.
     private static readonly HashSet<string> _mapGroups = new(StringComparer.Ordinal) { "physics", "trap", "player" };
+
+    /// <summary>The text of a level file opened on purpose; null, with one log line, when it cannot be read.</summary>
+    private static string? ReadMapFile(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warn($"The level file {path} could not be read ({e.Message}); the level stays empty.");
+            return null;
+        }
+    }
 
     /// <summary>The enemy template of a kind word; null for a word that is not a kind. "skeleton" depends on the level.</summary>
     public Prefab? EnemyTemplateFor(string kind) => kind switch
@@ -101,9 +123,17 @@ public partial class LevelLoad
         }
     }
 
+    private void ForgetPlacement()
+    {
+        placed.Clear();
+        _placedObjects.Clear();
+    }
+
     private SceneObject? Counted(SceneObject? clone)
     {
-        if (clone != null && _placingGroup != null) placed[_placingGroup] = placed.GetValueOrDefault(_placingGroup) + 1;
+        if (clone == null || _placingGroup == null) return clone;
+        placed[_placingGroup] = placed.GetValueOrDefault(_placingGroup) + 1;
+        _placedObjects.Add(clone);
         return clone;
     }
 
@@ -182,7 +212,8 @@ public partial class LevelLoad
                         continue;
                     }
                     var template = EnemyTemplateFor(kind);
-                    if (template == null) Log.WarnOnce($"enemy-template:{kind}", $"Level {levelIndex}: there is no template for the enemy kind \"{kind}\"; those enemies are missing.");
+                    if (template == null && _missingTemplates.Add(kind))
+                        Log.Info($"Level {levelIndex}: there is no template for the enemy kind \"{kind}\"; those enemies are missing.");
                     Clone(template);
                     if (kind == "sea_fish") CreateSea();
                 }

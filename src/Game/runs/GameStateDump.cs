@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
+using Brickhop.Game.Enemies;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Hero;
+using Brickhop.Game.Level;
 using Brickhop.Game.Menus;
 using Brickhop.Game.Physics;
 
@@ -26,8 +28,20 @@ public static class GameStateDump
         w.Int("hearts", GameManager._heart);
         w.Int("coins", GameManager._gotCoin);
         w.Bool("gameOver", GameManager.isGameOver);
-        // The level timer belongs to the HUD, which the game scene does not have yet.
-        w.Number("timer", null);
+        var hud = GameManager._UIManager is { IsDestroyed: false } live ? live : null;
+        w.Number("timer", hud?.currentTimer);
+        w.Text("panel", hud?.ShownPanel);
+        w.Int("stars", hud?.awardedStars);
+        var checkpoint = LevelManager.Instance is { IsDestroyed: false } manager ? manager.currentCheckPoint : (Vector3?)null;
+        w.Vector("checkpoint", checkpoint is { } c ? new Vector2(c.X, c.Y) : null);
+        w.Number("timeScale", runtime.Time.TimeScale);
+        w.Int("bonusVisits", GameManager.bonusVisits);
+        var loader = GameManager._levelLoad is { IsDestroyed: false } loaded ? loaded : null;
+        w.Object("placed", loader, WritePlaced);
+        w.Int("enemies", loader != null ? EnemyCensus.Alive(runtime) : null);
+        var menu = MenuLabel.Current(runtime);
+        w.Text("menu", menu?.Menu);
+        w.Text("focus", menu?.Focus);
         return w.Finish();
     }
 
@@ -42,6 +56,14 @@ public static class GameStateDump
         w.Text("form", behaviour?.currentState.ToString());
         w.Int("health", behaviour?.Health);
         w.Bool("active", hero.ActiveInHierarchy);
+        w.Bool("shield", behaviour?.hasShield);
+        w.Bool("water", behaviour?.BehaviorState.Diving);
+    }
+
+    /// <summary>Each object group the placement handled, in file order, with the entities placed from it.</summary>
+    private static void WritePlaced(StateFileWriter w, LevelLoad level)
+    {
+        foreach (var (group, count) in level.placed) w.Int(group, count);
     }
 
     private static int? StoredLevel(Runtime runtime) =>
