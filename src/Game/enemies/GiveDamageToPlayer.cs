@@ -16,6 +16,9 @@ namespace Brickhop.Game.Enemies;
 /// </summary>
 public class GiveDamageToPlayer : Component
 {
+    /// <summary>Upward speed of the hop a killed enemy with a controller makes before it falls, world units per second.</summary>
+    public const float DeathHop = 15f;
+
     /// <summary>Hit points the hero loses from a touch in its normal form.</summary>
     public int DamageToGive = 10;
 
@@ -89,7 +92,7 @@ public class GiveDamageToPlayer : Component
     {
         bool wasAlive = !IsDead;
         IsDead = true;
-        EnemyTumble.Out(Owner);
+        FallThroughEverything(Owner);
         if (_simpleWalk != null) _simpleWalk.Enabled = false;
         if (_animator != null && HxAnimator.HasParameterOfType(_animator, "Die", AnimatorParameterKind.Bool)) _animator.SetBool("Die", true);
         else Owner.SetActive(false);
@@ -98,6 +101,21 @@ public class GiveDamageToPlayer : Component
         AudioManager.instance?.PlayCharacterKill();
         // A boss killed outright (the shield, a broken block, a dashing shell) ends the level as its last hit would.
         if (wasAlive && GetComponent<Health>() is { isBoss: true, CurrentHealth: > 0 }) GameManager._UIManager?.LevelClear();
+    }
+
+    /// <summary>
+    /// A killed body with a controller turns upside down, stops standing on anything, loses its collider and hops
+    /// before it falls out of the level. Without a controller nothing moves here.
+    /// </summary>
+    public static void FallThroughEverything(SceneObject enemy)
+    {
+        var controller = enemy.GetComponent<SkiffController>();
+        if (controller == null) return;
+        enemy.Transform.Rotation = 180f;
+        controller.PlatformMask = Layers.GetMask("Nothing");
+        var collider = enemy.GetComponent<Collider>();
+        if (collider != null) collider.Enabled = false;
+        controller.AddVerticalForce(DeathHop);
     }
 
     /// <summary>Alive: active and neither killed nor out of hit points.</summary>

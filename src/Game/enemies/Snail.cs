@@ -182,7 +182,7 @@ public class Snail : Component, CanTakeDamage
     public virtual void Die()
     {
         IsDead = true;
-        EnemyTumble.Out(Owner);
+        GiveDamageToPlayer.FallThroughEverything(Owner);
         if (_simpleWalk != null) _simpleWalk.Enabled = false;
         HxAnimator.UpdateAnimatorBool(_animator, "Idle", true);
         AudioManager.instance?.PlayCharacterKill();
