@@ -6,6 +6,7 @@ using Brickhop.Game.Flow;
 using Brickhop.Game.Hero;
 using Brickhop.Game.Physics;
 using Brickhop.Game.Util;
+using Brickhop.Game.World;
 
 namespace Brickhop.Game.Enemies;
 
@@ -94,6 +95,7 @@ public class GiveDamageToPlayer : Component
         IsDead = true;
         FallThroughEverything(Owner);
         if (_simpleWalk != null) _simpleWalk.Enabled = false;
+        StopActing();
         if (_animator != null && HxAnimator.HasParameterOfType(_animator, "Die", AnimatorParameterKind.Bool)) _animator.SetBool("Die", true);
         else Owner.SetActive(false);
         var fall = GetComponent<FallDown>();
@@ -101,6 +103,14 @@ public class GiveDamageToPlayer : Component
         AudioManager.instance?.PlayCharacterKill();
         // A boss killed outright (the shield, a broken block, a dashing shell) ends the level as its last hit would.
         if (wasAlive && GetComponent<Health>() is { isBoss: true, CurrentHealth: > 0 }) GameManager._UIManager?.LevelClear();
+    }
+
+    /// <summary>Whatever else moved or armed the enemy stops as well: a killed frog hops no more, a bird chases no more, a thrower throws no more.</summary>
+    private void StopActing()
+    {
+        var components = Owner.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SimpleJump or MagnetFly or ThrowAttackAI or PathMovement or ChainSwing) components[i].Enabled = false;
     }
 
     /// <summary>
