@@ -42,12 +42,16 @@ public class GiveDamageToPlayer : Component
         _simpleWalk = GetComponent<SimpleWalk>();
     }
 
-    public override void FixedUpdate()
+    public override void FixedUpdate() => _velocity = NegatedVelocity(Transform, ref _lastPosition);
+
+    /// <summary>The object's displacement per second since <paramref name="lastPosition"/>, negated; moves <paramref name="lastPosition"/> on.</summary>
+    public static Vector2 NegatedVelocity(Transform transform, ref Vector2 lastPosition)
     {
-        var p = Transform.Position;
+        var p = transform.Position;
         var here = new Vector2(p.X, p.Y);
-        _velocity = (_lastPosition - here) / Time.FixedDeltaTime;
-        _lastPosition = here;
+        var velocity = (lastPosition - here) / Time.FixedDeltaTime;
+        lastPosition = here;
+        return velocity;
     }
 
     public override void OnDisable()
