@@ -34,7 +34,8 @@ public class EnemyBullet : Component
         Transform.TranslateSelf(_direction * _speed);
 
         var camera = GameManager._camera;
-        if (camera == null) return;
+        // Without a camera of this scene there is no area to leave.
+        if (camera == null || camera.IsDestroyed) return;
         var here = Transform.Position;
         var view = camera.Transform.Position;
         if (MathF.Abs(here.Y - view.Y) > RangeY || MathF.Abs(here.X - view.X) > RangeX) Remove();
