@@ -101,13 +101,7 @@ public class Snail : Component, CanTakeDamage
         }
     }
 
-    public override void FixedUpdate()
-    {
-        var p = Transform.Position;
-        var here = new Vector2(p.X, p.Y);
-        _velocity = (_lastPosition - here) / Time.FixedDeltaTime;
-        _lastPosition = here;
-    }
+    public override void FixedUpdate() => _velocity = GiveDamageToPlayer.NegatedVelocity(Transform, ref _lastPosition);
 
     /// <summary>A stomp sends a walker to sleep and a sleeper dashing; a dashing shell only bounces the hero.</summary>
     public virtual void CastRaysAbove()
