@@ -18,9 +18,12 @@ public static class CommandLineParser
           --record FILE             write the input of every frame to FILE
           --replay FILE             feed the input recorded in FILE instead of the devices
           --state FILE              write a JSON summary of the game state at exit
+          --map FILE.tmx            play this level file (as level 0 unless --level is given);
+                                    its tileset pictures are looked up beside it
           --render-map IN.tmx OUT.png
                                     draw a map's tile layers into a PNG and exit (no window)
           --write-controls          write the default controls file for editing and exit
+          --no-ads                  play without the game's house ads
           --help                    show this text
         """;
 
@@ -28,9 +31,9 @@ public static class CommandLineParser
     {
         int? level = null, frames = null;
         string? screenshot = null, saveDir = null, record = null, replay = null, state = null;
-        string? mapIn = null, mapOut = null;
+        string? mapIn = null, mapOut = null, map = null;
         ulong seed = 0;
-        bool headless = false, writeControls = false, help = false;
+        bool headless = false, writeControls = false, help = false, noAds = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (int i = 0; i < args.Count; i++)
@@ -70,6 +73,7 @@ public static class CommandLineParser
                 case "--record": record = Value(); break;
                 case "--replay": replay = Value(); break;
                 case "--state": state = Value(); break;
+                case "--map": map = Value(); break;
                 case "--render-map":
                     if (inlineValue != null) throw new CommandLineException("--render-map takes two values: IN.tmx OUT.png.");
                     if (i + 2 >= args.Count) throw new CommandLineException("--render-map needs two values: IN.tmx OUT.png.");
@@ -77,6 +81,7 @@ public static class CommandLineParser
                     mapOut = args[++i];
                     break;
                 case "--write-controls": NoValue(); writeControls = true; break;
+                case "--no-ads": NoValue(); noAds = true; break;
                 case "--help" or "-h" or "-?": NoValue(); help = true; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument '{arg}'.");
@@ -101,9 +106,11 @@ public static class CommandLineParser
             RecordPath = record,
             ReplayPath = replay,
             StatePath = state,
+            MapPath = map,
             RenderMapInput = mapIn,
             RenderMapOutput = mapOut,
             WriteControls = writeControls,
+            NoAds = noAds,
             Help = help,
         };
     }
