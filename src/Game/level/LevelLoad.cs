@@ -110,6 +110,7 @@ public partial class LevelLoad : Component
         TiledMapLoader.Create(_Map!, "Level" + levelIndex, Transform, new TiledMapSettings
         {
             MapsPath = MapsPath,
+            MapFile = mapFile,
             TileColor = defaultMaterial,
             SortingOrder = sortingOrder,
             MakeUnique = false,
