@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 
