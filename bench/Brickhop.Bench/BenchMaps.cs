@@ -103,17 +103,9 @@ internal static class BenchMaps
 
     private static void SavePicture(string folder, string name, int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> pixel)
     {
-        var rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                var (r, g, b, a) = pixel(x, y);
-                int i = (y * width + x) * 4;
-                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, a);
-            }
         string path = Path.Combine(folder, name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var stream = File.Create(path);
-        PngWriter.Write(rgba, width, height, stream);
+        PngWriter.Write(Picture.FromPixels(name, width, height, pixel), stream);
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 
@@ -246,9 +247,9 @@ internal sealed class TmxRasterSession
         var source = sheet.Pixels;
         int fromX = Math.Max(0, -x), toX = Math.Min(outWidth, _width - x);
         int fromY = Math.Max(0, band.Top - y), toY = Math.Min(outHeight, band.Bottom - y);
-        if (!diagonal && !flipX && !flipY && outWidth == sw && outHeight == sh)
+        if (frameWidth == sw && frameHeight == sh && sx + sw <= sheet.Width && sy + sh <= sheet.Height && BitConverter.IsLittleEndian)
         {
-            BlitStraight(source, sheet.Width, sx, sy, Math.Min(toX, sheet.Width - sx), Math.Min(toY, sheet.Height - sy), fromX, fromY, x, y, alpha16);
+            BlitUnscaled(sheet, sx, sy, flags, x, y, outWidth, outHeight, fromX, toX, fromY, toY, alpha16);
             return;
         }
         for (int oy = fromY; oy < toY; oy++)
@@ -271,21 +272,33 @@ internal sealed class TmxRasterSession
         }
     }
 
-    /// <summary>An unflipped, unscaled tile: in a fully opaque layer its opaque pixels are copied, the rest blended.</summary>
+    /// <summary>
+    /// A tile drawn at its own size (flipped or not) from inside its sheet: each output row walks the source in a
+    /// straight line, a pixel or a sheet row at a time. In a fully opaque layer opaque pixels are copied whole.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void BlitStraight(byte[] source, int sheetWidth, int sx, int sy, int toX, int toY, int fromX, int fromY, int x, int y, uint alpha16)
+    private void BlitUnscaled(RasterSheet sheet, int sx, int sy, TileGid flags, int x, int y, int outWidth, int outHeight,
+        int fromX, int toX, int fromY, int toY, uint alpha16)
     {
+        bool diagonal = flags.FlippedDiagonally, flipX = flags.FlippedHorizontally, flipY = flags.FlippedVertically;
+        var source = MemoryMarshal.Cast<byte, uint>(sheet.Pixels.AsSpan());
+        var canvas = MemoryMarshal.Cast<byte, uint>(_canvas.AsSpan());
+        int sheetWidth = sheet.Width;
+        // Moving one output pixel right moves the source along u (no diagonal flip) or along v (diagonal flip).
+        int step = (diagonal ? sheetWidth : 1) * (flipX ? -1 : 1);
         uint copyAlpha = alpha16 == 65535 ? 255u : 256u;
         for (int oy = fromY; oy < toY; oy++)
         {
-            int si = ((sy + oy) * sheetWidth + sx + fromX) * 4, di = ((y + oy) * _width + x + fromX) * 4;
-            for (int ox = fromX; ox < toX; ox++, si += 4, di += 4)
+            int fx = flipX ? outWidth - 1 - fromX : fromX, fy = flipY ? outHeight - 1 - oy : oy;
+            int u = diagonal ? fy : fx, v = diagonal ? fx : fy;
+            int si = (sy + v) * sheetWidth + sx + u, di = (y + oy) * _width + x + fromX;
+            for (int ox = fromX; ox < toX; ox++, si += step, di++)
             {
-                int a = source[si + 3];
+                uint pixel = source[si], a = pixel >> 24;
                 if (a == copyAlpha)
-                    source.AsSpan(si, 4).CopyTo(_canvas.AsSpan(di, 4));
+                    canvas[di] = pixel;
                 else if (a != 0)
-                    QtPixelMath.SourceOver(_canvas, di, source[si], source[si + 1], source[si + 2], a, alpha16);
+                    QtPixelMath.SourceOver(_canvas, di * 4, (int)(pixel & 0xFF), (int)(pixel >> 8 & 0xFF), (int)(pixel >> 16 & 0xFF), (int)a, alpha16);
             }
         }
     }

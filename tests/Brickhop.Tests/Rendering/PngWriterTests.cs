@@ -59,21 +59,12 @@ public class PngWriterTests
         Assert.ThrowsAny<InvalidDataException>(() => PngReader.TryDecode(file));
     }
 
-    private static byte[] Make(string name, int width, int height)
-    {
-        var rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                int i = (y * width + x) * 4;
-                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = name switch
-                {
-                    "few colours, some see-through" => ((byte)(x / 10 * 25), (byte)(y / 10 * 60), (byte)7, (x + y) % 7 == 0 ? (byte)0 : x % 3 == 0 ? (byte)128 : (byte)255),
-                    "many colours, opaque" => ((byte)(x * 3), (byte)(y * 5), (byte)(x * y), (byte)255),
-                    "one pixel" => ((byte)10, (byte)20, (byte)30, (byte)40),
-                    _ => ((byte)(x * 7 + y), (byte)(y * 3), (byte)(x ^ y), (byte)(x * 5 + y * 3)),
-                };
-            }
-        return rgba;
-    }
+    private static byte[] Make(string name, int width, int height) =>
+        Picture.FromPixels(name, width, height, (x, y) => name switch
+        {
+            "few colours, some see-through" => ((byte)(x / 10 * 25), (byte)(y / 10 * 60), (byte)7, (x + y) % 7 == 0 ? (byte)0 : x % 3 == 0 ? (byte)128 : (byte)255),
+            "many colours, opaque" => ((byte)(x * 3), (byte)(y * 5), (byte)(x * y), (byte)255),
+            "one pixel" => ((byte)10, (byte)20, (byte)30, (byte)40),
+            _ => ((byte)(x * 7 + y), (byte)(y * 3), (byte)(x ^ y), (byte)(x * 5 + y * 3)),
+        }).Rgba;
 }
