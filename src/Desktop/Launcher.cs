@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using Brickhop.Desktop.Devices;
 using Brickhop.Engine.Diagnostics;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Controls;
+using Brickhop.Game.Runs;
 
 namespace Brickhop.Desktop;
 

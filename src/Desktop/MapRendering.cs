@@ -1,5 +1,5 @@
 using Brickhop.Engine.Tiled;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Runs;
 
 namespace Brickhop.Desktop;
 

@@ -2,12 +2,13 @@ namespace Brickhop.Engine.Input;
 
 /// <summary>
 /// What the devices said in one frame: axis values, held buttons and pointers. The window fills one per frame;
-/// a recording is a list of them, and a replay feeds them back unchanged.
+/// a recording is a list of them, and a replay feeds them back unchanged. Copying and enumerating a frame
+/// allocates nothing, since one is copied into the input layer every frame.
 /// </summary>
 public sealed class InputFrame
 {
-    public SortedDictionary<string, float> Axes { get; } = new(StringComparer.Ordinal);
-    public SortedSet<string> Buttons { get; } = new(StringComparer.Ordinal);
+    public InputAxes Axes { get; } = new();
+    public InputButtons Buttons { get; } = new();
     public List<PointerState> Pointers { get; } = new();
 
     public void Clear()
@@ -19,9 +20,10 @@ public sealed class InputFrame
 
     public void CopyTo(InputFrame other)
     {
-        other.Clear();
-        foreach (var (k, v) in Axes) other.Axes[k] = v;
-        foreach (var b in Buttons) other.Buttons.Add(b);
+        if (ReferenceEquals(this, other)) return;
+        other.Axes.CopyFrom(Axes);
+        other.Buttons.CopyFrom(Buttons);
+        other.Pointers.Clear();
         other.Pointers.AddRange(Pointers);
     }
 }

@@ -32,6 +32,11 @@ public abstract class Collider : Component
     internal bool _dirty = true;
     internal bool _shapeDirty = true;
     private Vector3 _builtScale = new(float.NaN);
+
+    // The shape built for the scale before the current one: a walker that turns round flips its x scale back
+    // and forth, and takes its old shape back instead of building (and allocating) a new one at every turn.
+    private ShapePart[] _previousParts = Array.Empty<ShapePart>();
+    private Vector3 _previousScale = new(float.NaN);
     private Vector2 _offset;
 
     protected Collider() => Id = Interlocked.Increment(ref _nextId);
@@ -110,7 +115,9 @@ public abstract class Collider : Component
         var scale = t.LossyScale;
         if (_shapeDirty || scale != _builtScale)
         {
-            _parts = BuildParts(new Vector2(scale.X, scale.Y));
+            var parts = !_shapeDirty && scale == _previousScale ? _previousParts : BuildParts(new Vector2(scale.X, scale.Y));
+            (_previousParts, _previousScale) = _shapeDirty ? (Array.Empty<ShapePart>(), new Vector3(float.NaN)) : (_parts, _builtScale);
+            _parts = parts;
             _builtScale = scale;
             _shapeDirty = false;
         }

@@ -72,11 +72,13 @@ public sealed class Animator : Component
     {
         if (_controller == null) return;
         string next = _controller.DefaultState;
-        foreach (var (state, when) in _controller.Rules)
+        // Indexed loops: a foreach over the rules' IReadOnlyList would box an enumerator every frame.
+        var rules = _controller.Rules;
+        for (int i = 0; i < rules.Count; i++)
         {
-            if (when(this))
+            if (rules[i].When(this))
             {
-                next = state;
+                next = rules[i].State;
                 break;
             }
         }

@@ -5,27 +5,50 @@ namespace Brickhop.Engine.Storage;
 
 /// <summary>
 /// The persistent integer store: a small JSON file of key → integer in the user's data folder. Every write
-/// replaces the file atomically (a temp file beside it, flushed, then renamed over it), so a crash leaves
-/// either the old or the new file, never half of one. A corrupt or unreadable file gives defaults and one
-/// warning, and is kept beside as "saves.json.corrupt" so nothing already saved is thrown away.
+/// replaces the file atomically (a temp file beside it, flushed, renamed over it, then the folder flushed), so
+/// a crash or a power cut leaves either the old or the new file, never half of one.
+/// Nothing saved is thrown away: a file that exists but cannot be read (no permission, locked) is never written
+/// over — the run plays on from memory and saving waits until the file reads again; a damaged file gives
+/// defaults and is first kept beside as "saves.json.corrupt" (then ".corrupt.2", ".corrupt.3", …); entries
+/// that are not 32-bit integers read as absent but are written back as they were found.
 /// </summary>
 public sealed class PersistentStore
 {
     public const string FileName = "saves.json";
 
+    public const string CorruptSuffix = ".corrupt";
+
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    // Entries of the file that are not ours to read (strings, fractions, objects…), as their raw JSON.
+    private readonly SortedDictionary<string, string> _foreign = new(StringComparer.Ordinal);
+
+    // Keys written in this run: when a file that could not be read becomes readable, these win over it.
+    private readonly HashSet<string> _written = new(StringComparer.Ordinal);
+
+    private readonly Dictionary<string, int> _session = new(StringComparer.Ordinal);
+    private readonly SaveFileAccess _files;
+
+    // False while the file on disk holds something we could not read or keep a copy of: nothing replaces it.
+    private bool _mayReplaceFile = true;
     private bool _writeFailed;
 
     /// <summary>Opens the store in <paramref name="directory"/>, or in the default folder when null.</summary>
-    public PersistentStore(string? directory)
+    public PersistentStore(string? directory) : this(directory, SaveFileAccess.Real)
     {
+    }
+
+    internal PersistentStore(string? directory, SaveFileAccess files)
+    {
+        _files = files;
         Directory = directory ?? DefaultDirectory();
         FilePath = Path.Combine(Directory, FileName);
-        Load();
+        _mayReplaceFile = Load(retrying: false);
     }
 
     private PersistentStore()
     {
+        _files = SaveFileAccess.Real;
         Directory = "";
         FilePath = "";
         IsInMemory = true;
@@ -55,8 +78,6 @@ public sealed class PersistentStore
         return Path.Combine(home, ".local", "share", "brickhop");
     }
 
-    private readonly Dictionary<string, int> _session = new(StringComparer.Ordinal);
-
     /// <summary>
     /// Gives a key a value for this run only: reads see it and writes to it stay in memory, so a level started
     /// from the command line leaves the saved "level to play" untouched.
@@ -77,50 +98,131 @@ public sealed class PersistentStore
         }
         if (_values.TryGetValue(key, out var old) && old == value && !IsInMemory && File.Exists(FilePath)) return;
         _values[key] = value;
+        _foreign.Remove(key);
+        _written.Add(key);
         Save();
     }
 
-    private void Load()
+    /// <summary>Reads the file into memory; false when the file must not be replaced (see the class summary).</summary>
+    private bool Load(bool retrying)
     {
-        if (!File.Exists(FilePath)) return;
         string text;
         try
         {
-            text = File.ReadAllText(FilePath);
+            text = _files.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"The saved progress in {FilePath} could not be read ({e.Message}); starting from defaults.");
-            return;
+            if (!retrying)
+                Log.Warn($"The saved progress in {FilePath} cannot be read ({e.Message}); playing on from memory, and nothing is saved until it can be read.");
+            return false;
         }
+
+        if (!TryParse(text, out var values, out var foreign, out var damage))
+        {
+            var kept = KeepDamagedCopy();
+            if (kept == null)
+            {
+                if (!retrying)
+                    Log.Warn($"The saved progress in {FilePath} is damaged ({damage}) and no copy of it could be made; starting from defaults, and nothing is saved over it.");
+                return false;
+            }
+            Log.Warn($"The saved progress in {FilePath} is damaged ({damage}); starting from defaults. The damaged file is kept as {Path.GetFileName(kept)}.");
+            return true;
+        }
+
+        if (retrying) Log.Info($"The saved progress in {FilePath} can be read again; saving resumes.");
+        foreach (var (key, value) in values)
+            if (!_written.Contains(key)) _values[key] = value;
+        foreach (var (key, raw) in foreign)
+            if (!_written.Contains(key)) _foreign[key] = raw;
+        if (foreign.Count > 0)
+            Log.Warn($"{FilePath}: not a 32-bit integer, so read as absent and kept in the file as found: " +
+                string.Join(", ", foreign.Select(f => $"\"{f.Key}\" = {Shorten(f.Value)}")) + ".");
+        return true;
+    }
+
+    private static bool TryParse(string text, out Dictionary<string, int> values, out Dictionary<string, string> foreign, out string damage)
+    {
+        values = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreign = new Dictionary<string, string>(StringComparer.Ordinal);
+        damage = "";
         try
         {
             using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                damage = "the top level is not an object";
+                return false;
+            }
+            // A key given twice counts as its last value, as JSON readers usually take it.
             foreach (var property in doc.RootElement.EnumerateObject())
             {
                 if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int v))
-                    _values[property.Name] = v;
+                {
+                    values[property.Name] = v;
+                    foreign.Remove(property.Name);
+                }
+                else
+                {
+                    foreign[property.Name] = property.Value.GetRawText();
+                    values.Remove(property.Name);
+                }
             }
+            return true;
         }
         catch (JsonException e)
         {
-            Log.Warn($"The saved progress in {FilePath} is damaged ({e.Message}); starting from defaults. The damaged file is kept as {FileName}.corrupt.");
-            _values.Clear();
-            try
+            damage = e.Message;
+            return false;
+        }
+    }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..37] + "...";
+
+    /// <summary>
+    /// Copies the damaged file to the first free "saves.json.corrupt[.N]" and returns that path; a copy with the
+    /// same bytes made by an earlier run counts as kept. Null when no copy could be made.
+    /// </summary>
+    private string? KeepDamagedCopy()
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(FilePath);
+            for (int n = 1; ; n++)
             {
-                File.Copy(FilePath, FilePath + ".corrupt", overwrite: true);
+                var candidate = FilePath + CorruptSuffix + (n == 1 ? "" : "." + n);
+                if (File.Exists(candidate))
+                {
+                    if (File.ReadAllBytes(candidate).AsSpan().SequenceEqual(bytes)) return candidate;
+                    continue;
+                }
+                try
+                {
+                    File.Copy(FilePath, candidate, overwrite: false);
+                    return candidate;
+                }
+                catch (IOException) when (File.Exists(candidate))
+                {
+                    // Another run took this name between the check and the copy: try the next one.
+                }
             }
-            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
-            {
-                Log.Warn($"Could not keep a copy of the damaged save: {copyError.Message}");
-            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Could not keep a copy of the damaged save: {e.Message}");
+            return null;
         }
     }
 
     private void Save()
     {
         if (IsInMemory) return;
+        if (!_mayReplaceFile && !(_mayReplaceFile = Load(retrying: true))) return;
         var temp = FilePath + ".tmp";
         try
         {
@@ -130,12 +232,22 @@ public sealed class PersistentStore
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
                     writer.WriteStartObject();
-                    foreach (var (key, value) in _values) writer.WriteNumber(key, value);
+                    foreach (var key in _values.Keys.Concat(_foreign.Keys).Order(StringComparer.Ordinal))
+                    {
+                        if (_values.TryGetValue(key, out int value)) writer.WriteNumber(key, value);
+                        else
+                        {
+                            writer.WritePropertyName(key);
+                            writer.WriteRawValue(_foreign[key]);
+                        }
+                    }
                     writer.WriteEndObject();
                 }
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            if (!_files.SyncDirectory(Directory))
+                Log.WarnOnce("store-sync:" + Directory, $"Could not flush the folder {Directory} after saving; a power cut now could undo the last save.");
             _writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

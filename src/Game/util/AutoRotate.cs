@@ -15,23 +15,25 @@ public sealed class AutoRotate : Component
     /// <summary>Degrees per second about x, y and z.</summary>
     public Vector3 RotationSpeed = new(100, 0, 0);
 
-    private Vector3 _angles;
+    // Turns about x and y so far (degrees), shown as squash; the turn about z goes onto the transform itself.
+    private Vector2 _squashAngles;
     private Vector3 _baseScale;
 
     public override void Start() => _baseScale = Transform.LocalScale;
 
     public override void Update()
     {
-        _angles += RotationSpeed * Time.DeltaTime;
-        _angles = new Vector3(_angles.X % 360f, _angles.Y % 360f, _angles.Z % 360f);
-        // Both spaces agree for a lone z turn; for the squash the object's own axes are what show.
-        Transform.LocalRotation = RotationSpace == RotationSpace.World && Transform.Parent != null
-            ? _angles.Z - Transform.Parent.Rotation
-            : _angles.Z;
+        var step = RotationSpeed * Time.DeltaTime;
+        // The turn adds to whatever angle the object has (the one it started with, or one a script set). About z
+        // the object's axis and the world's are the same; in world space the parent's own turning is not added.
+        if (RotationSpace == RotationSpace.World) Transform.Rotation = (Transform.Rotation + step.Z) % 360f;
+        else Transform.LocalRotation = (Transform.LocalRotation + step.Z) % 360f;
+
+        _squashAngles = new Vector2((_squashAngles.X + step.X) % 360f, (_squashAngles.Y + step.Y) % 360f);
         float toRadians = MathF.PI / 180f;
         Transform.LocalScale = new Vector3(
-            _baseScale.X * MathF.Cos(_angles.Y * toRadians),
-            _baseScale.Y * MathF.Cos(_angles.X * toRadians),
+            _baseScale.X * MathF.Cos(_squashAngles.Y * toRadians),
+            _baseScale.Y * MathF.Cos(_squashAngles.X * toRadians),
             _baseScale.Z);
     }
 }

@@ -23,8 +23,10 @@ public static class HxAnimator
     /// <summary>True at the first parameter whose kind and name both match.</summary>
     public static bool HasParameterOfType(Animator animator, string name, AnimatorParameterKind kind)
     {
-        foreach (var p in animator.Parameters)
-            if (p.Kind == kind && p.Name == name) return true;
+        // Indexed: these run many times a frame, and a foreach over an IReadOnlyList allocates its enumerator.
+        var parameters = animator.Parameters;
+        for (int i = 0; i < parameters.Count; i++)
+            if (parameters[i].Kind == kind && parameters[i].Name == name) return true;
         return false;
     }
 }

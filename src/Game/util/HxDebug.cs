@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Diagnostics;
@@ -18,7 +19,8 @@ public static class HxDebug
         return Physics2D.Raycast(origin, direction, distance, mask);
     }
 
-    public static void DebugLogTime(string message) => Log.Info(Time.GameTime + " " + message);
+    // Numbers in these debug lines use the invariant culture: "1.5", never "1,5", whatever the player's locale.
+    public static void DebugLogTime(string message) => Log.Info(Time.GameTime.ToString(CultureInfo.InvariantCulture) + " " + message);
 
     public static void DebugOnScreen(string message)
     {
@@ -29,7 +31,7 @@ public static class HxDebug
     public static void DebugOnScreen(string label, object value)
     {
         InstantiateOnScreenConsole();
-        _Console!.AddMessage("<b>" + label + "</b> : " + value);
+        _Console!.AddMessage("<b>" + label + "</b> : " + Convert.ToString(value, CultureInfo.InvariantCulture));
     }
 
     public static void InstantiateOnScreenConsole()

@@ -93,6 +93,28 @@ public class PhysicsTests
         Assert.Null(Physics2D.OverlapCircle(new Vector2(10, 0.8f), 0.2f, PlatformsMask));
     }
 
+    [Fact]
+    public void A_box_that_turns_back_and_forth_keeps_its_outline_and_a_resize_between_turns_is_not_lost()
+    {
+        TestRuntime.Create();
+        var box = Box(Vector2.Zero, new Vector2(1, 2));
+        box.Offset = new Vector2(0.5f, 0);
+        var t = box.Owner.Transform;
+        (float, float) Span() => (box.Bounds.Min.X, box.Bounds.Max.X);
+
+        Assert.Equal((0f, 1f), Span());
+        t.LocalScale = new Vector3(-1, 1, 1);
+        Assert.Equal((-1f, 0f), Span());
+        t.LocalScale = Vector3.One;
+        Assert.Equal((0f, 1f), Span());
+
+        box.Size = new Vector2(3, 2);
+        t.LocalScale = new Vector3(-1, 1, 1);
+        Assert.Equal((-2f, 1f), Span());
+        t.LocalScale = Vector3.One;
+        Assert.Equal((-1f, 2f), Span());
+    }
+
     private sealed class ContactLog : Component
     {
         public readonly List<string> Events = new();

@@ -13,11 +13,10 @@ public sealed class Level1RasterTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [FactNeedingTools("tmxrasterizer")]
     public void Level1_rasterised_by_us_and_by_tmxrasterizer_has_the_same_pixels()
     {
-        var tool = ExternalTools.Require("tmxrasterizer", "tiled", output.WriteLine);
-        if (tool is null) return;
+        var tool = ExternalTools.Require("tmxrasterizer");
         Log.EchoToConsole = false;
         var map = Path.Combine(TestRuntime.RepoContent(), "Maps", "Level1.tmx");
         string theirs = Path.Combine(_folder, "theirs.png"), ours = Path.Combine(_folder, "ours.png");

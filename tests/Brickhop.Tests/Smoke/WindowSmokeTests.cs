@@ -1,30 +1,25 @@
 using System.Diagnostics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Tests.Engine;
-using Xunit.Abstractions;
 
 namespace Brickhop.Tests.Smoke;
 
 /// <summary>Starts the real program in a virtual X window (where xvfb-run exists) and looks at its screenshot.</summary>
-public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
+public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brickhop-smoke-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [FactNeedingTools("xvfb-run")]
     public void The_program_opens_a_window_plays_level_one_for_a_second_and_saves_a_screenshot_of_its_tiles()
     {
-        var xvfb = ExternalTools.FindOnPath("xvfb-run");
+        var xvfb = ExternalTools.Require("xvfb-run");
         var program = DesktopProgram();
-        if (xvfb == null || program == null)
-        {
-            output.WriteLine($"Skipped: {(xvfb == null ? "xvfb-run is not on PATH" : "the desktop program is not built")}.");
-            return;
-        }
-        var shot = Path.Combine(_folder, "shot.png");
+        Assert.True(File.Exists(program), $"the desktop program {program} is not built (the test project builds it)");
+        string shot = Path.Combine(_folder, "shot.png"), state = Path.Combine(_folder, "state.json");
         var start = new ProcessStartInfo(xvfb, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", program,
-            "--level", "1", "--frames", "60", "--screenshot", shot, "--save-dir", Path.Combine(_folder, "saves")])
+            "--level", "1", "--frames", "60", "--screenshot", shot, "--state", state, "--save-dir", Path.Combine(_folder, "saves")])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -34,9 +29,23 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var errors = new System.Text.StringBuilder();
         process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
         process.BeginErrorReadLine();
-        process.StandardOutput.ReadToEnd();
+        var printed = process.StandardOutput.ReadToEnd();
         Assert.True(process.WaitForExit(120_000), "the program did not exit");
+        // The untimed wait also waits for the last stderr line to arrive.
+        process.WaitForExit();
         Assert.True(process.ExitCode == 0, "exit code " + process.ExitCode + ": " + errors);
+        // A virtual display has no sound card: the player sees our one line about it, none of the sound system's own.
+        string all;
+        lock (errors) all = printed + errors;
+        Assert.DoesNotContain("ALSA lib", all);
+
+        // The window ran the game scene for exactly the frames asked, with the hero in it.
+        using (var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(state)))
+        {
+            Assert.Equal("Game", doc.RootElement.GetProperty("scene").GetString());
+            Assert.Equal(60, doc.RootElement.GetProperty("frame").GetInt32());
+            Assert.True(doc.RootElement.GetProperty("hero").GetProperty("active").GetBoolean());
+        }
 
         using var stream = File.OpenRead(shot);
         var picture = Picture.Decode("shot", stream);
@@ -52,15 +61,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(colours.Count > 4, $"only {colours.Count} colours in the lower part of the screenshot");
     }
 
-    private static string? DesktopProgram()
-    {
-        // The tests and the program build side by side: …/tests/Brickhop.Tests/bin/CONFIG/net10.0 and …/src/Desktop/bin/CONFIG/net10.0.
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = here.Name;
-        var config = here.Parent?.Name;
-        var repo = here.Parent?.Parent?.Parent?.Parent?.Parent;
-        if (repo == null || config == null) return null;
-        var dll = Path.Combine(repo.FullName, "src", "Desktop", "bin", config, framework, "Brickhop.Desktop.dll");
-        return File.Exists(dll) ? dll : null;
-    }
+    /// <summary>Where the build put the program: the test project builds it first and records its path.</summary>
+    private static string DesktopProgram() =>
+        typeof(WindowSmokeTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "DesktopProgram").Value!;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Storage;
 
@@ -68,15 +69,144 @@ public sealed class PersistentStoreTests : IDisposable
     }
 
     [Fact]
-    public void Values_of_the_wrong_kind_are_skipped_and_the_rest_is_read()
+    public void Values_that_are_not_32_bit_integers_read_as_absent_are_logged_and_survive_later_writes()
     {
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(Path.Combine(_dir, PersistentStore.FileName), "{\"Level\": 2, \"Coin\": \"lots\", \"Star1\": 1.5, \"Sound\": 1}");
+        var path = Path.Combine(_dir, PersistentStore.FileName);
+        File.WriteAllText(path, "{\"Level\": 2, \"Coin\": \"lots\", \"Star1\": 1.5, \"Big\": 3000000000, \"Sound\": 1, \"Mod\": {\"a\": [1]}}");
         var store = new PersistentStore(_dir);
         Assert.Equal(2, store.GetInt("Level"));
-        Assert.Equal(0, store.GetInt("Coin"));
-        Assert.Equal(0, store.GetInt("Star1"));
         Assert.Equal(1, store.GetInt("Sound"));
+        foreach (var key in new[] { "Coin", "Star1", "Big", "Mod" })
+        {
+            Assert.Equal(0, store.GetInt(key));
+            Assert.False(store.HasKey(key));
+        }
+        var line = Assert.Single(Log.Lines, l => l.Contains("not a 32-bit integer"));
+        Assert.Contains("\"Coin\" = \"lots\"", line);
+        Assert.Contains("\"Big\" = 3000000000", line);
+
+        store.SetInt("Level", 3);
+        store.SetInt("Star1", 2);
+
+        using var saved = JsonDocument.Parse(File.ReadAllText(path));
+        var root = saved.RootElement;
+        Assert.Equal(3, root.GetProperty("Level").GetInt32());
+        Assert.Equal(2, root.GetProperty("Star1").GetInt32());
+        Assert.Equal("lots", root.GetProperty("Coin").GetString());
+        Assert.Equal(3000000000L, root.GetProperty("Big").GetInt64());
+        Assert.Equal("[1]", root.GetProperty("Mod").GetProperty("a").GetRawText());
+    }
+
+    /// <summary>Reads of the save file fail the way a forbidden or locked file does, until allowed.</summary>
+    private sealed class BlockedReads : SaveFileAccess
+    {
+        public Exception? Failure;
+
+        public override string ReadAllText(string path) => Failure != null ? throw Failure : base.ReadAllText(path);
+    }
+
+    public static TheoryData<string> FilesThatMustNotBeReplaced => new() { "forbidden", "locked", "damaged, no room for a copy" };
+
+    [Theory]
+    [MemberData(nameof(FilesThatMustNotBeReplaced))]
+    public void A_save_that_cannot_be_read_or_kept_aside_is_never_written_over(string why)
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, PersistentStore.FileName);
+        var original = why.StartsWith("damaged") ? "{\"Level\": 7, \"Coi" : "{\"Level\": 7, \"Coin\": 250}";
+        File.WriteAllText(path, original);
+        // A folder where the copy of the damaged file would go makes the copy fail, even for root.
+        if (why.StartsWith("damaged")) Directory.CreateDirectory(path + PersistentStore.CorruptSuffix);
+        var files = new BlockedReads
+        {
+            Failure = why switch
+            {
+                "forbidden" => new UnauthorizedAccessException("Access denied"),
+                "locked" => new IOException("The file is locked by another process"),
+                _ => null,
+            },
+        };
+
+        var store = new PersistentStore(_dir, files);
+        store.SetInt("Coin", 9);
+        store.SetInt("Level", 8);
+
+        Assert.Equal(9, store.GetInt("Coin"));
+        Assert.Equal(8, store.GetInt("Level"));
+        Assert.Equal(original, File.ReadAllText(path));
+        Assert.Equal(new[] { PersistentStore.FileName }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Single(Log.Lines, l => l.Contains("nothing is saved"));
+    }
+
+    [Fact]
+    public void A_save_that_reads_again_is_merged_with_what_this_run_wrote()
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, PersistentStore.FileName);
+        File.WriteAllText(path, "{\"Level\": 7, \"Coin\": 250, \"Star3\": 2}");
+        var files = new BlockedReads { Failure = new IOException("locked") };
+        var store = new PersistentStore(_dir, files);
+        store.SetInt("Coin", 9);
+
+        files.Failure = null;
+        store.SetInt("Star3", 3);
+
+        var reopened = new PersistentStore(_dir);
+        Assert.Equal(7, reopened.GetInt("Level"));
+        Assert.Equal(9, reopened.GetInt("Coin"));
+        Assert.Equal(3, reopened.GetInt("Star3"));
+        Assert.Equal(7, store.GetInt("Level"));
+    }
+
+    [Fact]
+    public void Every_damaged_file_is_kept_under_its_own_name_and_the_same_one_only_once()
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, PersistentStore.FileName);
+        var damaged = new[] { "{\"Level\": 3, \"Coi", "[1, 2]", "" };
+        foreach (var text in damaged)
+        {
+            File.WriteAllText(path, text);
+            new PersistentStore(_dir).SetInt("Level", 1);
+        }
+        // Opened twice without a write in between: one copy, not two.
+        File.WriteAllText(path, "garbage");
+        new PersistentStore(_dir);
+        new PersistentStore(_dir);
+
+        string Kept(string suffix) => File.ReadAllText(path + PersistentStore.CorruptSuffix + suffix);
+        Assert.Equal(damaged[0], Kept(""));
+        Assert.Equal(damaged[1], Kept(".2"));
+        Assert.Equal(damaged[2], Kept(".3"));
+        Assert.Equal("garbage", Kept(".4"));
+        Assert.Equal(5, Directory.GetFiles(_dir).Length);
+    }
+
+    /// <summary>Notes what the save file held each time the folder was flushed.</summary>
+    private sealed class SyncSpy : SaveFileAccess
+    {
+        public readonly List<string> FileAtSync = new();
+
+        public override bool SyncDirectory(string directory)
+        {
+            FileAtSync.Add(File.ReadAllText(Path.Combine(directory, PersistentStore.FileName)));
+            return base.SyncDirectory(directory);
+        }
+    }
+
+    [Fact]
+    public void The_folder_is_flushed_after_each_rename_and_the_flush_works_on_this_system()
+    {
+        var spy = new SyncSpy();
+        var store = new PersistentStore(_dir, spy);
+        store.SetInt("Coin", 1);
+        store.SetInt("Coin", 2);
+
+        Assert.Equal(2, spy.FileAtSync.Count);
+        Assert.Contains("\"Coin\": 2", spy.FileAtSync[1]);
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("Could not flush"));
+        Assert.False(DirectorySync.Flush(Path.Combine(_dir, "missing")));
     }
 
     [Fact]

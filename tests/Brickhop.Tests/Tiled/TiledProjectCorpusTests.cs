@@ -29,8 +29,12 @@ public sealed class TiledProjectCorpusTests(ITestOutputHelper output) : IDisposa
     [InlineData("missing", 0)]
     public void The_map_draws_the_pixels_of_tmxrasterizer(string name, int channelTolerance)
     {
-        var tool = ExternalTools.Require("tmxrasterizer", "tiled", output.WriteLine);
-        if (tool is null) return;
+        if (!ExternalTools.InCi && ExternalTools.FindOnPath("tmxrasterizer") == null)
+        {
+            output.WriteLine("Skipped: needs " + ExternalTools.Describe("tmxrasterizer") + " on PATH.");
+            return;
+        }
+        var tool = ExternalTools.Require("tmxrasterizer");
         Log.EchoToConsole = false;
         string map = WriteProject($"maps/{name}.tmx");
         // Object layers are hidden on both sides: tmxrasterizer would draw their shapes too.

@@ -13,11 +13,10 @@ public class TmxRasterizerTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [FactNeedingTools("tmxrasterizer")]
     public void The_fixture_map_gives_the_pixels_of_tmxrasterizer()
     {
-        var tool = ExternalTools.Require("tmxrasterizer", "tiled", output.WriteLine);
-        if (tool is null) return;
+        var tool = ExternalTools.Require("tmxrasterizer");
         string map = WriteRasterFixture();
         string theirs = Path.Combine(_folder, "tmxrasterizer.png"), ours = Path.Combine(_folder, "ours.png");
 

@@ -161,4 +161,55 @@ public class HelperTests
         Assert.Equal(1, console._numberOfMessages);
         Assert.Single(Objects.FindAll<HxConsole>());
     }
+
+    public static TheoryData<RotationSpace, float> Spaces => new()
+    {
+        { RotationSpace.Self, 0f },
+        { RotationSpace.World, 0f },
+        { RotationSpace.Self, 45f },
+        { RotationSpace.World, 45f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spaces))]
+    public void AutoRotate_adds_its_turn_to_the_angle_the_object_starts_with(RotationSpace space, float parentAngle)
+    {
+        var runtime = TestRuntime.Create();
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalRotation = parentAngle;
+        var spinner = new SceneObject("spinner");
+        spinner.Transform.SetParent(parent.Transform);
+        spinner.Transform.LocalRotation = 30f;
+        var rotate = spinner.AddComponent<AutoRotate>();
+        rotate.RotationSpace = space;
+        rotate.RotationSpeed = new Vector3(0, 0, 90);
+
+        runtime.Frames(60);
+
+        Assert.Equal(120f, spinner.Transform.LocalRotation, 2);
+        Assert.Equal(120f + parentAngle, spinner.Transform.Rotation, 2);
+    }
+
+    [Fact]
+    public void Debug_lines_write_numbers_the_same_way_in_every_culture()
+    {
+        var runtime = TestRuntime.Create();
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Assert.Equal(",", System.Globalization.CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator);
+            runtime.Frames(3);
+            HxDebug.DebugLogTime("tick");
+            Assert.Matches(@"\] 0\.0\d+ tick$", Brickhop.Engine.Diagnostics.Log.Lines[^1]);
+            HxDebug._Console = null;
+            HxDebug.DebugOnScreen("speed", 2.5f);
+            HxDebug.DebugOnScreen("at", new Vector2(1.5f, -2f));
+            Assert.Equal("<b>speed</b> : 2.5\n<b>at</b> : <1.5, -2>\n", HxDebug._Console!._messageStack);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
 }

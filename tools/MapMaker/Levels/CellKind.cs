@@ -30,6 +30,12 @@ public enum CellKind
     Finish,
     Trampoline,
     PlatformHorizontal,
+    PlatformVertical,
+    PlatformGravity,
+    PlatformZigzag,
+    StandBlock,
+    BonusRoom,
+    EnemyObstacle,
     Enemy,
 
     // Drawn in the "Background" layer, no collider.

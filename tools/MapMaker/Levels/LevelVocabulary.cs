@@ -13,6 +13,13 @@ public static class LevelVocabulary
         "fireball", "spider", "turtle", "ffish", "hedgehog", "sea_fish",
     ];
 
+    /// <summary>What a bonus-room marker may stand for: the way in, where the hero lands, where it comes back out, the way out.</summary>
+    public static readonly IReadOnlyList<string> BonusRoomRoles = ["enter", "fall", "spawn", "exit"];
+
+    /// <summary>The level-file group names of the vertical platform kinds (the game moves all four alike).</summary>
+    public static readonly IReadOnlyList<string> VerticalPlatformGroups =
+        ["platform_vertical", "platform_vertical_multiple", "platform_motor", "platform_motor_big"];
+
     public static CellKind? KindOf(string keyword) => keyword switch
     {
         "empty" => CellKind.Empty,
@@ -36,6 +43,12 @@ public static class LevelVocabulary
         "finish" => CellKind.Finish,
         "trampoline" => CellKind.Trampoline,
         "platform_horizontal" => CellKind.PlatformHorizontal,
+        "platform_vertical" => CellKind.PlatformVertical,
+        "platform_gravity" => CellKind.PlatformGravity,
+        "platform_zigzag" => CellKind.PlatformZigzag,
+        "stand_block" => CellKind.StandBlock,
+        "bonus_room" => CellKind.BonusRoom,
+        "enemy_obstacle" => CellKind.EnemyObstacle,
         "enemy" => CellKind.Enemy,
         "deco" => CellKind.Decoration,
         _ => null,
@@ -52,6 +65,10 @@ public static class LevelVocabulary
             $"'enemy' needs one or more kinds of: {string.Join(", ", EnemyKinds)}",
         CellKind.PlatformHorizontal when args.Count != 1 || !int.TryParse(args[0], out int travel) || travel < 0 =>
             "'platform_horizontal' needs the tiles it travels to the right (a whole number)",
+        CellKind.BonusRoom when args.Count == 0 || args.Any(a => !BonusRoomRoles.Contains(a)) =>
+            $"'bonus_room' needs one or more roles of: {string.Join(", ", BonusRoomRoles)}",
+        CellKind.PlatformVertical when args.Count > 1 || (args.Count == 1 && !VerticalPlatformGroups.Contains(args[0])) =>
+            $"'platform_vertical' takes at most one group name of: {string.Join(", ", VerticalPlatformGroups)}",
         CellKind.Decoration when args.Count != 1 || Decorations.Find(args[0]) is null =>
             $"'deco' needs one of: {string.Join(", ", Decorations.All.Select(d => d.Name))}",
         _ => null,

@@ -1,0 +1,12 @@
+namespace Brickhop.Game.Level;
+
+/// <summary>A level's background look. <see cref="CAVE"/> and <see cref="UNDER"/> are only ever set in a scene.</summary>
+public enum BACKGROUND_STYLE
+{
+    CASTLE = 0,
+    CAVE = 1,
+    UNDER = 2,
+    DESERT1 = 3,
+    RAIN_FOREST = 4,
+    WILLWEST = 5,
+}

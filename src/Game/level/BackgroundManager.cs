@@ -1,0 +1,139 @@
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Physics;
+using Brickhop.Engine.Rendering;
+using Brickhop.Game.Flow;
+using Brickhop.Game.World;
+
+namespace Brickhop.Game.Level;
+
+/// <summary>
+/// The two picture layers behind the tiles. Once the level loader knows the last tileset's picture name the
+/// manager picks the matching pictures (once per level); the bonus room swaps in its own look and leaving it
+/// (or a respawn, or a continue) brings the level's look back.
+/// </summary>
+public class BackgroundManager : Component
+{
+    public BACKGROUND_STYLE currentStyle = BACKGROUND_STYLE.CASTLE;
+
+    /// <summary>Entry 0 is the far layer, entry 1 the near one.</summary>
+    public SpriteRenderer?[] layerBg = new SpriteRenderer?[2];
+
+    /// <summary>Far-layer pictures: desert, rain forest, wild west, underwater bonus room, bonus room, castle.</summary>
+    public Sprite?[] layer1List = new Sprite?[6];
+
+    /// <summary>Near-layer pictures: desert, rain forest, wild west.</summary>
+    public Sprite?[] layer2List = new Sprite?[3];
+
+    public bool isLoad;
+
+    // The near layer as the level's own look left it. The bonus look covers both layers, and the castle (or a
+    // style the table leaves alone) has no near picture of its own to put back: without this the bonus
+    // picture would stay on top of the castle after leaving the room.
+    private Sprite? _nearBeforeBonus;
+    private bool _inBonusLook;
+
+    public override void Start()
+    {
+        GameManager._background = this;
+        isLoad = false;
+    }
+
+    public override void Update()
+    {
+        if (isLoad) return;
+        var mapName = GameManager._levelLoad?.mapName;
+        if (string.IsNullOrEmpty(mapName)) return;
+        isLoad = true;
+        ChooseStyle(mapName);
+        if (StartsUnderWater()) ShowUnderwater();
+    }
+
+    /// <summary>
+    /// A level whose water covers the hero's start is an underwater level: it wears the underwater look
+    /// throughout, not only in its bonus room (a level whose water fills just the bonus room keeps its own).
+    /// </summary>
+    public virtual void ShowUnderwater()
+    {
+        SetLayer(0, layer1List, 3);
+        if (Layer(1) is { } near) near.Sprite = null;
+        currentStyle = BACKGROUND_STYLE.UNDER;
+    }
+
+    private static bool StartsUnderWater()
+    {
+        var level = GameManager._levelLoad;
+        if (level == null || !level.isSea) return false;
+        var start = level.spawnPlayerPosition;
+        foreach (var water in Objects.FindAll<Water>())
+        {
+            var box = water.GetComponent<BoxCollider>();
+            if (box != null && start.X >= box.Bounds.Min.X && start.X <= box.Bounds.Max.X) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Picks the level's look by its last tileset's picture name; an unknown name keeps the scene's look.</summary>
+    public virtual void ChooseStyle(string mapName)
+    {
+        switch (mapName)
+        {
+            case "Tileset_1.png": Show(0, 0, BACKGROUND_STYLE.DESERT1); break;
+            case "Tileset_2.png": Show(1, 1, BACKGROUND_STYLE.RAIN_FOREST); break;
+            case "Tileset_3.png": Show(2, 2, BACKGROUND_STYLE.WILLWEST); break;
+            case "Tileset_5.png":
+                SetLayer(0, layer1List, 5);
+                currentStyle = BACKGROUND_STYLE.CASTLE;
+                break;
+            case "Tileset_4.png": break; // the cave levels wear the scene's own look
+            default:
+                Log.Info($"The tileset picture '{mapName}' has no background of its own; the level keeps the {currentStyle} look.");
+                break;
+        }
+    }
+
+    /// <summary>The bonus room's look: the underwater one in a sea level (far layer only), else the bonus picture on both.</summary>
+    public virtual void ChangeBackground()
+    {
+        if (!_inBonusLook) _nearBeforeBonus = Layer(1)?.Sprite;
+        _inBonusLook = true;
+        if (GameManager._levelLoad?.isSea == true)
+        {
+            SetLayer(0, layer1List, 3);
+            return;
+        }
+        SetLayer(0, layer1List, 4);
+        SetLayer(1, layer1List, 4);
+    }
+
+    /// <summary>The level's own look again, by <see cref="currentStyle"/> (left as it is).</summary>
+    public virtual void RevertBackground()
+    {
+        bool wasBonus = _inBonusLook;
+        _inBonusLook = false;
+        switch (currentStyle)
+        {
+            case BACKGROUND_STYLE.CASTLE: SetLayer(0, layer1List, 5); break;
+            case BACKGROUND_STYLE.DESERT1: Show(0, 0, currentStyle); return;
+            case BACKGROUND_STYLE.RAIN_FOREST: Show(1, 1, currentStyle); return;
+            case BACKGROUND_STYLE.WILLWEST: Show(2, 2, currentStyle); return;
+        }
+        if (wasBonus && Layer(1) is { } near) near.Sprite = _nearBeforeBonus;
+    }
+
+    private void Show(int far, int near, BACKGROUND_STYLE style)
+    {
+        SetLayer(0, layer1List, far);
+        SetLayer(1, layer2List, near);
+        currentStyle = style;
+    }
+
+    private void SetLayer(int layer, Sprite?[] pictures, int entry)
+    {
+        var renderer = Layer(layer);
+        if (renderer == null || entry >= pictures.Length) return;
+        renderer.Sprite = pictures[entry];
+    }
+
+    private SpriteRenderer? Layer(int index) => index < layerBg.Length ? layerBg[index] : null;
+}

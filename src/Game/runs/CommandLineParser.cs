@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace Brickhop.Game.Runs;
+
+/// <summary>Turns the program's arguments into <see cref="LaunchOptions"/>; anything it does not know is an error.</summary>
+public static class CommandLineParser
+{
+    public const string Usage = """
+        Usage: brickhop [options]
+
+          --level N                 play level N this run (saved progress is left untouched)
+          --frames N                run N frames, then exit with code 0
+          --screenshot FILE         save the last frame as a PNG (with --frames: after frame N)
+          --save-dir DIR            keep the saved keys in DIR (also: environment BRICKHOP_SAVE_DIR)
+          --seed N                  seed of the random draws (default 0)
+          --headless                no window, no sound: run frames as fast as possible
+                                    (needs --frames N or --replay FILE)
+          --record FILE             write the input of every frame to FILE
+          --replay FILE             feed the input recorded in FILE instead of the devices
+          --state FILE              write a JSON summary of the game state at exit
+          --render-map IN.tmx OUT.png
+                                    draw a map's tile layers into a PNG and exit (no window)
+          --write-controls          write the default controls file for editing and exit
+          --help                    show this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        int? level = null, frames = null;
+        string? screenshot = null, saveDir = null, record = null, replay = null, state = null;
+        string? mapIn = null, mapOut = null;
+        ulong seed = 0;
+        bool headless = false, writeControls = false, help = false;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            // "--name=value" is accepted as well as "--name value".
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            if (!seen.Add(arg)) throw new CommandLineException($"{arg} is given twice.");
+
+            string Value()
+            {
+                if (inlineValue != null) return inlineValue.Length > 0 ? inlineValue : throw new CommandLineException($"{arg} needs a value.");
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{arg} needs a value.");
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inlineValue != null) throw new CommandLineException($"{arg} takes no value.");
+            }
+
+            switch (arg)
+            {
+                case "--level": level = PositiveInt(arg, Value()); break;
+                case "--frames": frames = PositiveInt(arg, Value()); break;
+                case "--screenshot": screenshot = Value(); break;
+                case "--save-dir": saveDir = Value(); break;
+                case "--seed": seed = Seed(Value()); break;
+                case "--headless": NoValue(); headless = true; break;
+                case "--record": record = Value(); break;
+                case "--replay": replay = Value(); break;
+                case "--state": state = Value(); break;
+                case "--render-map":
+                    if (inlineValue != null) throw new CommandLineException("--render-map takes two values: IN.tmx OUT.png.");
+                    if (i + 2 >= args.Count) throw new CommandLineException("--render-map needs two values: IN.tmx OUT.png.");
+                    mapIn = args[++i];
+                    mapOut = args[++i];
+                    break;
+                case "--write-controls": NoValue(); writeControls = true; break;
+                case "--help" or "-h" or "-?": NoValue(); help = true; break;
+                default:
+                    throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument '{arg}'.");
+            }
+        }
+
+        if (headless && frames == null && replay == null)
+            throw new CommandLineException("--headless needs --frames N or --replay FILE, or it would never end.");
+        if (headless && screenshot != null)
+            throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless.");
+        if (record != null && replay != null && SamePath(record, replay))
+            throw new CommandLineException("--record and --replay name the same file.");
+
+        return new LaunchOptions
+        {
+            Level = level,
+            Frames = frames,
+            ScreenshotPath = screenshot,
+            SaveDirectory = saveDir,
+            Seed = seed,
+            Headless = headless,
+            RecordPath = record,
+            ReplayPath = replay,
+            StatePath = state,
+            RenderMapInput = mapIn,
+            RenderMapOutput = mapOut,
+            WriteControls = writeControls,
+            Help = help,
+        };
+    }
+
+    private static int PositiveInt(string option, string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+        throw new CommandLineException($"{option} needs a whole number of 1 or more, not '{text}'.");
+    }
+
+    private static ulong Seed(string text)
+    {
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n)) return n;
+        throw new CommandLineException($"--seed needs a whole number of 0 or more, not '{text}'.");
+    }
+
+    private static bool SamePath(string a, string b) =>
+        string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+}

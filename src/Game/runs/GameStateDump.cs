@@ -1,0 +1,67 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using Brickhop.Game.Flow;
+using Brickhop.Game.Hero;
+using Brickhop.Game.Menus;
+using Brickhop.Game.Physics;
+
+namespace Brickhop.Game.Runs;
+
+/// <summary>
+/// The JSON summary of a run that <c>--state</c> writes at exit. Each key is read from the game's own types,
+/// so a renamed field breaks the build instead of turning into null. The lines below are the file, top to
+/// bottom: keys are written in the order docs/desktop.md lists them, and a new key goes after the last key of
+/// its object, never between two that exist, so readers that rely on the order keep working. Whatever the
+/// scene does not hold (no hero yet, no HUD) is null.
+/// </summary>
+public static class GameStateDump
+{
+    public static string Write(Runtime runtime, int? level)
+    {
+        using var w = new StateFileWriter();
+        w.Text("scene", runtime.Scenes.ActiveScene);
+        w.Int("level", level ?? StoredLevel(runtime));
+        w.Int("frame", runtime.Time.FrameCount);
+        w.Object("hero", FindHero(runtime), WriteHero);
+        w.Int("hearts", GameManager._heart);
+        w.Int("coins", GameManager._gotCoin);
+        w.Bool("gameOver", GameManager.isGameOver);
+        var hud = GameManager._UIManager is { IsDestroyed: false } live ? live : null;
+        w.Number("timer", hud?.currentTimer);
+        w.Text("panel", hud?.ShownPanel);
+        w.Int("stars", hud?.awardedStars);
+        var checkpoint = LevelManager.Instance is { IsDestroyed: false } manager ? manager.currentCheckPoint : (Vector3?)null;
+        w.Vector("checkpoint", checkpoint is { } c ? new Vector2(c.X, c.Y) : null);
+        w.Number("timeScale", runtime.Time.TimeScale);
+        w.Int("bonusVisits", GameManager.bonusVisits);
+        return w.Finish();
+    }
+
+    private static void WriteHero(StateFileWriter w, SceneObject hero)
+    {
+        var controller = hero.GetComponent<SkiffController>();
+        var behaviour = hero.GetComponent<CharacterBehavior>();
+        var p = hero.Transform.Position;
+        w.Vector("position", new Vector2(p.X, p.Y));
+        w.Vector("speed", controller?.Speed);
+        w.Bool("grounded", controller?.State.IsGrounded);
+        w.Text("form", behaviour?.currentState.ToString());
+        w.Int("health", behaviour?.Health);
+        w.Bool("active", hero.ActiveInHierarchy);
+        w.Bool("shield", behaviour?.hasShield);
+        w.Bool("water", behaviour?.BehaviorState.Diving);
+    }
+
+    private static int? StoredLevel(Runtime runtime) =>
+        runtime.Store.HasKey(SaveKeys.CurrentLevel) ? runtime.Store.GetInt(SaveKeys.CurrentLevel) : null;
+
+    /// <summary>The object tagged "Player"; an inactive hero (dead, or gone into the castle) still counts.</summary>
+    private static SceneObject? FindHero(Runtime runtime)
+    {
+        var active = runtime.Objects.FindWithTag(Tags.Player);
+        if (active != null) return active;
+        foreach (var o in runtime.Objects.All)
+            if (!o.IsDestroyed && o.Tag == Tags.Player) return o;
+        return null;
+    }
+}

@@ -1,0 +1,36 @@
+using Brickhop.Engine.Audio;
+
+namespace Brickhop.Game.Runs;
+
+/// <summary>
+/// A run without any window or device: the game is stepped frame after frame as fast as it goes, fed from a
+/// replay (or nothing), optionally recorded, and summed up in a state file at the end. Frames are the same
+/// 1/60 s steps the window takes, so a headless run and a window run of the same input agree.
+/// </summary>
+public static class HeadlessRunner
+{
+    /// <summary>Runs and returns the host at its last frame. Throws <see cref="LaunchFailure"/> on file problems.</summary>
+    public static GameHost Run(LaunchOptions options, GameHostOptions? hostOptions = null)
+    {
+        var replay = options.ReplayPath != null ? RunFiles.LoadReplay(options.ReplayPath) : null;
+        int frames = options.Frames ?? replay?.Count ?? 0;
+
+        var host = new GameHost(hostOptions ?? HostOptionsFor(options, new SilentAudioOutput()));
+        using (var script = new InputScript(replay, options.RecordPath != null ? RunFiles.OpenRecorder(options.RecordPath) : null))
+        {
+            host.Start();
+            for (int i = 0; i < frames; i++) script.Step(host, live: null);
+        }
+        if (options.StatePath != null)
+            RunFiles.WriteText(options.StatePath, GameStateDump.Write(host.Runtime, options.Level), "state file");
+        return host;
+    }
+
+    public static GameHostOptions HostOptionsFor(LaunchOptions options, IAudioOutput audio) => new()
+    {
+        SaveDirectory = options.SaveDirectory,
+        Seed = options.Seed,
+        Level = options.Level,
+        Audio = audio,
+    };
+}

@@ -1,0 +1,52 @@
+namespace Brickhop.Game.Runs;
+
+/// <summary>
+/// Decides each frame's input: the recorded frame when a replay is playing (the devices are ignored; past its
+/// end every frame is empty), else the live devices' frame; and writes what was fed to a recording.
+/// </summary>
+public sealed class InputScript : IDisposable
+{
+    private readonly IReadOnlyList<ReplayFrame>? _replay;
+    private readonly ReplayRecorder? _recorder;
+    private readonly ReplayFrame _nothing = ReplayFrame.Empty();
+    private int _next;
+
+    public InputScript(IReadOnlyList<ReplayFrame>? replay = null, ReplayRecorder? recorder = null)
+    {
+        _replay = replay;
+        _recorder = recorder;
+    }
+
+    public bool IsReplaying => _replay != null;
+
+    /// <summary>Frames in the replay; 0 without one.</summary>
+    public int ReplayLength => _replay?.Count ?? 0;
+
+    /// <summary>The frame to feed now; <paramref name="live"/> is what the devices say (null headless).</summary>
+    public ReplayFrame Next(ReplayFrame? live)
+    {
+        ReplayFrame frame;
+        if (_replay != null) frame = _next < _replay.Count ? _replay[_next] : Nothing();
+        else frame = live ?? Nothing();
+        _next++;
+        _recorder?.Write(frame);
+        return frame;
+    }
+
+    /// <summary>Feeds the next frame to the game and runs it.</summary>
+    public void Step(GameHost host, ReplayFrame? live)
+    {
+        var frame = Next(live);
+        host.Runtime.Input.GamepadInUse = frame.GamepadInUse;
+        host.Step(frame.Input);
+    }
+
+    /// <summary>A frame with no input; one instance, emptied each time, so frames past a replay make no garbage.</summary>
+    private ReplayFrame Nothing()
+    {
+        _nothing.Input.Clear();
+        return _nothing;
+    }
+
+    public void Dispose() => _recorder?.Dispose();
+}
