@@ -10,7 +10,16 @@ internal static class MapRendering
     {
         if (!File.Exists(tmxPath)) throw new LaunchFailure($"There is no map file '{tmxPath}'.");
         // The rasteriser logs the detail of any failure; the program adds the outcome and exits with 1.
-        var result = TmxRasterizer.RenderFile(tmxPath, pngPath);
+        TmxRenderResult result;
+        try
+        {
+            result = TmxRasterizer.RenderFile(tmxPath, pngPath);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A fault of ours, not of the file: still a plain message and exit code 1, never a crash.
+            throw new LaunchFailure($"The map '{tmxPath}' could not be drawn ({e.GetType().Name}: {e.Message}); please report this with the map.");
+        }
         switch (result)
         {
             case TmxRenderResult.Written:

@@ -1,6 +1,7 @@
 using Brickhop.Engine.Audio;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
+using Brickhop.Engine.Tiled;
 
 namespace Brickhop.Engine.Content;
 
@@ -92,6 +93,35 @@ public sealed class ContentStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
                 Log.WarnOnce("picture:" + key, $"The picture '{key}' could not be read: {e.Message}");
+            }
+        }
+        _pictures[key] = picture;
+        return picture;
+    }
+
+    /// <summary>
+    /// A picture a map names, by its resolved content path ("Maps/Tileset_1.png"), loaded once; null when it is missing
+    /// or broken, with one log line that names the map and the path.
+    /// </summary>
+    public Picture? LoadMapPicture(string contentPath, string mapName)
+    {
+        var key = "map:" + contentPath;
+        if (_pictures.TryGetValue(key, out var cached)) return cached;
+        Picture? picture = null;
+        if (!ContentPathGuard.TryGetFile(Root, contentPath, out var path))
+            Log.WarnOnce("picture:" + key, $"The map '{mapName}': picture '{contentPath}' points outside the content folder; its tiles show as missing.");
+        else if (!File.Exists(path))
+            Log.WarnOnce("picture:" + key, $"The map '{mapName}': picture '{contentPath}' is missing ({path}); its tiles show as missing.");
+        else
+        {
+            try
+            {
+                using var stream = File.OpenRead(path);
+                picture = Picture.Decode(contentPath, stream);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.WarnOnce("picture:" + key, $"The map '{mapName}': picture '{contentPath}' could not be read ({e.Message}); its tiles show as missing.");
             }
         }
         _pictures[key] = picture;

@@ -23,12 +23,16 @@ public sealed class Picture
     public int Height { get; }
     public byte[] Rgba { get; }
 
-    /// <summary>Decodes a PNG (or any format stb_image reads). Throws <see cref="InvalidDataException"/> on bad data.</summary>
+    /// <summary>Decodes a PNG (common kinds directly, the rest and any other format stb_image reads through it). Throws <see cref="InvalidDataException"/> on bad data.</summary>
     public static Picture Decode(string name, Stream stream)
     {
         try
         {
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            var memory = new MemoryStream();
+            stream.CopyTo(memory);
+            var file = memory.ToArray();
+            if (PngReader.TryDecode(file) is var (width, height, rgba)) return new Picture(name, width, height, rgba);
+            var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
             return new Picture(name, image.Width, image.Height, image.Data);
         }
         catch (Exception e) when (e is not InvalidDataException)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickhop.Engine.Rendering;
 
 namespace Brickhop.Engine.Tiled;
@@ -23,6 +24,7 @@ internal sealed class RasterSheet
     /// <summary>Every pixel is opaque. Qt keeps such pictures without alpha, which changes how a tint's alpha acts.</summary>
     public bool IsOpaque { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static RasterSheet From(Picture picture, TmxColor? transparent)
     {
         var source = picture.Rgba;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 
@@ -15,6 +16,7 @@ internal sealed class TmxRasterSession
     private readonly int _height;
     private readonly int _originX;
     private readonly int _originY;
+    private RasterSheet[]? _missing;
 
     public TmxRasterSession(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions options, long maxPixels)
     {
@@ -22,6 +24,17 @@ internal sealed class TmxRasterSession
         _loadPicture = loadPicture;
         _options = options;
         long width = (long)map.Width * map.TileWidth, height = (long)map.Height * map.TileHeight;
+        if (map.Infinite && InfiniteBounds(map) is var (x0, y0, x1, y1))
+        {
+            // Tiled keeps an infinite layer in 16 × 16 chunks and draws the map over the chunks it holds.
+            long originX = -(long)x0 * map.TileWidth, originY = -(long)y0 * map.TileHeight;
+            if (Math.Abs(originX) > int.MaxValue / 4 || Math.Abs(originY) > int.MaxValue / 4)
+                throw new TmxFormatException(map.Name, "map", 0, "the map's chunks lie too far out to rasterise");
+            _originX = (int)originX;
+            _originY = (int)originY;
+            width = (long)(x1 - x0) * map.TileWidth;
+            height = (long)(y1 - y0) * map.TileHeight;
+        }
         if (options.GrowForLayerOffsets)
         {
             int left = 0, top = 0, right = 0, bottom = 0;
@@ -33,8 +46,8 @@ internal sealed class TmxRasterSession
                 top = Math.Max(top, -y);
                 bottom = Math.Max(bottom, y);
             }
-            _originX = left;
-            _originY = top;
+            _originX += left;
+            _originY += top;
             width += left + right;
             height += top + bottom;
         }
@@ -46,6 +59,24 @@ internal sealed class TmxRasterSession
         _height = (int)height;
         _canvas = new byte[_width * _height * 4];
     }
+
+    /// <summary>The tiles an infinite map's tile layers cover, widened to whole 16 × 16 chunks; null when none.</summary>
+    private static (int X0, int Y0, int X1, int Y1)? InfiniteBounds(TmxMap map)
+    {
+        const int Chunk = 16;
+        (long X0, long Y0, long X1, long Y1)? bounds = null;
+        foreach (var layer in map.TileLayers)
+        {
+            if (layer.Width <= 0 || layer.Height <= 0) continue;
+            long x0 = FloorTo(layer.StartX, Chunk), y0 = FloorTo(layer.StartY, Chunk);
+            long x1 = -FloorTo(-((long)layer.StartX + layer.Width), Chunk), y1 = -FloorTo(-((long)layer.StartY + layer.Height), Chunk);
+            bounds = bounds is var (a, b, c, d) ? (Math.Min(a, x0), Math.Min(b, y0), Math.Max(c, x1), Math.Max(d, y1)) : (x0, y0, x1, y1);
+        }
+        if (bounds is not var (bx0, by0, bx1, by1) || bx0 < int.MinValue || by0 < int.MinValue || bx1 > int.MaxValue || by1 > int.MaxValue) return null;
+        return ((int)bx0, (int)by0, (int)bx1, (int)by1);
+    }
+
+    private static long FloorTo(long value, int step) => (long)Math.Floor(value / (double)step) * step;
 
     public Picture Run()
     {
@@ -62,6 +93,7 @@ internal sealed class TmxRasterSession
         return new Picture(_map.Name, _width, _height, _canvas);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawTileLayer(TmxTileLayer layer)
     {
         if (layer.Opacity <= 0) return;
@@ -117,20 +149,32 @@ internal sealed class TmxRasterSession
 
     /// <summary>
     /// Draws a tile whose bottom-left corner sits at (<paramref name="left"/>, <paramref name="bottom"/>). A size of 0
-    /// keeps the tile's own size; a diagonal flip swaps width and height before the tile is bottom-aligned.
+    /// keeps the tile's own size; a diagonal flip swaps width and height before the tile is bottom-aligned. A tile
+    /// whose tileset or picture is missing is drawn as <see cref="MissingTile"/> in its cell.
     /// </summary>
     private void DrawCell(TileGid gid, int left, int bottom, int width, int height, TmxLayer layer)
     {
         var tileset = _map.FindTileset(gid.Gid);
-        if (tileset is null || tileset.IsMissing || !tileset.Contains(gid.Gid)) return;
+        if (tileset is null) return;
+        if (tileset.IsMissing)
+        {
+            DrawMissing(left, bottom, width, height, layer);
+            return;
+        }
+        if (!tileset.Contains(gid.Gid)) return;
         int tileId = (int)(gid.Gid - tileset.FirstGid);
 
         RasterSheet? sheet;
         int sx = 0, sy = 0, sw, sh;
         if (tileset.Image is not null)
         {
-            if (!tileset.TryGetSheetRect(tileId, out sx, out sy)) return;
             sheet = GetSheet(tileset.Image);
+            if (sheet is null)
+            {
+                DrawMissing(left, bottom, width, height, layer);
+                return;
+            }
+            if (!tileset.TryGetSheetRect(tileId, out sx, out sy)) return;
             sw = tileset.TileWidth;
             sh = tileset.TileHeight;
         }
@@ -139,10 +183,14 @@ internal sealed class TmxRasterSession
             var image = tileset.FindTile(tileId)?.Image;
             if (image is null) return;
             sheet = GetSheet(image);
-            sw = sheet?.Width ?? 0;
-            sh = sheet?.Height ?? 0;
+            if (sheet is null)
+            {
+                DrawMissing(left, bottom, width, height, layer);
+                return;
+            }
+            sw = sheet.Width;
+            sh = sheet.Height;
         }
-        if (sheet is null) return;
         sheet = ApplyTint(sheet, layer, out uint alpha16);
         if (alpha16 == 0) return;
 
@@ -154,10 +202,23 @@ internal sealed class TmxRasterSession
         Blit(sheet, sx, sy, sw, sh, gid, left + tileset.TileOffsetX, bottom - height + tileset.TileOffsetY, width, height, alpha16);
     }
 
+    /// <summary>The placeholder in the cell (or tile object) whose bottom-left corner is given: unflipped, no offset,
+    /// no tint; painted stroke by stroke under the layer's opacity, as Tiled paints it.</summary>
+    private void DrawMissing(int left, int bottom, int width, int height, TmxLayer layer)
+    {
+        if (width <= 0 || height <= 0) (width, height) = (_map.TileWidth, _map.TileHeight);
+        uint alpha16 = (uint)QtPixelMath.ConstantAlpha(layer.Opacity) * 257;
+        if (alpha16 == 0) return;
+        _missing ??= MissingTile.Strokes(_map.TileWidth, _map.TileHeight).Select(p => RasterSheet.From(p, null)).ToArray();
+        foreach (var stroke in _missing)
+            Blit(stroke, 0, 0, stroke.Width, stroke.Height, default, left, bottom - height, width, height, alpha16);
+    }
+
     /// <summary>
     /// Draws the source rectangle into the output rectangle (x, y, outWidth, outHeight), flipped as the gid says and
     /// scaled by nearest pixel when the sizes differ.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blit(RasterSheet sheet, int sx, int sy, int sw, int sh, TileGid flags, int x, int y, int outWidth, int outHeight, uint alpha16)
     {
         bool diagonal = flags.FlippedDiagonally, flipX = flags.FlippedHorizontally, flipY = flags.FlippedVertically;
@@ -166,6 +227,11 @@ internal sealed class TmxRasterSession
         var source = sheet.Pixels;
         int fromX = Math.Max(0, -x), toX = Math.Min(outWidth, _width - x);
         int fromY = Math.Max(0, -y), toY = Math.Min(outHeight, _height - y);
+        if (!diagonal && !flipX && !flipY && outWidth == sw && outHeight == sh && alpha16 == 65535)
+        {
+            BlitStraight(source, sheet.Width, sx, sy, Math.Min(toX, sheet.Width - sx), Math.Min(toY, sheet.Height - sy), fromX, fromY, x, y);
+            return;
+        }
         for (int oy = fromY; oy < toY; oy++)
         {
             int row = (y + oy) * _width;
@@ -182,6 +248,24 @@ internal sealed class TmxRasterSession
                 int a = source[si + 3];
                 if (a == 0) continue;
                 QtPixelMath.SourceOver(_canvas, (row + x + ox) * 4, source[si], source[si + 1], source[si + 2], a, alpha16);
+            }
+        }
+    }
+
+    /// <summary>An unflipped, unscaled, fully opaque layer's tile: opaque pixels are copied, see-through ones blended.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void BlitStraight(byte[] source, int sheetWidth, int sx, int sy, int toX, int toY, int fromX, int fromY, int x, int y)
+    {
+        for (int oy = fromY; oy < toY; oy++)
+        {
+            int si = ((sy + oy) * sheetWidth + sx + fromX) * 4, di = ((y + oy) * _width + x + fromX) * 4;
+            for (int ox = fromX; ox < toX; ox++, si += 4, di += 4)
+            {
+                int a = source[si + 3];
+                if (a == 255)
+                    source.AsSpan(si, 4).CopyTo(_canvas.AsSpan(di, 4));
+                else if (a != 0)
+                    QtPixelMath.SourceOver(_canvas, di, source[si], source[si + 1], source[si + 2], a, 65535);
             }
         }
     }
@@ -208,13 +292,13 @@ internal sealed class TmxRasterSession
         try
         {
             picture = _loadPicture(image.Path);
+            if (picture is null)
+                Log.WarnOnce($"tmx-picture:{_map.Name}:{image.Path}", $"Map '{_map.Name}': picture '{image.Path}' is missing; its tiles are drawn as missing.");
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Log.Warn($"Map '{_map.Name}': picture '{image.Path}' could not be read ({e.Message}); its tiles are not drawn.");
+            Log.Warn($"Map '{_map.Name}': picture '{image.Path}' could not be read ({e.Message}); its tiles are drawn as missing.");
         }
-        if (picture is null)
-            Log.WarnOnce($"tmx-picture:{_map.Name}:{image.Path}", $"Map '{_map.Name}': picture '{image.Path}' is missing; its tiles are not drawn.");
         var sheet = picture is null ? null : RasterSheet.From(picture, image.TransparentColor);
         _sheets[image.Path] = sheet;
         return sheet;

@@ -1,6 +1,5 @@
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
-using StbImageWriteSharp;
 
 namespace Brickhop.Engine.Tiled;
 
@@ -25,9 +24,9 @@ public static class TmxRasterizer
         new TmxRasterSession(map, loadPicture, options ?? new TmxRasterOptions(), MaxPixels).Run();
 
     /// <summary>
-    /// Reads a .tmx file, rasterises it and writes a PNG; what the desktop program's --render-map runs. Tilesets and
-    /// pictures are looked up relative to the map and may not leave the map's folder. Every failure is one log line
-    /// and a result other than <see cref="TmxRenderResult.Written"/>.
+    /// Reads a .tmx file, rasterises it and writes a PNG; what the desktop program's --render-map runs. The user opened
+    /// the file on purpose, so its tileset and picture paths reach what Tiled would open (<see cref="TmxPathScope.OpenedFile"/>).
+    /// Every failure is one log line and a result other than <see cref="TmxRenderResult.Written"/>.
     /// </summary>
     public static TmxRenderResult RenderFile(string tmxPath, string pngPath, TmxRasterOptions? options = null)
     {
@@ -36,29 +35,24 @@ public static class TmxRasterizer
             Log.Warn($"Map '{tmxPath}' does not exist.");
             return TmxRenderResult.InputMissing;
         }
-        string root = Path.GetDirectoryName(Path.GetFullPath(tmxPath))!;
         Picture? picture;
         try
         {
-            var settings = new TmxReadSettings
-            {
-                MapPath = Path.GetFileName(tmxPath),
-                ReadText = path => ContentPathGuard.TryGetFile(root, path, out var file) && File.Exists(file) ? File.ReadAllText(file) : null,
-            };
+            var settings = new TmxReadSettings { MapPath = Path.GetFullPath(tmxPath), Scope = TmxPathScope.OpenedFile };
             var map = TmxReader.Parse(File.ReadAllText(tmxPath), settings);
             if (map.Orientation != TmxOrientation.Orthogonal)
             {
                 Log.Warn($"Map '{tmxPath}' is {map.OrientationName}; only orthogonal maps are drawn.");
                 return TmxRenderResult.MapUnreadable;
             }
-            picture = Render(map, path => LoadPicture(root, path), options);
+            picture = Render(map, LoadPicture, options);
         }
         catch (TmxFormatException e)
         {
             Log.Warn($"Map not rendered: {e.Message}");
             return TmxRenderResult.MapUnreadable;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"Map '{tmxPath}' could not be read: {e.Message}");
             return TmxRenderResult.InputMissing;
@@ -77,13 +71,11 @@ public static class TmxRasterizer
         }
     }
 
-    public static void WritePng(Picture picture, Stream output) =>
-        new ImageWriter().WritePng(picture.Rgba, picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, output);
+    public static void WritePng(Picture picture, Stream output) => PngWriter.Write(picture, output);
 
-    private static Picture? LoadPicture(string root, string contentPath)
+    private static Picture? LoadPicture(string fullPath)
     {
-        if (!ContentPathGuard.TryGetFile(root, contentPath, out var file) || !File.Exists(file)) return null;
-        using var stream = File.OpenRead(file);
-        return Picture.Decode(contentPath, stream);
+        using var stream = OpenedMapFiles.OpenPicture(fullPath);
+        return stream is null ? null : Picture.Decode(fullPath, stream);
     }
 }

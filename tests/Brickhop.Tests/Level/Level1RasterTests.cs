@@ -3,10 +3,11 @@ using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Tiled;
 using Brickhop.Tests.Engine;
+using Xunit.Abstractions;
 
 namespace Brickhop.Tests.Level;
 
-public sealed class Level1RasterTests : IDisposable
+public sealed class Level1RasterTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brickhop-level1-").FullName;
 
