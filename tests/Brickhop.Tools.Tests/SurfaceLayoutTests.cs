@@ -44,7 +44,8 @@ public class SurfaceLayoutTests
         { 7, 2, TileId.ConveyorRightEnd, true },
         { 8, 2, TileId.ConveyorMiddle, true },
         { 9, 2, TileId.ConveyorLeftEnd, true },
-        { 10, 2, TileId.GroundTopNarrow, false },
+        { 10, 2, TileId.GroundTop, false },
+        { 7, 3, TileId.GroundFill, false },
     };
 
     [Theory]

@@ -68,7 +68,9 @@ public static class GroundTiler
         if (y < 0) return false;
         x = Math.Clamp(x, 0, level.Width - 1);
         y = Math.Min(y, level.Height - 1);
-        return CellKinds.IsGround(level.KindAt(x, y));
+        // Ice and belts are set into the ground: the ground beside and under them goes on without an edge.
+        var kind = level.KindAt(x, y);
+        return CellKinds.IsGround(kind) || CellKinds.IsSurface(kind);
     }
 
     private static TileId PipeTile(LevelSource level, int x, int y, List<string> problems)
