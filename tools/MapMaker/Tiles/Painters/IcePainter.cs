@@ -14,26 +14,19 @@ public static class IcePainter
 
     public static Canvas Paint(Theme theme)
     {
-        var tile = new Canvas(Size, Size);
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                if (x == 0 || y == 0 || x == Size - 1 || y == Size - 1)
-                {
-                    tile[x, y] = theme.Outline;
-                    continue;
-                }
-                int tone = Ramp.Base;
-                int diagonal = x - y;
-                // Frost on top, and the lower right a shade deeper, as the other blocks are lit.
-                if (y <= 2) tone = Ramp.Light;
-                else if (y == 3 && PixelHash.Chance(x, y, 1, 2)) tone = Ramp.Light;
-                else if (diagonal is 4 or 5 && x + y < 40) tone = Ramp.Light;
-                else if (diagonal == 12 && x + y < 36) tone = Ramp.Light;
-                else if (x >= Size - 3 || y >= Size - 3) tone = Ramp.Shade;
-                else if (x + y > 46 && (x + y) % 3 == 0) tone = Ramp.Shade;
-                tile[x, y] = Ice[tone];
-            }
+        var tile = FramedTile.Paint(theme, (x, y) =>
+        {
+            int tone = Ramp.Base;
+            int diagonal = x - y;
+            // Frost on top, and the lower right a shade deeper, as the other blocks are lit.
+            if (y <= 2) tone = Ramp.Light;
+            else if (y == 3 && PixelHash.Chance(x, y, 1, 2)) tone = Ramp.Light;
+            else if (diagonal is 4 or 5 && x + y < 40) tone = Ramp.Light;
+            else if (diagonal == 12 && x + y < 36) tone = Ramp.Light;
+            else if (x >= Size - 3 || y >= Size - 3) tone = Ramp.Shade;
+            else if (x + y > 46 && (x + y) % 3 == 0) tone = Ramp.Shade;
+            return Ice[tone];
+        });
 
         // A hairline crack from the lower left towards the middle.
         (int X, int Y)[] crack = [(4, 27), (5, 26), (6, 26), (7, 25), (8, 24), (9, 24), (10, 23), (11, 22), (11, 21), (12, 20)];
