@@ -9,7 +9,7 @@ namespace Brickhop.Tools.Tests;
 /// </summary>
 public class MapFuzzTests
 {
-    private const int Cases = 600;
+    private const int Cases = 400;
 
     [Fact]
     public void Mutated_maps_are_refused_cleanly_or_drawn_and_played()

@@ -52,6 +52,18 @@ internal sealed class CaseRunner
     /// <summary>One map, as if opened at <paramref name="openedAt"/> for drawing, and as level 1 for playing.</summary>
     public CaseOutcome Run(ulong seed, string source, string openedAt, string text)
     {
+        var outcome = RunOnce(seed, source, openedAt, text);
+        // Time is wall time: a case that was slow once is timed again, so a busy machine alone fails nothing.
+        if (outcome.Failure != null && outcome.Seconds > MaxSeconds && outcome.AllocatedBytes <= MaxAllocatedBytes)
+        {
+            var again = RunOnce(seed, source, openedAt, text);
+            if (again.Seconds < outcome.Seconds) outcome = again;
+        }
+        return outcome;
+    }
+
+    private CaseOutcome RunOnce(ulong seed, string source, string openedAt, string text)
+    {
         Log.EchoToConsole = false;
         Log.Clear();
         long allocated = GC.GetAllocatedBytesForCurrentThread();

@@ -234,6 +234,25 @@ public sealed class MapLoaderTests : IDisposable
         Assert.Equal(new Vector3(2, -2, 0), hero.Transform.Position);
     }
 
+    /// <summary>A loader whose map-loaded step fails before it gets to placement, as a fault in the map loader would.</summary>
+    private sealed class FailingLoad : Brickhop.Game.Level.LevelLoad
+    {
+        public override void OnMapLoaded(Brickhop.Engine.Maps.TiledMap map) => throw new InvalidOperationException("the map loader broke");
+    }
+
+    [Fact]
+    public void Whatever_fails_in_the_map_loader_the_hero_and_the_entities_are_still_placed_with_one_error_line()
+    {
+        _fixture.WriteLevel(9, LevelFixture.Map(Start));
+        var (runtime, loader, hero) = _fixture.Load(9, make: () => new FailingLoad());
+        runtime.Frames(5);
+
+        Assert.Equal(new Vector3(2, -2, 0), hero.Transform.Position);
+        var error = Assert.Single(Log.Lines, l => l.StartsWith("[error]"));
+        Assert.Contains("the map loader broke", error);
+        Assert.Contains("built without its map", error);
+    }
+
     private static string Groups(int depth) =>
         string.Concat(Enumerable.Repeat("<group name=\"g\">", depth)) + string.Concat(Enumerable.Repeat("</group>", depth));
 
