@@ -8,6 +8,7 @@ using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
 using Brickhop.Game;
 using Brickhop.Game.Controls;
+using Brickhop.Game.Menus;
 using Brickhop.Game.Runs;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -32,7 +33,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private readonly LaunchOptions _options;
     private readonly InputScript _script;
     private readonly DeviceReader _devices;
-    private readonly PressLatch<Keys> _keyTaps = new();
+    private WindowShell? _shell;
     private IAudioOutput? _audio;
     private SpriteBatch? _batch;
     private TextureCache? _textures;
@@ -55,10 +56,12 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         _options = options;
         _script = script;
         _devices = new DeviceReader(bindings);
+        var (width, height) = options.WindowSize ?? (StartWidth, StartHeight);
+        _windowedSize = new Point(width, height);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = StartWidth,
-            PreferredBackBufferHeight = StartHeight,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
@@ -69,7 +72,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         Window.Title = "Brickhop";
         Window.ClientSizeChanged += OnClientSizeChanged;
         // Key events arrive between frames; a key pressed and let go before the next read is still seen once.
-        Window.KeyDown += (_, e) => _keyTaps.Press(e.Key);
+        Window.KeyDown += (_, e) => _devices.KeyWentDown(e.Key);
     }
 
     /// <summary>The running game; null until the window has initialised.</summary>
@@ -84,7 +87,22 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         _audio = MonoGameAudioOutput.Create();
-        Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio));
+        _shell = new WindowShell(SetFullScreen, _devices);
+        DesktopShell.Current = _shell;
+        var hostOptions = HeadlessRunner.HostOptionsFor(_options, _audio);
+        Host = new GameHost(new GameHostOptions
+        {
+            SaveDirectory = hostOptions.SaveDirectory,
+            Seed = hostOptions.Seed,
+            Level = hostOptions.Level,
+            Audio = hostOptions.Audio,
+            NoAds = hostOptions.NoAds,
+            SettingsPath = SettingsFile.DefaultPath(),
+            Browser = new DesktopBrowser(),
+            MapFile = hostOptions.MapFile,
+        });
+        var layout = CanvasLayout.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _script.ApplyStartCanvas((layout.CanvasWidth, layout.CanvasHeight));
         ApplyLayout(CurrentLayout());
         Host.Start();
         base.Initialize();
@@ -107,7 +125,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        var keys = new KeyboardState(_keyTaps.Read(Keyboard.GetState().GetPressedKeys()).ToArray());
+        var keys = _devices.ReadKeyboard();
         HandleWindowKeys(keys);
         _keysBefore = keys;
 
@@ -122,11 +140,13 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         var layout = CurrentLayout();
         ApplyLayout(layout);
         var live = _script.IsReplaying ? null : _devices.Read(keys, layout, IsActive);
+        _shell?.Observe();
         // A game does not run on unattended: losing the focus pauses it. A replay ignores the window's focus,
         // so it plays the same frames as it does headless.
         if (!_script.IsReplaying) host.Runtime.SetFocus(IsActive);
         _script.Step(host, live);
         _framesRun++;
+        if (host.QuitRequested) Exit();
         base.Update(gameTime);
     }
 
@@ -217,13 +237,23 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     {
         bool Pressed(Keys k) => keys.IsKeyDown(k) && !_keysBefore.IsKeyDown(k);
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (Pressed(Keys.F11) || (alt && Pressed(Keys.Enter))) ToggleFullScreen();
+        if (Pressed(Keys.F11) || (alt && Pressed(Keys.Enter)))
+        {
+            ToggleFullScreen();
+            // The settings screen's switch follows, and the next start opens the same way.
+            SettingsStore.Change(s => s.FullScreen = _graphics.IsFullScreen);
+        }
         if (Pressed(Keys.F3) && Host != null)
         {
             var debug = Host.Runtime.Debug;
             debug.Enabled = !debug.Enabled;
         }
         // Esc does nothing here yet: the pause menu will own it.
+    }
+
+    private void SetFullScreen(bool on)
+    {
+        if (_graphics.IsFullScreen != on) ToggleFullScreen();
     }
 
     private void ToggleFullScreen()
@@ -273,14 +303,21 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>The canvas for the window's shape; while a replay plays, the canvas it was recorded with, fitted in.</summary>
     private CanvasLayout CurrentLayout()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        return CanvasLayout.For(pp.BackBufferWidth, pp.BackBufferHeight);
+        return _script.IsReplaying
+            ? CanvasLayout.ForCanvas(pp.BackBufferWidth, pp.BackBufferHeight, (int)Canvas.Width, (int)Canvas.Height)
+            : CanvasLayout.For(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    /// <summary>The canvas takes the window's shape; the UI and every camera without a size of its own follow it.</summary>
-    private static void ApplyLayout(CanvasLayout layout) => Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
+    /// <summary>The canvas takes the window's shape; the UI and every camera without a size of its own follow it.
+    /// A replay brings its own canvas instead.</summary>
+    private void ApplyLayout(CanvasLayout layout)
+    {
+        if (!_script.IsReplaying) Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
+    }
 
     private void EnsureTargets(CanvasLayout layout)
     {

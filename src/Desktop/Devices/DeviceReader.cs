@@ -14,19 +14,45 @@ namespace Brickhop.Desktop.Devices;
 /// the game's terms: axes and buttons through the controls bindings, and pointers in canvas pixels (the mouse's
 /// left button is pointer 0, fingers are 1, 2, …). Gamepads may come and go at any time. Whether a gamepad is
 /// "in use" follows the last device touched: gamepad input sets it, a key press or a pointer press clears it.
+/// The keyboard is read through the window's key events as well, so a key tapped between two frames is not lost;
+/// pads and the mouse are only polled (MonoGame reports no events for them).
 /// </summary>
 internal sealed class DeviceReader
 {
-    private readonly ResolvedBindings _bindings;
+    private ResolvedBindings _bindings;
     private readonly HashSet<string> _keyboard = new(StringComparer.Ordinal);
     private readonly HashSet<string> _gamepad = new(StringComparer.Ordinal);
     private readonly Dictionary<int, int> _touchIds = new();
     private readonly HashSet<int> _seenTouches = new();
     private readonly HashSet<Keys> _keysBefore = new();
+    private static readonly Buttons[] _allButtons = Enum.GetValues<Buttons>();
+    private readonly HashSet<Buttons> _padBefore = new();
+    private readonly HashSet<Buttons> _padNow = new();
+    private readonly PressLatch<Keys> _keyTaps = new();
     private bool _mouseBefore;
     private bool _gamepadInUse;
+    private (int, int)? _canvasBefore;
 
     public DeviceReader(ResolvedBindings bindings) => _bindings = bindings;
+
+    /// <summary>The bindings the next frames read through (the settings screen changes them).</summary>
+    public ResolvedBindings Bindings
+    {
+        get => _bindings;
+        set => _bindings = value;
+    }
+
+    /// <summary>Keys that went down in the last frame read, in MonoGame's order.</summary>
+    public List<Keys> NewKeys { get; } = new();
+
+    /// <summary>Pad buttons that went down in the last frame read.</summary>
+    public List<Buttons> NewPadButtons { get; } = new();
+
+    /// <summary>A key-down event from the window; it counts at the next read even if the key is up again by then.</summary>
+    public void KeyWentDown(Keys key) => _keyTaps.Press(key);
+
+    /// <summary>The keys held now plus every key pressed since the last call (a tap shorter than a frame).</summary>
+    public KeyboardState ReadKeyboard() => new(_keyTaps.Read(Keyboard.GetState().GetPressedKeys()).ToArray());
 
     public ReplayFrame Read(KeyboardState keyboard, CanvasLayout layout, bool windowActive)
     {
@@ -36,8 +62,13 @@ internal sealed class DeviceReader
 
         bool keyPressed = false;
         var down = keyboard.GetPressedKeys();
+        NewKeys.Clear();
         foreach (var key in down)
-            if (!_keysBefore.Contains(key)) keyPressed = true;
+            if (!_keysBefore.Contains(key))
+            {
+                keyPressed = true;
+                NewKeys.Add(key);
+            }
         _keysBefore.Clear();
         foreach (var key in down) _keysBefore.Add(key);
 
@@ -52,13 +83,19 @@ internal sealed class DeviceReader
 
         if (gamepadActive) _gamepadInUse = true;
         if (keyPressed || pointerPressed) _gamepadInUse = false;
-        return new ReplayFrame(frame, _gamepadInUse);
+
+        // The canvas goes with the frame where it changes (and the first), so a recording knows the view it had.
+        (int, int)? canvas = (layout.CanvasWidth, layout.CanvasHeight);
+        if (canvas == _canvasBefore) canvas = null;
+        else _canvasBefore = canvas;
+        return new ReplayFrame(frame, _gamepadInUse, canvas);
     }
 
     /// <summary>Fills the gamepad actions and returns the strongest left stick; <paramref name="active"/> tells whether any pad was touched.</summary>
     private NVector2 ReadGamepads(out bool active)
     {
         active = false;
+        _padNow.Clear();
         var strongest = NVector2.Zero;
         try
         {
@@ -78,6 +115,8 @@ internal sealed class DeviceReader
                 if (DeviceInputMapper.ApplyDeadZone(stick) != NVector2.Zero) active = true;
                 if (stick.LengthSquared() > strongest.LengthSquared()) strongest = stick;
                 if (state.Buttons.Start == ButtonState.Pressed || state.Buttons.Back == ButtonState.Pressed) active = true;
+                foreach (var button in _allButtons)
+                    if (button != 0 && state.IsButtonDown(button)) _padNow.Add(button);
             }
         }
         catch (Exception e)
@@ -85,6 +124,11 @@ internal sealed class DeviceReader
             // A pad pulled out mid-read, or a broken driver: this frame goes on without the pads.
             Log.WarnOnce("gamepad-read", $"Reading the gamepads failed ({e.Message}); the frames where it fails ignore them.");
         }
+        NewPadButtons.Clear();
+        foreach (var button in _padNow)
+            if (!_padBefore.Contains(button)) NewPadButtons.Add(button);
+        _padBefore.Clear();
+        _padBefore.UnionWith(_padNow);
         return strongest;
     }
 

@@ -76,27 +76,8 @@ public sealed class ContentStore
     public Picture? LoadPicture(string folder, string name)
     {
         var key = folder + "/" + name;
-        if (_pictures.TryGetValue(key, out var cached)) return cached;
-        Picture? picture = null;
-        var path = PathOf(folder, name + ".png");
-        if (path == null)
-            Refuse(key);
-        else if (!File.Exists(path))
-            Log.WarnOnce("picture:" + key, $"The picture '{key}' is missing ({path}).");
-        else
-        {
-            try
-            {
-                using var stream = File.OpenRead(path);
-                picture = Picture.Decode(key, stream);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                Log.WarnOnce("picture:" + key, $"The picture '{key}' could not be read: {e.Message}");
-            }
-        }
-        _pictures[key] = picture;
-        return picture;
+        return CachedPicture(key, PathOf(folder, name + ".png"), key, problem => $"The picture '{key}' {problem}.",
+            () => Refuse(key));
     }
 
     /// <summary>
@@ -105,23 +86,31 @@ public sealed class ContentStore
     /// </summary>
     public Picture? LoadMapPicture(string contentPath, string mapName)
     {
-        var key = "map:" + contentPath;
+        string? path = ContentPathGuard.TryGetFile(Root, contentPath, out var file) ? file : null;
+        string Line(string problem) => $"The map '{mapName}': picture '{contentPath}' {problem}; its tiles show as missing.";
+        return CachedPicture("map:" + contentPath, path, contentPath, Line,
+            () => Log.WarnOnce("picture:map:" + contentPath, Line("points outside the content folder")));
+    }
+
+    /// <summary>Loads and caches the picture at <paramref name="path"/> (null: refused), one log line per problem.</summary>
+    private Picture? CachedPicture(string key, string? path, string name, Func<string, string> line, Action refused)
+    {
         if (_pictures.TryGetValue(key, out var cached)) return cached;
         Picture? picture = null;
-        if (!ContentPathGuard.TryGetFile(Root, contentPath, out var path))
-            Log.WarnOnce("picture:" + key, $"The map '{mapName}': picture '{contentPath}' points outside the content folder; its tiles show as missing.");
+        if (path == null)
+            refused();
         else if (!File.Exists(path))
-            Log.WarnOnce("picture:" + key, $"The map '{mapName}': picture '{contentPath}' is missing ({path}); its tiles show as missing.");
+            Log.WarnOnce("picture:" + key, line($"is missing ({path})"));
         else
         {
             try
             {
                 using var stream = File.OpenRead(path);
-                picture = Picture.Decode(contentPath, stream);
+                picture = Picture.Decode(name, stream);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                Log.WarnOnce("picture:" + key, $"The map '{mapName}': picture '{contentPath}' could not be read ({e.Message}); its tiles show as missing.");
+                Log.WarnOnce("picture:" + key, line($"could not be read ({e.Message})"));
             }
         }
         _pictures[key] = picture;

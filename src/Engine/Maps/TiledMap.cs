@@ -198,9 +198,11 @@ public sealed class TiledMap
     /// size. Objects of type "NoCollider" and points give none; type "OneWayPlatform" puts the collider on the
     /// one-way layer, everything else is on "Platforms". A missing layer logs one line and builds nothing.
     /// The z depth, width and inner flags shape 3D colliders and mean nothing in this 2D game.
+    /// <paramref name="built"/> hears of every collider made, with the object it came from, so the game can give
+    /// ground of its own types (ice, conveyors) their components.
     /// </summary>
     public void GenerateCollidersFromLayer(string objectLayerName, bool is2DCollider, bool collidersAreTrigger,
-        float collidersZDepth, float collidersWidth, bool collidersAreInner)
+        float collidersZDepth, float collidersWidth, bool collidersAreInner, Action<Collider, TmxObject>? built = null)
     {
         var group = Data.FindLayer<TmxObjectGroup>(objectLayerName);
         if (group == null)
@@ -223,7 +225,9 @@ public sealed class TiledMap
             // Tiled turns objects clockwise about their x, y; world y is up, so the turn is negated.
             obj.Transform.LocalRotation = (float)-o.Rotation;
             var collider = BuildCollider(obj, o);
-            if (collider != null) collider.IsTrigger = collidersAreTrigger;
+            if (collider == null) continue;
+            collider.IsTrigger = collidersAreTrigger;
+            built?.Invoke(collider, o);
         }
     }
 

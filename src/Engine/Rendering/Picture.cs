@@ -41,6 +41,20 @@ public sealed class Picture
         }
     }
 
+    /// <summary>A picture whose pixel (x, y) is <paramref name="pixel"/>(x, y), straight RGBA: for made-up pictures in tests and tools.</summary>
+    public static Picture FromPixels(string name, int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> pixel)
+    {
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                var (r, g, b, a) = pixel(x, y);
+                int i = (y * width + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, a);
+            }
+        return new Picture(name, width, height, rgba);
+    }
+
     /// <summary>A small magenta-and-black checker that stands in for a missing picture, so the gap is visible.</summary>
     public static Picture Missing(string name, int width = 32, int height = 32)
     {

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 
 namespace Brickhop.Engine.Rendering;
 
@@ -88,6 +89,7 @@ internal static class PngReader
         return (width, height, rgba);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Unfilter(int filter, byte[] row, byte[] up, int bpp)
     {
         switch (filter)
@@ -114,6 +116,7 @@ internal static class PngReader
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Expand(byte[] row, Span<byte> rgba, int width, int colorType, int depth, byte[]? palette, byte[]? transparency)
     {
         switch (colorType)

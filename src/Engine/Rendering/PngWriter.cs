@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -22,13 +23,11 @@ public static class PngWriter
 
     public static void Write(Picture picture, Stream output) => Write(picture.Rgba, picture.Width, picture.Height, output);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Write(byte[] rgba, int width, int height, Stream output)
     {
         if (width <= 0 || height <= 0 || rgba.Length != (long)width * height * 4)
             throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
-        var pixels = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
-        var palette = TryPalette(pixels, out bool opaque);
+        var palette = TryPalette(rgba, out bool opaque);
 
         output.Write(_signature);
         var header = new byte[13];
@@ -48,7 +47,7 @@ public static class PngWriter
         int bands = (height + bandRows - 1) / bandRows;
         var compressed = new byte[bands][];
         var adlers = new uint[bands];
-        Parallel.For(0, bands, band =>
+        Bands.Run(bands, band =>
         {
             int first = band * bandRows, last = Math.Min(height, first + bandRows);
             compressed[band] = CompressBand(MemoryMarshal.Cast<byte, uint>(rgba.AsSpan()), width, first, last, palette, opaque, bytesPerPixel, band == bands - 1, out adlers[band]);
@@ -112,14 +111,39 @@ public static class PngWriter
         else MemoryMarshal.AsBytes(source).CopyTo(row);
     }
 
-    /// <summary>The picture's colours when there are at most 256 of them, else null; and whether every pixel is opaque.</summary>
+    /// <summary>
+    /// The picture's colours when there are at most 256 of them, else null; and whether every pixel is opaque. Bands
+    /// of rows are looked at side by side and their colours joined in order, so the palette is the colours in the
+    /// order they first appear, whatever the number of cores.
+    /// </summary>
+    private static Palette? TryPalette(byte[] rgba, out bool opaque)
+    {
+        int count = rgba.Length / 4;
+        int bands = Math.Clamp(count / (1 << 18), 1, 64);
+        var found = new (Palette? Colors, bool Opaque)[bands];
+        Bands.Run(bands, band =>
+        {
+            var pixels = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+            int first = (int)((long)count * band / bands), last = (int)((long)count * (band + 1) / bands);
+            found[band] = Scan(pixels[first..last]);
+        });
+        opaque = found.All(f => f.Opaque);
+        var palette = new Palette();
+        foreach (var (colors, _) in found)
+        {
+            if (colors is null) return null;
+            for (int i = 0; i < colors.Count; i++)
+                if (!palette.Add(colors.Colors[i])) return null;
+        }
+        return palette;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Palette? TryPalette(ReadOnlySpan<uint> pixels, out bool opaque)
+    private static (Palette?, bool) Scan(ReadOnlySpan<uint> pixels)
     {
         var palette = new Palette();
-        opaque = true;
-        uint last = ~pixels[0];
-        bool fits = true;
+        bool opaque = true, fits = true;
+        uint last = pixels.Length > 0 ? ~pixels[0] : 0;
         foreach (uint pixel in pixels)
         {
             if (pixel == last) continue;
@@ -128,7 +152,7 @@ public static class PngWriter
             if (fits && !palette.Add(pixel)) fits = false;
             if (!fits && !opaque) break;
         }
-        return fits ? palette : null;
+        return (fits ? palette : null, opaque);
     }
 
     private static void WritePalette(Stream output, Palette palette)
@@ -169,7 +193,8 @@ public static class PngWriter
         if (previous is null)
         {
             output[0] = 1;
-            Sub(row, bpp, target);
+            Difference(row.AsSpan(bpp), row, target[bpp..]);
+            row.AsSpan(0, bpp).CopyTo(target);
             return;
         }
         if (row.AsSpan().SequenceEqual(previous))
@@ -178,22 +203,19 @@ public static class PngWriter
             target.Clear();
             return;
         }
-        long none = Cost(row), sub = 0, up = 0;
-        for (int i = 0; i < row.Length; i++)
-        {
-            up += Magnitude((byte)(row[i] - previous[i]));
-            sub += Magnitude((byte)(row[i] - (i >= bpp ? row[i - bpp] : 0)));
-        }
+        // Each filter's bytes go into the output in turn; the smallest sum of magnitudes wins.
+        Difference(row, previous, target);
+        long up = Cost(target);
+        Difference(row.AsSpan(bpp), row, target[bpp..]);
+        row.AsSpan(0, bpp).CopyTo(target);
+        long sub = Cost(target), none = Cost(row);
         if (up <= sub && up <= none)
         {
             output[0] = 2;
-            for (int i = 0; i < row.Length; i++) target[i] = (byte)(row[i] - previous[i]);
+            Difference(row, previous, target);
         }
         else if (sub <= none)
-        {
             output[0] = 1;
-            Sub(row, bpp, target);
-        }
         else
         {
             output[0] = 0;
@@ -201,23 +223,38 @@ public static class PngWriter
         }
     }
 
+    /// <summary>target[i] = a[i] − b[i] (mod 256), for as many bytes as <paramref name="a"/> holds.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Sub(byte[] row, int bpp, Span<byte> target)
+    private static void Difference(ReadOnlySpan<byte> a, ReadOnlySpan<byte> b, Span<byte> target)
     {
-        for (int i = 0; i < bpp && i < row.Length; i++) target[i] = row[i];
-        for (int i = bpp; i < row.Length; i++) target[i] = (byte)(row[i] - row[i - bpp]);
+        int i = 0;
+        for (; i + Vector<byte>.Count <= a.Length; i += Vector<byte>.Count)
+            (new Vector<byte>(a[i..]) - new Vector<byte>(b[i..])).CopyTo(target[i..]);
+        for (; i < a.Length; i++) target[i] = (byte)(a[i] - b[i]);
     }
 
+    /// <summary>The sum of the bytes read as signed differences, without their signs (the usual estimate of their cost).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static long Cost(byte[] row)
+    private static long Cost(ReadOnlySpan<byte> bytes)
     {
         long sum = 0;
-        foreach (byte b in row) sum += Magnitude(b);
+        int i = 0;
+        while (i + Vector<byte>.Count <= bytes.Length)
+        {
+            // Up to 256 a lane each round (two bytes of up to 128): 128 rounds fit the 16-bit lanes.
+            var lanes = Vector<ushort>.Zero;
+            for (int round = 0; round < 128 && i + Vector<byte>.Count <= bytes.Length; round++, i += Vector<byte>.Count)
+            {
+                var v = new Vector<byte>(bytes[i..]);
+                Vector.Widen(Vector.Min(v, Vector<byte>.Zero - v), out var low, out var high);
+                lanes += low + high;
+            }
+            Vector.Widen(lanes, out var low32, out var high32);
+            sum += Vector.Sum(low32 + high32);
+        }
+        for (; i < bytes.Length; i++) sum += bytes[i] < 128 ? bytes[i] : 256 - bytes[i];
         return sum;
     }
-
-    /// <summary>A filtered byte read as a signed difference, without its sign (the usual estimate of its cost).</summary>
-    private static int Magnitude(byte difference) => difference < 128 ? difference : 256 - difference;
 
     private static void WriteChunk(Stream output, string type, ReadOnlySpan<byte> data)
     {

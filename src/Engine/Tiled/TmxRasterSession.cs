@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 
@@ -17,6 +18,9 @@ internal sealed class TmxRasterSession
     private readonly int _originX;
     private readonly int _originY;
     private RasterSheet[]? _missing;
+
+    // Bands thinner than this cost more in repeated walks over the layers than they gain side by side.
+    private const int MinBandRows = 64;
 
     public TmxRasterSession(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions options, long maxPixels)
     {
@@ -54,9 +58,10 @@ internal sealed class TmxRasterSession
         if (width <= 0 || height <= 0)
             throw new TmxFormatException(map.Name, "map", 0, "the map has no area to draw");
         if (width * height > maxPixels)
-            throw new TmxFormatException(map.Name, "map", 0, $"the map is too large to rasterise ({width} × {height} pixels)");
+            throw new TmxFormatException(map.Name, "map", 0, $"the map is too large to rasterise ({width} × {height} pixels; at most {maxPixels:N0} are drawn)");
         _width = (int)width;
         _height = (int)height;
+        options.Drawing?.Invoke(_width, _height);
         _canvas = new byte[_width * _height * 4];
     }
 
@@ -78,23 +83,37 @@ internal sealed class TmxRasterSession
 
     private static long FloorTo(long value, int step) => (long)Math.Floor(value / (double)step) * step;
 
+    /// <summary>
+    /// Draws every layer, in horizontal bands side by side: each band runs all layers in order, clipped to its rows,
+    /// so every pixel sees the same draws in the same order as in one pass.
+    /// </summary>
     public Picture Run()
+    {
+        int bands = Math.Clamp(_height / MinBandRows, 1, Environment.ProcessorCount);
+        int rows = (_height + bands - 1) / bands;
+        Bands.Run(bands, b => DrawBand(new Band(b * rows, Math.Min(_height, (b + 1) * rows))));
+        return new Picture(_map.Name, _width, _height, _canvas);
+    }
+
+    private void DrawBand(Band band)
     {
         foreach (var layer in _map.Layers)
         {
             if (!layer.Visible || _options.HiddenLayers.Contains(layer.Name)) continue;
             switch (layer)
             {
-                case TmxTileLayer tiles: DrawTileLayer(tiles); break;
-                case TmxObjectGroup objects when _options.DrawTileObjects: DrawTileObjects(objects); break;
-                case TmxImageLayer image when _options.DrawImageLayers: DrawImageLayer(image); break;
+                case TmxTileLayer tiles: DrawTileLayer(tiles, band); break;
+                case TmxObjectGroup objects when _options.DrawTileObjects: DrawTileObjects(objects, band); break;
+                case TmxImageLayer image when _options.DrawImageLayers: DrawImageLayer(image, band); break;
             }
         }
-        return new Picture(_map.Name, _width, _height, _canvas);
     }
 
+    /// <summary>The canvas rows [Top, Bottom) one thread draws.</summary>
+    private readonly record struct Band(int Top, int Bottom);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void DrawTileLayer(TmxTileLayer layer)
+    private void DrawTileLayer(TmxTileLayer layer, Band band)
     {
         if (layer.Opacity <= 0) return;
         int offsetX = _originX + Round(layer.OffsetX), offsetY = _originY + Round(layer.OffsetY);
@@ -110,12 +129,12 @@ internal sealed class TmxRasterSession
                 if (gid.IsEmpty) continue;
                 int cellLeft = (layer.StartX + column) * _map.TileWidth + offsetX;
                 int cellBottom = (layer.StartY + row + 1) * _map.TileHeight + offsetY;
-                DrawCell(gid, cellLeft, cellBottom, 0, 0, layer);
+                DrawCell(gid, cellLeft, cellBottom, 0, 0, layer, band);
             }
         }
     }
 
-    private void DrawTileObjects(TmxObjectGroup group)
+    private void DrawTileObjects(TmxObjectGroup group, Band band)
     {
         if (group.Opacity <= 0) return;
         int offsetX = _originX + Round(group.OffsetX), offsetY = _originY + Round(group.OffsetY);
@@ -128,11 +147,11 @@ internal sealed class TmxRasterSession
                 Log.WarnOnce($"tmx-rotated:{_map.Name}", $"Map '{_map.Name}': rotated tile objects are not rasterised (object {obj.Id}).");
                 continue;
             }
-            DrawCell(new TileGid(obj.Gid), Round(obj.X) + offsetX, Round(obj.Y) + offsetY, Round(obj.Width), Round(obj.Height), group);
+            DrawCell(new TileGid(obj.Gid), Round(obj.X) + offsetX, Round(obj.Y) + offsetY, Round(obj.Width), Round(obj.Height), group, band);
         }
     }
 
-    private void DrawImageLayer(TmxImageLayer layer)
+    private void DrawImageLayer(TmxImageLayer layer, Band band)
     {
         if (layer.Image is null) return;
         var sheet = GetSheet(layer.Image);
@@ -142,9 +161,9 @@ internal sealed class TmxRasterSession
         int x0 = _originX + Round(layer.OffsetX), y0 = _originY + Round(layer.OffsetY);
         int firstX = layer.RepeatX ? FirstRepeat(x0, sheet.Width) : x0;
         int firstY = layer.RepeatY ? FirstRepeat(y0, sheet.Height) : y0;
-        for (int y = firstY; y < _height && (layer.RepeatY || y == firstY); y += sheet.Height)
+        for (int y = firstY; y < band.Bottom && (layer.RepeatY || y == firstY); y += sheet.Height)
             for (int x = firstX; x < _width && (layer.RepeatX || x == firstX); x += sheet.Width)
-                Blit(sheet, 0, 0, sheet.Width, sheet.Height, default, x, y, sheet.Width, sheet.Height, alpha16);
+                Blit(sheet, 0, 0, sheet.Width, sheet.Height, default, x, y, sheet.Width, sheet.Height, alpha16, band);
     }
 
     /// <summary>
@@ -152,13 +171,13 @@ internal sealed class TmxRasterSession
     /// keeps the tile's own size; a diagonal flip swaps width and height before the tile is bottom-aligned. A tile
     /// whose tileset or picture is missing is drawn as <see cref="MissingTile"/> in its cell.
     /// </summary>
-    private void DrawCell(TileGid gid, int left, int bottom, int width, int height, TmxLayer layer)
+    private void DrawCell(TileGid gid, int left, int bottom, int width, int height, TmxLayer layer, Band band)
     {
         var tileset = _map.FindTileset(gid.Gid);
         if (tileset is null) return;
         if (tileset.IsMissing)
         {
-            DrawMissing(left, bottom, width, height, layer);
+            DrawMissing(left, bottom, width, height, layer, band);
             return;
         }
         if (!tileset.Contains(gid.Gid)) return;
@@ -171,7 +190,7 @@ internal sealed class TmxRasterSession
             sheet = GetSheet(tileset.Image);
             if (sheet is null)
             {
-                DrawMissing(left, bottom, width, height, layer);
+                DrawMissing(left, bottom, width, height, layer, band);
                 return;
             }
             if (!tileset.TryGetSheetRect(tileId, out sx, out sy)) return;
@@ -185,7 +204,7 @@ internal sealed class TmxRasterSession
             sheet = GetSheet(image);
             if (sheet is null)
             {
-                DrawMissing(left, bottom, width, height, layer);
+                DrawMissing(left, bottom, width, height, layer, band);
                 return;
             }
             sw = sheet.Width;
@@ -199,19 +218,20 @@ internal sealed class TmxRasterSession
             width = gid.FlippedDiagonally ? sh : sw;
             height = gid.FlippedDiagonally ? sw : sh;
         }
-        Blit(sheet, sx, sy, sw, sh, gid, left + tileset.TileOffsetX, bottom - height + tileset.TileOffsetY, width, height, alpha16);
+        Blit(sheet, sx, sy, sw, sh, gid, left + tileset.TileOffsetX, bottom - height + tileset.TileOffsetY, width, height, alpha16, band);
     }
 
     /// <summary>The placeholder in the cell (or tile object) whose bottom-left corner is given: unflipped, no offset,
     /// no tint; painted stroke by stroke under the layer's opacity, as Tiled paints it.</summary>
-    private void DrawMissing(int left, int bottom, int width, int height, TmxLayer layer)
+    private void DrawMissing(int left, int bottom, int width, int height, TmxLayer layer, Band band)
     {
         if (width <= 0 || height <= 0) (width, height) = (_map.TileWidth, _map.TileHeight);
         uint alpha16 = (uint)QtPixelMath.ConstantAlpha(layer.Opacity) * 257;
         if (alpha16 == 0) return;
-        _missing ??= MissingTile.Strokes(_map.TileWidth, _map.TileHeight).Select(p => RasterSheet.From(p, null)).ToArray();
-        foreach (var stroke in _missing)
-            Blit(stroke, 0, 0, stroke.Width, stroke.Height, default, left, bottom - height, width, height, alpha16);
+        var strokes = LazyInitializer.EnsureInitialized(ref _missing,
+            () => MissingTile.Strokes(_map.TileWidth, _map.TileHeight).Select(p => RasterSheet.From(p, null)).ToArray());
+        foreach (var stroke in strokes)
+            Blit(stroke, 0, 0, stroke.Width, stroke.Height, default, left, bottom - height, width, height, alpha16, band);
     }
 
     /// <summary>
@@ -219,17 +239,17 @@ internal sealed class TmxRasterSession
     /// scaled by nearest pixel when the sizes differ.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Blit(RasterSheet sheet, int sx, int sy, int sw, int sh, TileGid flags, int x, int y, int outWidth, int outHeight, uint alpha16)
+    private void Blit(RasterSheet sheet, int sx, int sy, int sw, int sh, TileGid flags, int x, int y, int outWidth, int outHeight, uint alpha16, Band band)
     {
         bool diagonal = flags.FlippedDiagonally, flipX = flags.FlippedHorizontally, flipY = flags.FlippedVertically;
         // The flipped frame: before the axis swap it is outHeight wide and outWidth tall.
         int frameWidth = diagonal ? outHeight : outWidth, frameHeight = diagonal ? outWidth : outHeight;
         var source = sheet.Pixels;
         int fromX = Math.Max(0, -x), toX = Math.Min(outWidth, _width - x);
-        int fromY = Math.Max(0, -y), toY = Math.Min(outHeight, _height - y);
-        if (!diagonal && !flipX && !flipY && outWidth == sw && outHeight == sh && alpha16 == 65535)
+        int fromY = Math.Max(0, band.Top - y), toY = Math.Min(outHeight, band.Bottom - y);
+        if (frameWidth == sw && frameHeight == sh && sx + sw <= sheet.Width && sy + sh <= sheet.Height && BitConverter.IsLittleEndian)
         {
-            BlitStraight(source, sheet.Width, sx, sy, Math.Min(toX, sheet.Width - sx), Math.Min(toY, sheet.Height - sy), fromX, fromY, x, y);
+            BlitUnscaled(sheet, sx, sy, flags, x, y, outWidth, outHeight, fromX, toX, fromY, toY, alpha16);
             return;
         }
         for (int oy = fromY; oy < toY; oy++)
@@ -252,20 +272,33 @@ internal sealed class TmxRasterSession
         }
     }
 
-    /// <summary>An unflipped, unscaled, fully opaque layer's tile: opaque pixels are copied, see-through ones blended.</summary>
+    /// <summary>
+    /// A tile drawn at its own size (flipped or not) from inside its sheet: each output row walks the source in a
+    /// straight line, a pixel or a sheet row at a time. In a fully opaque layer opaque pixels are copied whole.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void BlitStraight(byte[] source, int sheetWidth, int sx, int sy, int toX, int toY, int fromX, int fromY, int x, int y)
+    private void BlitUnscaled(RasterSheet sheet, int sx, int sy, TileGid flags, int x, int y, int outWidth, int outHeight,
+        int fromX, int toX, int fromY, int toY, uint alpha16)
     {
+        bool diagonal = flags.FlippedDiagonally, flipX = flags.FlippedHorizontally, flipY = flags.FlippedVertically;
+        var source = MemoryMarshal.Cast<byte, uint>(sheet.Pixels.AsSpan());
+        var canvas = MemoryMarshal.Cast<byte, uint>(_canvas.AsSpan());
+        int sheetWidth = sheet.Width;
+        // Moving one output pixel right moves the source along u (no diagonal flip) or along v (diagonal flip).
+        int step = (diagonal ? sheetWidth : 1) * (flipX ? -1 : 1);
+        uint copyAlpha = alpha16 == 65535 ? 255u : 256u;
         for (int oy = fromY; oy < toY; oy++)
         {
-            int si = ((sy + oy) * sheetWidth + sx + fromX) * 4, di = ((y + oy) * _width + x + fromX) * 4;
-            for (int ox = fromX; ox < toX; ox++, si += 4, di += 4)
+            int fx = flipX ? outWidth - 1 - fromX : fromX, fy = flipY ? outHeight - 1 - oy : oy;
+            int u = diagonal ? fy : fx, v = diagonal ? fx : fy;
+            int si = (sy + v) * sheetWidth + sx + u, di = (y + oy) * _width + x + fromX;
+            for (int ox = fromX; ox < toX; ox++, si += step, di++)
             {
-                int a = source[si + 3];
-                if (a == 255)
-                    source.AsSpan(si, 4).CopyTo(_canvas.AsSpan(di, 4));
+                uint pixel = source[si], a = pixel >> 24;
+                if (a == copyAlpha)
+                    canvas[di] = pixel;
                 else if (a != 0)
-                    QtPixelMath.SourceOver(_canvas, di, source[si], source[si + 1], source[si + 2], a, 65535);
+                    QtPixelMath.SourceOver(_canvas, di * 4, (int)(pixel & 0xFF), (int)(pixel >> 8 & 0xFF), (int)(pixel >> 16 & 0xFF), (int)a, alpha16);
             }
         }
     }
@@ -287,20 +320,25 @@ internal sealed class TmxRasterSession
     private RasterSheet? GetSheet(TmxImage image)
     {
         if (image.Path is null) return null;
-        if (_sheets.TryGetValue(image.Path, out var known)) return known;
+        lock (_sheets) return LoadSheet(image, image.Path);
+    }
+
+    private RasterSheet? LoadSheet(TmxImage image, string path)
+    {
+        if (_sheets.TryGetValue(path, out var known)) return known;
         Picture? picture = null;
         try
         {
-            picture = _loadPicture(image.Path);
+            picture = _loadPicture(path);
             if (picture is null)
-                Log.WarnOnce($"tmx-picture:{_map.Name}:{image.Path}", $"Map '{_map.Name}': picture '{image.Path}' is missing; its tiles are drawn as missing.");
+                Log.WarnOnce($"tmx-picture:{_map.Name}:{path}", $"Map '{_map.Name}': picture '{path}' is missing; its tiles are drawn as missing.");
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Log.Warn($"Map '{_map.Name}': picture '{image.Path}' could not be read ({e.Message}); its tiles are drawn as missing.");
+            Log.Warn($"Map '{_map.Name}': picture '{path}' could not be read ({e.Message}); its tiles are drawn as missing.");
         }
         var sheet = picture is null ? null : RasterSheet.From(picture, image.TransparentColor);
-        _sheets[image.Path] = sheet;
+        _sheets[path] = sheet;
         return sheet;
     }
 

@@ -12,13 +12,14 @@ namespace Brickhop.Engine.Tiled;
 /// </summary>
 public static class TmxRasterizer
 {
-    // 64 M pixels = 256 MB of canvas; far past any level, small enough not to take the machine down.
+    // 64 M pixels = 256 MB of canvas, drawn and written in about a second: far past any level, small enough not to
+    // take the machine down.
     private const long MaxPixels = 1L << 26;
 
     /// <summary>
     /// Rasterises <paramref name="map"/>. <paramref name="loadPicture"/> gets each picture's content path
-    /// (<see cref="TmxImage.Path"/>) and returns null when there is none; the tiles of a missing picture are left
-    /// out with one log line. Throws <see cref="TmxFormatException"/> for a map with no area or one too large to draw.
+    /// (<see cref="TmxImage.Path"/>) and returns null when there is none; the tiles of a missing picture are drawn
+    /// as <see cref="MissingTile"/>, with one log line. Throws <see cref="TmxFormatException"/> for a map with no area or one too large to draw.
     /// </summary>
     public static Picture Render(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions? options = null) =>
         new TmxRasterSession(map, loadPicture, options ?? new TmxRasterOptions(), MaxPixels).Run();
@@ -35,6 +36,8 @@ public static class TmxRasterizer
             Log.Warn($"Map '{tmxPath}' does not exist.");
             return TmxRenderResult.InputMissing;
         }
+        // The drawing and the PNG code are made ready on a spare core while the map is read.
+        ThreadPool.UnsafeQueueUserWorkItem(_ => WarmUp(), null);
         Picture? picture;
         try
         {
@@ -72,6 +75,25 @@ public static class TmxRasterizer
     }
 
     public static void WritePng(Picture picture, Stream output) => PngWriter.Write(picture, output);
+
+    /// <summary>Draws and encodes a 2 × 2 map once, so the first real one finds that code compiled and zlib loaded.</summary>
+    private static void WarmUp()
+    {
+        var tile = new Picture("warm-up", 2, 2, [255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 255, 0, 0, 0, 0]);
+        var map = new TmxMap
+        {
+            Name = "warm-up",
+            Width = 1,
+            Height = 1,
+            TileWidth = 2,
+            TileHeight = 2,
+            Tilesets = [new TmxTileset { FirstGid = 1, TileWidth = 2, TileHeight = 2, TileCount = 1, Columns = 1, Image = new TmxImage { Source = "w", Path = "w" } }],
+            Layers = [new TmxTileLayer { Name = "w", Width = 1, Height = 1, Gids = [1] }],
+        };
+        var encoded = new MemoryStream();
+        PngWriter.Write(Render(map, _ => tile), encoded);
+        PngReader.TryDecode(encoded.ToArray());
+    }
 
     private static Picture? LoadPicture(string fullPath)
     {

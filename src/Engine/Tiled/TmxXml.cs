@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using System.Xml;
 
 namespace Brickhop.Engine.Tiled;
@@ -9,7 +8,7 @@ namespace Brickhop.Engine.Tiled;
 /// (version 1.x; .NET's DOM refuses anything else, its stream reader would let it through), the text is at most
 /// <see cref="MaxTextLength"/> long and elements nest at most <see cref="MaxDepth"/> deep.
 /// </summary>
-public static partial class TmxXml
+public static class TmxXml
 {
     /// <summary>
     /// Longest map or tileset text, characters (16 M; a level is tens of kilobytes, and the largest map the tile
@@ -76,7 +75,7 @@ public static partial class TmxXml
         {
             case XmlNodeType.XmlDeclaration:
                 string? version = reader.GetAttribute("version");
-                if (version == null || !VersionNumber().IsMatch(version))
+                if (!IsVersionNumber(version))
                     throw new TmxFormatException(fileName, "xml", (reader as IXmlLineInfo)?.LineNumber ?? 0,
                         $"not well-formed XML: the declaration's version is \"{version}\", not 1.0");
                 break;
@@ -86,8 +85,9 @@ public static partial class TmxXml
         }
     }
 
-    [GeneratedRegex(@"^1\.[0-9]+$")]
-    private static partial Regex VersionNumber();
+    // "1." and digits. Checked by hand: a regular expression costs a command-line run like --render-map milliseconds to set up.
+    private static bool IsVersionNumber(string? version) =>
+        version is { Length: > 2 } && version.StartsWith("1.", StringComparison.Ordinal) && version.AsSpan(2).IndexOfAnyExceptInRange('0', '9') < 0;
 
     /// <summary>Passes a reader through, checking every node on the way.</summary>
     private sealed class RuleCheck(XmlReader inner, string fileName) : XmlReader, IXmlLineInfo

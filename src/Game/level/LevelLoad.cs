@@ -110,6 +110,7 @@ public partial class LevelLoad : Component
         TiledMapLoader.Create(_Map!, "Level" + levelIndex, Transform, new TiledMapSettings
         {
             MapsPath = MapsPath,
+            MapFile = mapFile,
             TileColor = defaultMaterial,
             SortingOrder = sortingOrder,
             MakeUnique = false,
@@ -137,17 +138,17 @@ public partial class LevelLoad : Component
     {
         TiledMap = map;
         ForgetPlacement();
-        GenerateColliders(map, "physics");
+        GenerateColliders(map, "physics", (collider, source) => SurfaceTypes.Apply(collider, source));
         GenerateColliders(map, "trap");
         BuildRightEdgeWall(map);
         PlaceEntities();
     }
 
-    private void GenerateColliders(TiledMap map, string layer)
+    private void GenerateColliders(TiledMap map, string layer, Action<Engine.Physics.Collider, TmxObject>? built = null)
     {
         try
         {
-            map.GenerateCollidersFromLayer(layer, true, true, 1.0f, 1.0f, false);
+            map.GenerateCollidersFromLayer(layer, true, true, 1.0f, 1.0f, false, built);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -18,8 +18,9 @@ public static class HeadlessRunner
         var host = new GameHost(hostOptions ?? HostOptionsFor(options, new SilentAudioOutput()));
         using (var script = new InputScript(replay, options.RecordPath != null ? RunFiles.OpenRecorder(options.RecordPath) : null))
         {
+            script.ApplyStartCanvas(live: null);
             host.Start();
-            for (int i = 0; i < frames; i++) script.Step(host, live: null);
+            for (int i = 0; i < frames && !host.QuitRequested; i++) script.Step(host, live: null);
         }
         if (options.StatePath != null)
             RunFiles.WriteText(options.StatePath, GameStateDump.Write(host.Runtime, options.Level), "state file");
@@ -33,5 +34,6 @@ public static class HeadlessRunner
         Level = options.Level,
         MapFile = options.MapPath != null ? Path.GetFullPath(options.MapPath) : null,
         Audio = audio,
+        NoAds = options.NoAds,
     };
 }

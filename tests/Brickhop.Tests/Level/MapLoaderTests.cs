@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Maps;
 using Brickhop.Engine.Physics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Tests.Engine;
@@ -112,6 +113,55 @@ public sealed class MapLoaderTests : IDisposable
         var ground = loader.Transform.Find("Ground")!.Owner.GetComponent<TileLayerRenderer>()!;
         Assert.Equal("missing tile", ground.SpriteAt(0, 0)?.Name);
         Assert.Single(Log.Lines, l => l.Contains(source));
+    }
+
+    [Fact]
+    public void Tileset_pictures_resolve_from_the_map_as_Tiled_resolves_them_inside_the_content_folder()
+    {
+        Directory.CreateDirectory(Path.Combine(_fixture.Root, "Shared", "art"));
+        File.Copy(Path.Combine(_fixture.Root, "Maps", "Tileset_2.png"), Path.Combine(_fixture.Root, "Shared", "art", "forest.png"));
+        var body = """<layer id="1" name="Ground" width="2" height="1"><data encoding="csv">1,2</data></layer>""";
+        _fixture.WriteLevel(4, LevelFixture.Map(body, width: 2, height: 1, tileset: "../Shared/art/forest.png"));
+
+        var (_, loader, _) = _fixture.Load(4);
+
+        var sprite = loader.Transform.Find("Ground")!.Owner.GetComponent<TileLayerRenderer>()!.SpriteAt(1, 0);
+        Assert.Equal(("Shared/art/forest.png", 32, 0), (sprite?.Picture.Name, sprite?.X, sprite?.Y));
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("picture"));
+    }
+
+    [Fact]
+    public void A_map_the_player_opened_reaches_its_project_tilesets_beside_it()
+    {
+        string project = Path.GetFullPath(_fixture.Root + "-project");
+        Directory.CreateDirectory(Path.Combine(project, "maps"));
+        Directory.CreateDirectory(Path.Combine(project, "tilesets"));
+        try
+        {
+            File.Copy(Path.Combine(_fixture.Root, "Maps", "Tileset_3.png"), Path.Combine(project, "tilesets", "west.png"));
+            File.WriteAllText(Path.Combine(project, "tilesets", "west.tsx"), """
+                <tileset version="1.8" name="west" tilewidth="32" tileheight="32" tilecount="64" columns="8"><image source="west.png" width="256" height="256"/></tileset>
+                """);
+            string file = Path.Combine(project, "maps", "mine.tmx");
+            string text = """
+                <map version="1.8" orientation="orthogonal" renderorder="right-down" width="2" height="1" tilewidth="32" tileheight="32" infinite="0">
+                 <tileset firstgid="1" source="../tilesets/west.tsx"/>
+                 <layer id="1" name="Ground" width="2" height="1"><data encoding="csv">0,3</data></layer>
+                </map>
+                """;
+            var runtime = TestRuntime.Create(_fixture.Root);
+            var parent = new SceneObject("Level");
+
+            var map = TiledMapLoader.Create(text, "mine", parent.Transform, new TiledMapSettings { MapFile = file }, _ => { });
+
+            var sprite = map.TileSprite(3);
+            Assert.Equal((Path.Combine(project, "tilesets", "west.png"), 64), (sprite?.Picture.Name, sprite?.X));
+            Assert.Empty(Log.Lines);
+        }
+        finally
+        {
+            Directory.Delete(project, recursive: true);
+        }
     }
 
     [Fact]

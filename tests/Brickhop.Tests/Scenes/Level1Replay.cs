@@ -5,7 +5,7 @@ using Brickhop.Tests.Engine;
 
 namespace Brickhop.Tests.Scenes;
 
-/// <summary>Plays a replay of level 1 headless, frame for frame as the program's --replay does.</summary>
+/// <summary>Plays a replay of level 1 headless, frame for frame as the program's --level 1 --replay does.</summary>
 public static class Level1Replay
 {
     public static string ShippedPath => Path.Combine(TestRuntime.RepoContent(), "Replays", "Level1.txt");
@@ -13,7 +13,7 @@ public static class Level1Replay
     public static GameHost Play(string replayText, PersistentStore store)
     {
         var frames = ReplayFormat.Parse(replayText);
-        var host = new GameHost(new GameHostOptions { Store = store, ContentRoot = TestRuntime.RepoContent() });
+        var host = new GameHost(new GameHostOptions { Store = store, Level = 1, ContentRoot = TestRuntime.RepoContent() });
         host.Start();
         var script = new InputScript(frames);
         for (int i = 0; i < frames.Count; i++) script.Step(host, null);

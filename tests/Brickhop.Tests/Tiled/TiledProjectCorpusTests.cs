@@ -2,7 +2,6 @@ using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Tiled;
 using Brickhop.Tests.Engine;
-using Xunit.Abstractions;
 
 namespace Brickhop.Tests.Tiled;
 
@@ -11,13 +10,13 @@ namespace Brickhop.Tests.Tiled;
 /// encodings, an infinite map, groups, opacity, tint, missing files), each drawn by us and by tmxrasterizer and
 /// compared pixel for pixel. The pictures are made here, so the fixture stays text.
 /// </summary>
-public sealed class TiledProjectCorpusTests(ITestOutputHelper output) : IDisposable
+public sealed class TiledProjectCorpusTests : IDisposable
 {
     private readonly string _project = Directory.CreateTempSubdirectory("brickhop-corpus-").FullName;
 
     public void Dispose() => Directory.Delete(_project, recursive: true);
 
-    [Theory]
+    [TheoryNeedingTools("tmxrasterizer")]
     [InlineData("project", 0)]
     [InlineData("flips", 0)]
     [InlineData("encodings", 0)]
@@ -29,11 +28,6 @@ public sealed class TiledProjectCorpusTests(ITestOutputHelper output) : IDisposa
     [InlineData("missing", 0)]
     public void The_map_draws_the_pixels_of_tmxrasterizer(string name, int channelTolerance)
     {
-        if (!ExternalTools.InCi && ExternalTools.FindOnPath("tmxrasterizer") == null)
-        {
-            output.WriteLine("Skipped: needs " + ExternalTools.Describe("tmxrasterizer") + " on PATH.");
-            return;
-        }
         var tool = ExternalTools.Require("tmxrasterizer");
         Log.EchoToConsole = false;
         string map = WriteProject($"maps/{name}.tmx");
@@ -117,17 +111,9 @@ public sealed class TiledProjectCorpusTests(ITestOutputHelper output) : IDisposa
 
     private void Save(string name, int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> pixel)
     {
-        var rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                var (r, g, b, a) = pixel(x, y);
-                int i = (y * width + x) * 4;
-                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, a);
-            }
         string path = Path.Combine(_project, name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var stream = File.Create(path);
-        PngWriter.Write(rgba, width, height, stream);
+        PngWriter.Write(Picture.FromPixels(name, width, height, pixel), stream);
     }
 }

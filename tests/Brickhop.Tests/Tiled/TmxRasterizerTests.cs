@@ -21,17 +21,10 @@ public class TmxRasterizerTests(ITestOutputHelper output) : IDisposable
         string theirs = Path.Combine(_folder, "tmxrasterizer.png"), ours = Path.Combine(_folder, "ours.png");
 
         // The object layer is hidden on both sides: tmxrasterizer would also draw its shapes.
-        var run = new ProcessStartInfo(tool, ["--hide-layer", "objects", map, theirs]) { RedirectStandardError = true, RedirectStandardOutput = true };
-        run.Environment["QT_QPA_PLATFORM"] = "offscreen";
-        using (var process = Process.Start(run)!)
-        {
-            Assert.True(process.WaitForExit(60_000), "tmxrasterizer did not finish");
-            Assert.True(File.Exists(theirs), "tmxrasterizer wrote nothing: " + process.StandardError.ReadToEnd());
-        }
+        var expected = TiledRasterizer.Render(tool, map, theirs, ["objects"]);
         var options = new TmxRasterOptions { GrowForLayerOffsets = true, HiddenLayers = ["objects"] };
         Assert.Equal(TmxRenderResult.Written, TmxRasterizer.RenderFile(map, ours, options));
 
-        var expected = Load(theirs);
         var actual = Load(ours);
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
         int visible = 0, offByOne = 0;
