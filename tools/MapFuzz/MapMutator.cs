@@ -13,6 +13,7 @@ namespace Brickhop.Tools.MapFuzz;
 internal static partial class MapMutator
 {
     private const int MaxLength = 17 << 20;
+    private const int MaxCopies = 20;
 
     private static readonly string[] BoundaryNumbers =
     [
@@ -95,7 +96,8 @@ internal static partial class MapMutator
     private static string DuplicateElement(string text, Random random)
     {
         if (!PickElement(text, random, out int start, out int end)) return text;
-        int copies = random.Next(4) == 0 ? 1 + random.Next(200) : 1;
+        // A few copies, not hundreds: hundreds of enemies on one spot test the contact load, not the reading of a map.
+        int copies = random.Next(4) == 0 ? 1 + random.Next(MaxCopies) : 1;
         var sb = new StringBuilder(text.Length + (end - start) * copies);
         sb.Append(text, 0, end);
         for (int i = 0; i < copies; i++) sb.Append(text, start, end - start);
