@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Ads;
 using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Scenes;
@@ -80,7 +81,10 @@ public static class UiKit
         return text;
     }
 
-    /// <summary>A panel of the given picture, centred on the canvas, that stops pointers from reaching the level.</summary>
+    /// <summary>
+    /// A panel of the given picture, centred on the canvas (on what the ad banner leaves of it), that stops
+    /// pointers from reaching the level.
+    /// </summary>
     public static SceneObject Panel(string name, string picture, Vector2 size, int order)
     {
         var obj = Child(null, name);
@@ -89,6 +93,7 @@ public static class UiKit
         image.SliceBorder = PanelBorder;
         image.BlocksPointers = true;
         Place(image, new Vector2(0.5f, 0.5f), Vector2.Zero, size, order);
+        BelowBanner.Keep(image, share: 0.5f);
         return obj;
     }
 
