@@ -11,8 +11,7 @@ public static class MenuWidgets
 {
     /// <summary>Border of the 9-slice pictures, source pixels.</summary>
     public const int PanelBorder = 16;
-    public const int ButtonBorder = 12;
-    public const int FrameBorder = 8;
+    public const int ButtonBorder = UiKit.ButtonBorder;
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Color Ink = UiKit.PanelTextColor;
@@ -72,14 +71,10 @@ public static class MenuWidgets
         return button;
     }
 
-    /// <summary>Keys and pads for a panel: its focus navigator, named for the state file, with the focus frame as highlight.</summary>
+    /// <summary>Keys and pads for a panel: its focus navigator, named for the state file, with the focus frame over the focused button.</summary>
     public static FocusNavigator Focus(SceneObject panel, string menuName, Action? onCancel)
     {
         panel.AddComponent<MenuLabel>().menuName = menuName;
-        var focus = UiKit.Navigation(panel, onCancel);
-        focus.Highlight!.Sprite = UiKit.Picture("focus_frame");
-        focus.Highlight.SliceBorder = FrameBorder;
-        focus.Highlight.Color = Color.White;
-        return focus;
+        return UiKit.Navigation(panel, onCancel);
     }
 }
