@@ -43,9 +43,10 @@ public static class GameHud
 
         BuildTopBar(root, hud);
 
-        var mask = UiKit.Image(null, "Mask", null, TopLeft, Vector2.Zero, new Vector2(UiSystem.CanvasWidth * 4, UiSystem.CanvasHeight), MaskOrder);
+        var mask = UiKit.Image(null, "Mask", null, TopLeft, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), MaskOrder);
         mask.Color = MaskColor;
         mask.BlocksPointers = true;
+        FillCanvas.On(mask);
         hud.maskPanel = mask.Owner;
 
         hud.pausePanel = BuildPause(hud);

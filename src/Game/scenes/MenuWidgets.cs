@@ -24,10 +24,10 @@ public static class MenuWidgets
     {
         var image = Child(parent, name).AddComponent<UiImage>();
         image.Anchor = image.Pivot = Vector2.Zero;
-        image.Size = new Vector2(4000, UiSystem.ReferenceHeight);
         image.Color = color;
         image.SortingOrder = order;
         image.BlocksPointers = true;
+        FillCanvas.On(image);
         return image;
     }
 

@@ -54,7 +54,6 @@ public static class SettingsBuilder
         InkText(panel, "Title", "CONTROLS", Centre, new Vector2(0, -140), new Vector2(300, 24), ControlsOrder + 2, 2);
 
         float y = -108;
-        int row = 0;
         foreach (var action in KeyRemap.Remappable)
         {
             var button = Button(panel, action, "", Centre, new Vector2(0, y), new Vector2(380, 24), ControlsOrder + 2, () => controls.Choose(action));
