@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Ads;
 using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Scenes;
@@ -18,6 +19,19 @@ public static class MenuWidgets
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
     public static SceneObject Child(SceneObject? parent, string name) => UiKit.Child(parent, name);
+
+    /// <summary>
+    /// A screen-sized holder for a centred panel: what is placed on it centres on what the ad banner leaves of
+    /// the canvas, so the banner (which stays once shown) never hides the panel's title.
+    /// </summary>
+    public static SceneObject PanelScreen(SceneObject parent, string name)
+    {
+        var holder = Child(parent, name).AddComponent<UiElement>();
+        holder.Anchor = holder.Pivot = Vector2.Zero;
+        FillCanvas.On(holder);
+        BelowBanner.Keep(holder, share: 0.5f);
+        return holder.Owner;
+    }
 
     /// <summary>A full-canvas cover of <paramref name="color"/> that stops pointers reaching what is below.</summary>
     public static UiImage Cover(SceneObject parent, string name, Color color, int order)
