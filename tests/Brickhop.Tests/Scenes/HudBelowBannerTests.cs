@@ -40,6 +40,12 @@ public sealed class HudBelowBannerTests : IDisposable
             Within(panel.GetComponent<UiElement>()!, HouseAdScreen.BannerHeight, layout.CanvasWidth, layout.CanvasHeight);
             panel.SetActive(false);
         }
+
+        // House ads switched off in the settings: the banner goes and the bar is back at the top.
+        ((HouseAdPlatform)AdPlatform.Current).Enabled = false;
+        rig.Frames(1);
+        Assert.Equal(0f, BannerArea.Height);
+        Assert.All(bar, e => Assert.InRange(e.ScreenRect.Y, 0f, HouseAdScreen.BannerHeight));
     }
 
     /// <summary>The timer, coins, hearts and pause button: every element beside the timer text.</summary>
