@@ -59,6 +59,12 @@ public static class GameHud
         return hud;
     }
 
+    /// <summary>Where the coin counter starts after the timer, and the distance between hearts, canvas pixels:
+    /// tight enough that a three-digit timer and coin count and the hearts share a 320-pixel-wide canvas.</summary>
+    private const float CoinsAt = 92f;
+
+    private const float HeartPitch = 32f;
+
     /// <summary>Height of the bar along the top that holds the timer, coins, hearts and pause button, canvas pixels.</summary>
     public const float TopBarHeight = 52f;
 
@@ -72,8 +78,8 @@ public static class GameHud
         UiKit.Image(root, "Clock", "clock", TopLeft, new Vector2(Margin, Margin), new Vector2(28, 26), HudOrder);
         hud.timerText = UiKit.Text(root, "Timer", "", TopLeft, new Vector2(Margin + 34, Margin), new Vector2(70, 26), HudOrder,
             alignment: TextAlignment.Left);
-        UiKit.Image(root, "Coin", "coin", TopLeft, new Vector2(Margin + 112, Margin - 1), new Vector2(28, 28), HudOrder);
-        hud.coinValueText = UiKit.Text(root, "Coins", "", TopLeft, new Vector2(Margin + 146, Margin), new Vector2(70, 26), HudOrder,
+        UiKit.Image(root, "Coin", "coin", TopLeft, new Vector2(Margin + CoinsAt, Margin - 1), new Vector2(28, 28), HudOrder);
+        hud.coinValueText = UiKit.Text(root, "Coins", "", TopLeft, new Vector2(Margin + CoinsAt + 34, Margin), new Vector2(70, 26), HudOrder,
             alignment: TextAlignment.Left);
 
         var pause = UiKit.Child(root, "Pause").AddComponent<UiButton>();
@@ -87,7 +93,7 @@ public static class GameHud
         // Lost hearts leave their empty frame behind.
         for (int i = 0; i < hud.heart.Length; i++)
         {
-            var at = new Vector2(-Margin - 44 - (hud.heart.Length - 1 - i) * 34, Margin);
+            var at = new Vector2(-Margin - 44 - (hud.heart.Length - 1 - i) * HeartPitch, Margin);
             UiKit.Image(root, "Heart slot " + i, "heart_empty", TopRight, at, new Vector2(30, 26), HudOrder);
             hud.heart[i] = UiKit.Image(root, "Heart " + i, "heart", TopRight, at, new Vector2(30, 26), HudOrder + 1).Owner;
         }
