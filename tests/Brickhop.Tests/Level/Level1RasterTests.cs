@@ -1,8 +1,7 @@
-using System.Diagnostics;
 using Brickhop.Engine.Diagnostics;
-using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Tiled;
 using Brickhop.Tests.Engine;
+using Brickhop.Tests.Tiled;
 
 namespace Brickhop.Tests.Level;
 
@@ -18,35 +17,14 @@ public sealed class Level1RasterTests : IDisposable
         var tool = ExternalTools.Require("tmxrasterizer");
         Log.EchoToConsole = false;
         var map = Path.Combine(TestRuntime.RepoContent(), "Maps", "Level1.tmx");
-        string theirs = Path.Combine(_folder, "theirs.png"), ours = Path.Combine(_folder, "ours.png");
         var objectLayers = TmxReader.Parse(File.ReadAllText(map)).ObjectGroups.Select(g => g.Name).ToList();
+        var expected = TiledRasterizer.Render(tool, map, Path.Combine(_folder, "theirs.png"), objectLayers);
 
-        var args = objectLayers.SelectMany(n => new[] { "--hide-layer", n }).Concat(new[] { map, theirs }).ToList();
-        var run = new ProcessStartInfo(tool, args) { RedirectStandardError = true, RedirectStandardOutput = true };
-        run.Environment["QT_QPA_PLATFORM"] = "offscreen";
-        run.Environment["XDG_RUNTIME_DIR"] = _folder;
-        using (var process = Process.Start(run)!)
-        {
-            Assert.True(process.WaitForExit(120_000), "tmxrasterizer did not finish");
-            Assert.True(File.Exists(theirs), "tmxrasterizer wrote nothing: " + process.StandardError.ReadToEnd());
-        }
+        string ours = Path.Combine(_folder, "ours.png");
         Assert.Equal(TmxRenderResult.Written, TmxRasterizer.RenderFile(map, ours));
+        var actual = TiledRasterizer.Load(ours);
 
-        var expected = Load(theirs);
-        var actual = Load(ours);
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
-        int differing = 0;
-        for (int i = 0; i < expected.Rgba.Length; i += 4)
-        {
-            bool bothClear = expected.Rgba[i + 3] == 0 && actual.Rgba[i + 3] == 0;
-            if (!bothClear && !expected.Rgba.AsSpan(i, 4).SequenceEqual(actual.Rgba.AsSpan(i, 4))) differing++;
-        }
-        Assert.Equal(0, differing);
-    }
-
-    private static Picture Load(string path)
-    {
-        using var stream = File.OpenRead(path);
-        return Picture.Decode(Path.GetFileName(path), stream);
+        Assert.Empty(TiledRasterizer.Differences(expected, actual));
     }
 }
