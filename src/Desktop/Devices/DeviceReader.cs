@@ -28,6 +28,8 @@ internal sealed class DeviceReader
     private static readonly Buttons[] _allButtons = Enum.GetValues<Buttons>();
     private readonly HashSet<Buttons> _padBefore = new();
     private readonly HashSet<Buttons> _padNow = new();
+    private readonly HashSet<Keys> _gameKeys = new();
+    private readonly ShortcutKeys<Keys> _shortcuts = new(new[] { Keys.Enter }, new[] { Keys.LeftAlt, Keys.RightAlt });
     private readonly PressLatch<Keys> _keyTaps = new();
     private bool _mouseBefore;
     private bool _gamepadInUse;
@@ -61,7 +63,10 @@ internal sealed class DeviceReader
         _gamepad.Clear();
 
         bool keyPressed = false;
-        var down = keyboard.GetPressedKeys();
+        // Alt+Enter is the window's (full screen): its Enter is not also "Submit".
+        var down = _shortcuts.GameKeys(keyboard.GetPressedKeys());
+        _gameKeys.Clear();
+        _gameKeys.UnionWith(down);
         NewKeys.Clear();
         foreach (var key in down)
             if (!_keysBefore.Contains(key))
@@ -74,7 +79,7 @@ internal sealed class DeviceReader
 
         foreach (var (action, keys, _) in _bindings.Actions)
             foreach (var key in keys)
-                if (keyboard.IsKeyDown(key)) _keyboard.Add(action);
+                if (_gameKeys.Contains(key)) _keyboard.Add(action);
 
         var stick = ReadGamepads(out bool gamepadActive);
         DeviceInputMapper.Fill(frame, _keyboard, _gamepad, stick);

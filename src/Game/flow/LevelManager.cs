@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Game.Hero;
+using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Flow;
 
@@ -61,8 +62,7 @@ public class LevelManager : Component
     {
         var camera = GameManager._camera;
         if (camera != null) camera.FollowsPlayer = true;
-        var music = AudioManager.instance?.mainMusic;
-        if (music != null) music.Mute = false;
+        SoundSetting.RestoreMusic();
         if (camera != null)
         {
             var view = camera.Transform.Position;

@@ -84,7 +84,7 @@ public class UIManager : Component
     {
         currentTimer = timeMax;
         ShowNumber(coinValueText, GameManager._gotCoin);
-        UnmuteMusic();
+        SoundSetting.RestoreMusic();
     }
 
     public override void Update()
@@ -152,7 +152,7 @@ public class UIManager : Component
     /// <summary>The paid continue: one heart for <see cref="coinToRetrieve"/> coins, back at the last checkpoint.</summary>
     public virtual void Retrieve()
     {
-        UnmuteMusic();
+        SoundSetting.RestoreMusic();
         GameManager._heart += 1;
         SetHeart(GameManager._heart);
         // Not stored now: the next level clear or game over stores the reduced total.
@@ -272,12 +272,6 @@ public class UIManager : Component
     }
 
     private static bool IsShown(SceneObject? panel) => panel is { IsDestroyed: false, ActiveSelf: true };
-
-    private static void UnmuteMusic()
-    {
-        var music = AudioManager.instance?.mainMusic;
-        if (music != null) music.Mute = false;
-    }
 
     /// <summary>⌈seconds⌉, the whole seconds the timer shows.</summary>
     private static int SecondsShown(float seconds) => (int)MathF.Ceiling(seconds);

@@ -11,7 +11,7 @@ namespace Brickhop.Game.Menus;
 /// the "Horizontal" and "Vertical" axes (arrows, d-pad, stick) move the focus to the nearest button that way,
 /// "Submit" presses the focused button, "Cancel" runs <see cref="CancelAction"/>. Mouse and touch press the
 /// buttons themselves, and the focus follows them. Put it on the panel's object; it works while the panel is
-/// shown, in real time, so it works while the game is stopped. A <see cref="Highlight"/> image is laid over
+/// shown, in real time, so it works while the game is stopped. A <see cref="Highlight"/> frame is laid over
 /// the focused button.
 /// </summary>
 public sealed class FocusNavigator : Component
@@ -25,7 +25,11 @@ public sealed class FocusNavigator : Component
     public const float RepeatIntervalSeconds = 0.15f;
 
     /// <summary>Canvas pixels the highlight stands out around the focused button.</summary>
-    public const float HighlightPadding = 3f;
+    public const float HighlightPadding = 5f;
+
+    /// <summary>Draw orders the highlight lies above the focused button: over its label and icon too, so no
+    /// panel picture or neighbour drawn at the button's own order can hide it.</summary>
+    public const int HighlightAbove = 2;
 
     public const string SubmitButton = "Submit";
     public const string CancelButton = "Cancel";
@@ -41,7 +45,7 @@ public sealed class FocusNavigator : Component
     /// <summary>What "Cancel" does (go back, close, decline); null: nothing.</summary>
     public Action? CancelAction;
 
-    /// <summary>Laid over the focused button, a little larger; may be absent.</summary>
+    /// <summary>A frame laid over the focused button's edge, a little larger than it; may be absent.</summary>
     public UiImage? Highlight;
 
     private long _openedFrame = -1;
@@ -155,7 +159,7 @@ public sealed class FocusNavigator : Component
         var (px, py, _, _) = ParentRect(Highlight);
         Highlight.Position = new Vector2(x - px - HighlightPadding, y - py - HighlightPadding);
         Highlight.Size = new Vector2(w + 2 * HighlightPadding, h + 2 * HighlightPadding);
-        Highlight.SortingOrder = Focused.SortingOrder - 1;
+        Highlight.SortingOrder = Focused.SortingOrder + HighlightAbove;
     }
 
     private static (float X, float Y, float W, float H) ParentRect(UiElement element)

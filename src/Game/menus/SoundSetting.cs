@@ -16,6 +16,23 @@ public static class SoundSetting
         Apply();
     }
 
+    /// <summary>
+    /// Un-mutes the music after the death jingle or at a level start, unless the player switched sound off: then
+    /// every source is muted again (a level started straight from the command line has not had the switch
+    /// applied by the home screen).
+    /// </summary>
+    public static void RestoreMusic()
+    {
+        var audio = AudioManager.instance;
+        if (audio == null) return;
+        if (!IsOn)
+        {
+            audio.OffSound();
+            return;
+        }
+        if (audio.mainMusic != null) audio.mainMusic.Mute = false;
+    }
+
     public static void Apply()
     {
         var audio = AudioManager.instance;

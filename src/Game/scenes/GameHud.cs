@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Ads;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Menus;
 using Brickhop.Game.Templates;
@@ -15,11 +16,12 @@ namespace Brickhop.Game.Scenes;
 /// </summary>
 public static class GameHud
 {
-    /// <summary>Draw orders: the HUD under the on-screen controls; the mask and panels above everything.</summary>
+    /// <summary>Draw orders: the HUD under the on-screen controls; the mask and panels above everything, the
+    /// level intro too (a pause during the intro shows its panel), but under the house ads.</summary>
     public const int HudOrder = 40;
 
-    public const int MaskOrder = 100;
-    public const int PanelOrder = 110;
+    public const int MaskOrder = LevelIntroBuilder.Order + 20;
+    public const int PanelOrder = MaskOrder + 10;
 
     /// <summary>Gap from the canvas edges, canvas pixels.</summary>
     public const float Margin = 8f;
@@ -41,9 +43,10 @@ public static class GameHud
 
         BuildTopBar(root, hud);
 
-        var mask = UiKit.Image(null, "Mask", null, TopLeft, Vector2.Zero, new Vector2(UiSystem.CanvasWidth * 4, UiSystem.CanvasHeight), MaskOrder);
+        var mask = UiKit.Image(null, "Mask", null, TopLeft, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), MaskOrder);
         mask.Color = MaskColor;
         mask.BlocksPointers = true;
+        FillCanvas.On(mask);
         hud.maskPanel = mask.Owner;
 
         hud.pausePanel = BuildPause(hud);
@@ -56,13 +59,27 @@ public static class GameHud
         return hud;
     }
 
-    private static void BuildTopBar(SceneObject root, UIManager hud)
+    /// <summary>Where the coin counter starts after the timer, and the distance between hearts, canvas pixels:
+    /// tight enough that a three-digit timer and coin count and the hearts share a 320-pixel-wide canvas.</summary>
+    private const float CoinsAt = 92f;
+
+    private const float HeartPitch = 32f;
+
+    /// <summary>Height of the bar along the top that holds the timer, coins, hearts and pause button, canvas pixels.</summary>
+    public const float TopBarHeight = 52f;
+
+    /// <summary>The timer, coins, hearts and pause button along the top, below the ad banner while one shows.</summary>
+    private static void BuildTopBar(SceneObject hudRoot, UIManager hud)
     {
+        var bar = UiKit.Child(hudRoot, "Top bar").AddComponent<UiElement>();
+        UiKit.Place(bar, TopLeft, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, TopBarHeight), HudOrder);
+        BelowBanner.Keep(bar, share: 1f, fullWidth: true);
+        var root = bar.Owner;
         UiKit.Image(root, "Clock", "clock", TopLeft, new Vector2(Margin, Margin), new Vector2(28, 26), HudOrder);
         hud.timerText = UiKit.Text(root, "Timer", "", TopLeft, new Vector2(Margin + 34, Margin), new Vector2(70, 26), HudOrder,
             alignment: TextAlignment.Left);
-        UiKit.Image(root, "Coin", "coin", TopLeft, new Vector2(Margin + 112, Margin - 1), new Vector2(28, 28), HudOrder);
-        hud.coinValueText = UiKit.Text(root, "Coins", "", TopLeft, new Vector2(Margin + 146, Margin), new Vector2(70, 26), HudOrder,
+        UiKit.Image(root, "Coin", "coin", TopLeft, new Vector2(Margin + CoinsAt, Margin - 1), new Vector2(28, 28), HudOrder);
+        hud.coinValueText = UiKit.Text(root, "Coins", "", TopLeft, new Vector2(Margin + CoinsAt + 34, Margin), new Vector2(70, 26), HudOrder,
             alignment: TextAlignment.Left);
 
         var pause = UiKit.Child(root, "Pause").AddComponent<UiButton>();
@@ -76,7 +93,7 @@ public static class GameHud
         // Lost hearts leave their empty frame behind.
         for (int i = 0; i < hud.heart.Length; i++)
         {
-            var at = new Vector2(-Margin - 44 - (hud.heart.Length - 1 - i) * 34, Margin);
+            var at = new Vector2(-Margin - 44 - (hud.heart.Length - 1 - i) * HeartPitch, Margin);
             UiKit.Image(root, "Heart slot " + i, "heart_empty", TopRight, at, new Vector2(30, 26), HudOrder);
             hud.heart[i] = UiKit.Image(root, "Heart " + i, "heart", TopRight, at, new Vector2(30, 26), HudOrder + 1).Owner;
         }

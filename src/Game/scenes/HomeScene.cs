@@ -73,8 +73,8 @@ public static class HomeScene
         image.Sprite = art != null ? Sprite.Whole(art) : null;
         image.Color = art != null ? Color.White : new Color(0.45f, 0.7f, 0.95f);
         image.Anchor = image.Pivot = new Vector2(0.5f, 0.5f);
-        // The pictures are 640×360 for a 16:9 canvas; a wider window stretches them a little, never a gap.
-        image.Size = new Vector2(MathF.Max(640, UiSystem.CanvasWidth), UiSystem.ReferenceHeight);
         image.SortingOrder = order;
+        // Scaled to cover the canvas at any window shape, never a gap (the pictures are 640×360).
+        FillCanvas.On(image, art != null ? new Vector2(art.Width, art.Height) : Vector2.Zero);
     }
 }

@@ -9,7 +9,7 @@ namespace Brickhop.Game.Scenes;
 /// <summary>The level intro of the game scene: two dark halves meeting in the middle, the "LEVEL n READY!!!" line on the upper one.</summary>
 public static class LevelIntroBuilder
 {
-    /// <summary>Above the HUD and the touch controls, below the house ads.</summary>
+    /// <summary>Above the HUD and the touch controls, below the game's panels and the house ads.</summary>
     public const int Order = 800;
 
     /// <summary>Seconds each half takes to slide away; the overlay goes 0.5 s after they start, so they are out of sight by then.</summary>
@@ -45,7 +45,8 @@ public static class LevelIntroBuilder
         obj.Transform.SetParent(overlay.Transform);
         var half = obj.AddComponent<UiImage>();
         half.Anchor = half.Pivot = new Vector2(0.5f, top ? 0f : 1f);
-        half.Size = new Vector2(4000, UiSystem.ReferenceHeight / 2);
+        // Half of the canvas as it is now, so the halves meet on a tall canvas too (up to 480 pixels).
+        half.Size = new Vector2(4000, MathF.Ceiling(UiSystem.CanvasHeight / 2));
         half.Color = Shade;
         half.SortingOrder = Order;
         return half;

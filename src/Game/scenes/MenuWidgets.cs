@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Ads;
 using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Scenes;
@@ -11,8 +12,7 @@ public static class MenuWidgets
 {
     /// <summary>Border of the 9-slice pictures, source pixels.</summary>
     public const int PanelBorder = 16;
-    public const int ButtonBorder = 12;
-    public const int FrameBorder = 8;
+    public const int ButtonBorder = UiKit.ButtonBorder;
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Color Ink = UiKit.PanelTextColor;
@@ -20,15 +20,28 @@ public static class MenuWidgets
 
     public static SceneObject Child(SceneObject? parent, string name) => UiKit.Child(parent, name);
 
+    /// <summary>
+    /// A screen-sized holder for a centred panel: what is placed on it centres on what the ad banner leaves of
+    /// the canvas, so the banner (which stays once shown) never hides the panel's title.
+    /// </summary>
+    public static SceneObject PanelScreen(SceneObject parent, string name)
+    {
+        var holder = Child(parent, name).AddComponent<UiElement>();
+        holder.Anchor = holder.Pivot = Vector2.Zero;
+        FillCanvas.On(holder);
+        BelowBanner.Keep(holder, share: 0.5f);
+        return holder.Owner;
+    }
+
     /// <summary>A full-canvas cover of <paramref name="color"/> that stops pointers reaching what is below.</summary>
     public static UiImage Cover(SceneObject parent, string name, Color color, int order)
     {
         var image = Child(parent, name).AddComponent<UiImage>();
         image.Anchor = image.Pivot = Vector2.Zero;
-        image.Size = new Vector2(4000, UiSystem.ReferenceHeight);
         image.Color = color;
         image.SortingOrder = order;
         image.BlocksPointers = true;
+        FillCanvas.On(image);
         return image;
     }
 
@@ -72,14 +85,10 @@ public static class MenuWidgets
         return button;
     }
 
-    /// <summary>Keys and pads for a panel: its focus navigator, named for the state file, with the focus frame as highlight.</summary>
+    /// <summary>Keys and pads for a panel: its focus navigator, named for the state file, with the focus frame over the focused button.</summary>
     public static FocusNavigator Focus(SceneObject panel, string menuName, Action? onCancel)
     {
         panel.AddComponent<MenuLabel>().menuName = menuName;
-        var focus = UiKit.Navigation(panel, onCancel);
-        focus.Highlight!.Sprite = UiKit.Picture("focus_frame");
-        focus.Highlight.SliceBorder = FrameBorder;
-        focus.Highlight.Color = Color.White;
-        return focus;
+        return UiKit.Navigation(panel, onCancel);
     }
 }

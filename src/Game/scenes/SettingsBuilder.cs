@@ -17,12 +17,13 @@ public static class SettingsBuilder
     private static readonly Vector2 Small = new(30, 24);
     private static readonly Vector2 Wide = new(220, 24);
 
-    /// <summary>Distance between rows, canvas pixels.</summary>
+    /// <summary>Distance between rows, canvas pixels (the controls list is tighter so its panel fits a 320-pixel canvas).</summary>
     private const float Row = 30f;
+    private const float ControlsRow = 26f;
 
     public static void Build(SceneObject root, HomeScreen screen)
     {
-        var panel = Child(root, "Settings panel");
+        var panel = PanelScreen(root, "Settings panel");
         Cover(panel, "Shade", Dim, Order);
         Picture(panel, "Panel", "panel_pause", Centre, Vector2.Zero, new Vector2(340, 300), Order + 1, PanelBorder);
         var settings = panel.AddComponent<SettingsScreen>();
@@ -45,25 +46,24 @@ public static class SettingsBuilder
 
     private static SceneObject BuildControls(SceneObject root, HomeScreen screen)
     {
-        var panel = Child(root, "Controls panel");
+        var panel = PanelScreen(root, "Controls panel");
         Cover(panel, "Shade", Dim, ControlsOrder);
-        Picture(panel, "Panel", "panel_pause", Centre, Vector2.Zero, new Vector2(440, 330), ControlsOrder + 1, PanelBorder);
+        Picture(panel, "Panel", "panel_pause", Centre, Vector2.Zero, new Vector2(440, 300), ControlsOrder + 1, PanelBorder);
         var controls = panel.AddComponent<ControlsScreen>();
         var focus = Focus(panel, "controls", screen.CloseControls);
         controls.focus = focus;
-        InkText(panel, "Title", "CONTROLS", Centre, new Vector2(0, -140), new Vector2(300, 24), ControlsOrder + 2, 2);
+        InkText(panel, "Title", "CONTROLS", Centre, new Vector2(0, -122), new Vector2(300, 24), ControlsOrder + 2, 2);
 
-        float y = -108;
-        int row = 0;
+        float y = -90;
         foreach (var action in KeyRemap.Remappable)
         {
             var button = Button(panel, action, "", Centre, new Vector2(0, y), new Vector2(380, 24), ControlsOrder + 2, () => controls.Choose(action));
             controls.actionLabels[action] = button.Owner.Transform.Find("Text")!.Owner.GetComponent<UiText>()!;
             focus.Buttons.Add(button);
-            y += 28;
+            y += ControlsRow;
         }
         controls.status = InkText(panel, "Status", "", Centre, new Vector2(0, y + 4), new Vector2(420, 24), ControlsOrder + 2);
-        y += 34;
+        y += 28;
         focus.Buttons.Add(Button(panel, "Reset", "RESET TO DEFAULTS", Centre, new Vector2(-95, y), new Vector2(180, 24), ControlsOrder + 2, controls.ResetToDefaults));
         focus.Buttons.Add(Button(panel, "Back", "BACK", Centre, new Vector2(95, y), new Vector2(180, 24), ControlsOrder + 2, screen.CloseControls));
         panel.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Ads;
 using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Scenes;
@@ -16,13 +17,15 @@ public static class UiKit
     /// <summary>Corner size of the nine-slice panels and of the menu button, source pixels.</summary>
     public const int PanelBorder = 16;
 
-    public const int ButtonBorder = 12;
+    /// <summary>The button picture is 24 px tall: a 10 px border leaves its middle 4 px to stretch (with 12 the
+    /// middle was empty and a stretched button showed a see-through stripe).</summary>
+    public const int ButtonBorder = 10;
 
     /// <summary>Menu buttons, canvas pixels.</summary>
     public static readonly Vector2 ButtonSize = new(168, 32);
 
-    /// <summary>The focus frame behind the focused button.</summary>
-    public static readonly Color FocusColor = new(1f, 0.85f, 0.2f, 1f);
+    /// <summary>Corner size of the focus frame, source pixels.</summary>
+    public const int FocusBorder = 8;
 
     /// <summary>HUD texts over the level: white with a shadow.</summary>
     public static readonly Color TextColor = Color.White;
@@ -80,7 +83,10 @@ public static class UiKit
         return text;
     }
 
-    /// <summary>A panel of the given picture, centred on the canvas, that stops pointers from reaching the level.</summary>
+    /// <summary>
+    /// A panel of the given picture, centred on the canvas (on what the ad banner leaves of it), that stops
+    /// pointers from reaching the level.
+    /// </summary>
     public static SceneObject Panel(string name, string picture, Vector2 size, int order)
     {
         var obj = Child(null, name);
@@ -89,6 +95,7 @@ public static class UiKit
         image.SliceBorder = PanelBorder;
         image.BlocksPointers = true;
         Place(image, new Vector2(0.5f, 0.5f), Vector2.Zero, size, order);
+        BelowBanner.Keep(image, share: 0.5f);
         return obj;
     }
 
@@ -117,8 +124,10 @@ public static class UiKit
         var navigator = panel.AddComponent<FocusNavigator>();
         navigator.Buttons.AddRange(buttons);
         navigator.CancelAction = cancel;
+        // Every menu shows its focus the same way: the focus frame over the focused button.
         var highlight = Child(panel, "Focus").AddComponent<UiImage>();
-        highlight.Color = FocusColor;
+        highlight.Sprite = Picture("focus_frame");
+        highlight.SliceBorder = FocusBorder;
         navigator.Highlight = highlight;
         return navigator;
     }

@@ -91,4 +91,22 @@ public sealed class PauseTests
         rig.Frames(2);
         Assert.True(rig.Hero.GetComponent<Brickhop.Game.Physics.SkiffController>()!.Speed.Y <= 0f);
     }
+
+    [Fact]
+    public void A_pause_during_the_level_intro_shows_its_panel_over_the_intro()
+    {
+        var rig = GameRig.Level1();
+        rig.Frames(10);
+        var intro = Objects.FindFirst<Brickhop.Game.Menus.OpenGame>()!;
+        Assert.True(intro.Owner.ActiveInHierarchy);
+        rig.Hud.Pause();
+        rig.Frames(2);
+
+        var order = rig.Host.Runtime.Ui.ElementsInDrawOrder();
+        var panel = rig.Hud.pausePanel!.GetComponent<Brickhop.Engine.Ui.UiElement>()!;
+        Assert.True(intro.Owner.ActiveInHierarchy);
+        Assert.True(order.IndexOf(panel) > order.IndexOf(intro._top!));
+        Assert.True(order.IndexOf(panel) > order.IndexOf(intro._bottom!));
+    }
 }
+

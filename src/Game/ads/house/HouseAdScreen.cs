@@ -115,6 +115,8 @@ public sealed class HouseAdScreen : Component
         if (CloseAnswers && (VirtualInput.GetButtonDown(ControlBindings.Submit) || VirtualInput.GetButtonDown(ControlBindings.Cancel))) Close();
     }
 
+    public override void OnDestroy() => BannerArea.Set(0f);
+
     /// <summary>Shows the banner strip when some banner is visible.</summary>
     internal void Refresh()
     {
@@ -159,6 +161,7 @@ public sealed class HouseAdScreen : Component
 
     private void FitToCanvas()
     {
+        BannerArea.Set(_strip.ActiveSelf ? BannerHeight : 0f);
         _stripImage.Size = new Vector2(UiSystem.CanvasWidth, BannerHeight);
         _coverImage.Size = new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight);
     }

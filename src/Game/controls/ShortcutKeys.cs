@@ -1,0 +1,36 @@
+namespace Brickhop.Game.Controls;
+
+/// <summary>
+/// Keys that belong to a window shortcut (Enter with Alt held: full screen) rather than to the game. A shortcut
+/// key that goes down while a modifier is held is taken from the game until it is let go, so it presses no
+/// action even when the modifier is released first; the same key pressed alone is the game's as usual.
+/// </summary>
+public sealed class ShortcutKeys<TKey> where TKey : notnull
+{
+    private readonly HashSet<TKey> _shortcutKeys;
+    private readonly HashSet<TKey> _modifiers;
+    private readonly HashSet<TKey> _heldBefore = new();
+    private readonly HashSet<TKey> _taken = new();
+    private readonly List<TKey> _left = new();
+
+    public ShortcutKeys(IEnumerable<TKey> shortcutKeys, IEnumerable<TKey> modifiers)
+    {
+        _shortcutKeys = new HashSet<TKey>(shortcutKeys);
+        _modifiers = new HashSet<TKey>(modifiers);
+    }
+
+    /// <summary>The keys of <paramref name="down"/> (all keys held this frame) that the game may read.</summary>
+    public IReadOnlyList<TKey> GameKeys(IReadOnlyCollection<TKey> down)
+    {
+        bool modifier = down.Any(_modifiers.Contains);
+        _taken.RemoveWhere(k => !down.Contains(k));
+        foreach (var key in down)
+            if (modifier && _shortcutKeys.Contains(key) && !_heldBefore.Contains(key)) _taken.Add(key);
+        _heldBefore.Clear();
+        _heldBefore.UnionWith(down);
+        _left.Clear();
+        foreach (var key in down)
+            if (!_taken.Contains(key)) _left.Add(key);
+        return _left;
+    }
+}

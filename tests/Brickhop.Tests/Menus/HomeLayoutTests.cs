@@ -1,0 +1,71 @@
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Rendering;
+using Brickhop.Engine.Storage;
+using Brickhop.Engine.Ui;
+using Brickhop.Game;
+using Brickhop.Game.Ads;
+using Brickhop.Game.Menus;
+using Brickhop.Tests.Engine;
+
+namespace Brickhop.Tests.Menus;
+
+/// <summary>The home screen's backdrop and the privacy dialog's dimming cover the canvas at every window shape.</summary>
+public sealed class HomeLayoutTests : IDisposable
+{
+    public void Dispose() => UiSystem.Aspect = 16f / 9f;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 480)]
+    [InlineData(960, 960)]
+    [InlineData(2400, 960)]
+    public void Backdrop_and_shade_leave_no_gap_when_the_window_changes_shape(int width, int height)
+    {
+        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), ContentRoot = TestRuntime.RepoContent(), NoAds = true });
+        host.Start();
+        host.Step(null);
+        var layout = CanvasLayout.For(width, height);
+        Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
+        host.Step(null);
+
+        foreach (var name in new[] { "bg_desert", "bg_desert_near", "Shade" })
+        {
+            var (x, y, w, h) = Objects.Find(name)!.GetComponent<UiElement>()!.ScreenRect;
+            Assert.True(x <= 0 && y <= 0 && x + w >= layout.CanvasWidth && y + h >= layout.CanvasHeight,
+                $"{name} covers ({x}, {y}) to ({x + w}, {y + h}) of a {layout.CanvasWidth} x {layout.CanvasHeight} canvas");
+        }
+    }
+
+    [Theory]
+    [InlineData(640, 320)]
+    [InlineData(1280, 720)]
+    public void With_the_banner_showing_the_settings_and_controls_titles_and_buttons_stay_in_view(int width, int height)
+    {
+        var layout = CanvasLayout.For(width, height);
+        Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
+        var store = PersistentStore.InMemory();
+        store.SetInt(SaveKeys.AgreementDone, 1);
+        var host = new GameHost(new GameHostOptions { Store = store, ContentRoot = TestRuntime.RepoContent() });
+        host.Start();
+        host.Step(null);
+        NoAdPlacements.Find().ShowBanner();
+        for (int i = 0; i < 3; i++) host.Step(null);
+        Assert.Equal(HouseAdScreen.BannerHeight, BannerArea.Height);
+
+        var screen = Objects.FindFirst<HomeScreen>()!;
+        foreach (var (open, panel) in new (Action, SceneObject?)[] { (screen.OpenSettings, screen.settingsPanel), (screen.OpenControls, screen.controlsPanel) })
+        {
+            open();
+            host.Step(null);
+            Assert.True(panel!.ActiveInHierarchy);
+            var shown = panel!.Transform.Children.Select(c => c.Owner.GetComponent<UiElement>()).OfType<UiElement>()
+                .Where(e => e is UiButton || e.Name == "Title").ToList();
+            Assert.NotEmpty(shown);
+            foreach (var e in shown)
+            {
+                var (_, y, _, h) = e.ScreenRect;
+                Assert.True(y >= BannerArea.Height && y + h <= layout.CanvasHeight, $"{panel.Name}: {e.Name} spans {y} to {y + h}");
+            }
+        }
+    }
+}
