@@ -7,8 +7,8 @@ using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
 using Brickhop.Game;
+using Brickhop.Game.Controls;
 using Brickhop.Game.Runs;
-using Brickhop.Game.Tooling;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -18,8 +18,9 @@ namespace Brickhop.Desktop;
 
 /// <summary>
 /// The game's window. Every Update runs exactly one 1/60 s game frame (fixed time step), so a window run and a
-/// headless run of the same input agree. The world and the UI are drawn into a canvas 360 pixels tall with
-/// point sampling, which is then scaled up by a whole factor and centred in the window. F11 or Alt+Enter
+/// headless run of the same input agree. The world and the UI are drawn with point sampling into a canvas
+/// 320–480 pixels tall (see <see cref="CanvasLayout"/>), which is then scaled up by a whole factor to fill the
+/// window. F11 or Alt+Enter
 /// toggles full screen; F3 toggles the debug lines.
 /// </summary>
 internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
@@ -31,6 +32,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private readonly LaunchOptions _options;
     private readonly InputScript _script;
     private readonly DeviceReader _devices;
+    private readonly PressLatch<Keys> _keyTaps = new();
     private IAudioOutput? _audio;
     private SpriteBatch? _batch;
     private TextureCache? _textures;
@@ -66,6 +68,8 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Brickhop";
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // Key events arrive between frames; a key pressed and let go before the next read is still seen once.
+        Window.KeyDown += (_, e) => _keyTaps.Press(e.Key);
     }
 
     /// <summary>The running game; null until the window has initialised.</summary>
@@ -103,7 +107,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        var keys = Keyboard.GetState();
+        var keys = new KeyboardState(_keyTaps.Read(Keyboard.GetState().GetPressedKeys()).ToArray());
         HandleWindowKeys(keys);
         _keysBefore = keys;
 
@@ -118,6 +122,9 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         var layout = CurrentLayout();
         ApplyLayout(layout);
         var live = _script.IsReplaying ? null : _devices.Read(keys, layout, IsActive);
+        // A game does not run on unattended: losing the focus pauses it. A replay ignores the window's focus,
+        // so it plays the same frames as it does headless.
+        if (!_script.IsReplaying) host.Runtime.SetFocus(IsActive);
         _script.Step(host, live);
         _framesRun++;
         base.Update(gameTime);
@@ -272,13 +279,8 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         return CanvasLayout.For(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    /// <summary>The UI canvas and every camera take the window's shape.</summary>
-    private void ApplyLayout(CanvasLayout layout)
-    {
-        UiSystem.Aspect = layout.Aspect;
-        if (Host == null) return;
-        foreach (var camera in Host.Runtime.Objects.FindAll<Camera>(includeInactive: true)) camera.Aspect = layout.Aspect;
-    }
+    /// <summary>The canvas takes the window's shape; the UI and every camera without a size of its own follow it.</summary>
+    private static void ApplyLayout(CanvasLayout layout) => Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
 
     private void EnsureTargets(CanvasLayout layout)
     {

@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
 using Brickhop.Desktop.Devices;
 using Brickhop.Engine.Diagnostics;
+using Brickhop.Game.Controls;
 using Brickhop.Game.Runs;
-using Brickhop.Game.Tooling;
 
 namespace Brickhop.Desktop;
 

@@ -38,6 +38,9 @@ public sealed class GameHost
         if (Options.Level is int level) Runtime.Store.SetSessionValue(SaveKeys.CurrentLevel, level);
         // Until the home screen lets the player choose, a first run plays level 1 (nothing is saved for it).
         else if (Runtime.Store.GetInt(SaveKeys.CurrentLevel) <= 0) Runtime.Store.SetSessionValue(SaveKeys.CurrentLevel, 1);
+        // Level 1 is open from the first run on, as the level selection would store it; a clear of the newest
+        // level then unlocks the next.
+        if (Runtime.Store.GetInt(SaveKeys.Level) <= 0) Runtime.Store.SetInt(SaveKeys.Level, 1);
         Runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         Runtime.Scenes.LoadNow(GameScene.Name);
     }

@@ -29,6 +29,24 @@ public class SoundSynthesisTests
         Assert.True(pcm.Max(s => Math.Abs((int)s)) <= 32767 * Mastering.MaxPeak + 1);
     }
 
+    [Theory]
+    // a steady sine is levelled to the loudness asked; a lone spike in silence would need a huge gain, so its peak
+    // stops it at -1 dBFS
+    [InlineData(false, -12.0, -12.0)]
+    [InlineData(true, -12.0, double.NaN)]
+    public void LoudnessLevellingReachesItsTargetUnlessThePeakWouldPassMinusOneDbfs(bool spike, double target, double expected)
+    {
+        var buffer = spike
+            ? Enumerable.Range(0, 44100).Select(i => i == 100 ? 0.5f : 0f).ToArray()
+            : Enumerable.Range(0, 44100).Select(i => (float)(0.1 * Math.Sin(i * 0.05))).ToArray();
+        var pcm = Mastering.ToPcm16AtLoudness(buffer, 44100, target);
+        var levelled = pcm.Select(v => v / 32767f).ToArray();
+        if (double.IsNaN(expected))
+            Assert.Equal(32767 * Mastering.MaxPeak, pcm.Max(v => Math.Abs((int)v)), 1.0);
+        else
+            Assert.Equal(expected, Mastering.ShortTermLoudness(levelled, 44100), 1);
+    }
+
     [Fact]
     public void EffectsStartAndEndInSilence()
     {

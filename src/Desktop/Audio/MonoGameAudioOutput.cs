@@ -26,6 +26,8 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     /// <summary>The MonoGame output, or a silent one (and one log line) when there is no sound device.</summary>
     public static IAudioOutput Create()
     {
+        // Before the sound library first looks for a device: without a card, ALSA would print its own lines.
+        AlsaMessages.Silence();
         try
         {
             // Making a tiny effect is what first touches the device: without one, this is where it throws.
@@ -34,7 +36,9 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         }
         catch (Exception e)
         {
-            Log.Warn($"No audio device; the game runs silent. ({Innermost(e).Message})");
+            // MonoGame's text points at console lines that the ALSA handler has just kept quiet.
+            var reason = Innermost(e).Message.Replace(", see console output for details", "", StringComparison.Ordinal);
+            Log.Warn($"No audio device; the game runs silent. ({reason})");
             return new SilentAudioOutput();
         }
     }

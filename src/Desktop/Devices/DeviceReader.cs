@@ -1,7 +1,8 @@
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Input;
+using Brickhop.Engine.Rendering;
+using Brickhop.Game.Controls;
 using Brickhop.Game.Runs;
-using Brickhop.Game.Tooling;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using NVector2 = System.Numerics.Vector2;

@@ -1,5 +1,5 @@
 using Brickhop.Engine.Diagnostics;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Controls;
 using Microsoft.Xna.Framework.Input;
 
 namespace Brickhop.Desktop.Devices;

@@ -1,6 +1,5 @@
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
-using Brickhop.Game.Tooling;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 

@@ -1,5 +1,4 @@
 using Brickhop.Engine.Rendering;
-using Brickhop.Game.Tooling;
 using Microsoft.Xna.Framework;
 
 namespace Brickhop.Desktop.Drawing;

@@ -60,6 +60,10 @@ public sealed class ContentStore
         }
     }
 
+    /// <summary>Whether a text resource of that name exists (without reading it).</summary>
+    public bool HasText(string name) =>
+        IsPlainName(name) && (File.Exists(Path.Combine(Root, "Maps", name + ".tmx")) || File.Exists(Path.Combine(Root, "Text", name + ".txt")));
+
     /// <summary>The full path of a file in a content folder, or null when the names try to leave it.</summary>
     public string? PathOf(string folder, string fileName)
     {

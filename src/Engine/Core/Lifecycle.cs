@@ -14,6 +14,7 @@ namespace Brickhop.Engine.Core;
 public sealed class Lifecycle
 {
     private static readonly ConcurrentDictionary<(Type, string), bool> _overrides = new();
+    private static readonly ConcurrentDictionary<Type, int> _orders = new();
 
     private readonly List<Component> _pendingWake = new();
     private readonly List<Component> _pendingStart = new();
@@ -21,6 +22,8 @@ public sealed class Lifecycle
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _all = new();
     private readonly HashSet<string> _reportedFailures = new();
+    private readonly List<Component> _lateJoiners = new();
+    private List<Component>? _running;
     private int _buildDepth;
     private int _wakeCounter;
 
@@ -60,8 +63,8 @@ public sealed class Lifecycle
         c._awoken = true;
         c._wakeOrder = ++_wakeCounter;
         _all.Add(c);
-        if (Overrides(c, nameof(Component.Update))) _updaters.Add(c);
-        if (Overrides(c, nameof(Component.FixedUpdate))) _fixedUpdaters.Add(c);
+        if (Overrides(c, nameof(Component.Update))) InsertInOrder(_updaters, c);
+        if (Overrides(c, nameof(Component.FixedUpdate))) InsertInOrder(_fixedUpdaters, c);
         Call(c, nameof(Component.Awake), static x => x.Awake());
         if (c._destroyed) return;
         if (c.Enabled && c.Owner.ActiveInHierarchy) CallEnable(c);
@@ -131,12 +134,23 @@ public sealed class Lifecycle
 
     private void RunList(List<Component> list, string step, Action<Component> call)
     {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        // Components that wake during the pass have not started, so they would be skipped anyway; they join
+        // the list afterwards, so an insertion in the middle cannot shift the ones still to run.
+        _running = list;
+        try
         {
-            var c = list[i];
-            if (!c._started || c._destroyed || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
-            Call(c, step, call);
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (!c._started || c._destroyed || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
+                Call(c, step, call);
+            }
+        }
+        finally
+        {
+            _running = null;
+            foreach (var c in _lateJoiners) InsertInOrder(list, c);
+            _lateJoiners.Clear();
         }
     }
 
@@ -167,6 +181,7 @@ public sealed class Lifecycle
         _updaters.Clear();
         _fixedUpdaters.Clear();
         _all.Clear();
+        _lateJoiners.Clear();
         _buildDepth = 0;
     }
 
@@ -189,6 +204,23 @@ public sealed class Lifecycle
         if (_reportedFailures.Add(key))
             Log.Error($"{c.GetType().Name}.{step} on '{c.Owner.Name}' failed: {e}");
     }
+
+    /// <summary>After every component of the same or a lower order: the steps run by order, then wake order.</summary>
+    private void InsertInOrder(List<Component> list, Component c)
+    {
+        if (ReferenceEquals(list, _running))
+        {
+            _lateJoiners.Add(c);
+            return;
+        }
+        int order = OrderOf(c);
+        int at = list.Count;
+        while (at > 0 && OrderOf(list[at - 1]) > order) at--;
+        list.Insert(at, c);
+    }
+
+    internal static int OrderOf(Component c) => _orders.GetOrAdd(c.GetType(), static type =>
+        type.GetCustomAttributes(typeof(ExecutionOrderAttribute), inherit: true) is [ExecutionOrderAttribute a, ..] ? a.Order : 0);
 
     private static bool Overrides(Component c, string method)
     {

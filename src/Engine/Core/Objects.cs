@@ -7,6 +7,8 @@ public static class Objects
 
     public static SceneObject? FindWithTag(string tag) => Registry.FindWithTag(tag);
 
+    public static List<SceneObject> FindAllWithTag(string tag) => Registry.FindAllWithTag(tag);
+
     public static SceneObject? Find(string name) => Registry.Find(name);
 
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class => Registry.FindAll<T>(includeInactive);

@@ -64,6 +64,7 @@ public sealed class Runtime
     /// 2. zero or more fixed physics steps, each: start steps still due, every per-physics-step step, then
     ///    the physics world (pushed bodies move, contact detection sends trigger enter / stay / exit);
     /// 3. start steps still due, then every per-frame step;
+    ///    (per-physics-step and per-frame steps run by <see cref="ExecutionOrderAttribute"/>, then wake order)
     /// 4. timed routines resume;
     /// 5. destroyed objects go, then a scene load asked for this frame happens;
     /// 6. drawing, which the window does after this returns.
@@ -102,6 +103,29 @@ public sealed class Runtime
 
         Objects.FlushDestroyed();
         Scenes.RunPendingLoad();
+    }
+
+    /// <summary>Whether the window has the player's attention (false while minimised or behind another window).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised when the window loses (false) or regains (true) the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The window says it lost or regained the focus; listeners hear only changes.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        var previous = _current;
+        _current = this;
+        try
+        {
+            FocusChanged?.Invoke(focused);
+        }
+        finally
+        {
+            _current = previous;
+        }
     }
 
     /// <summary>Makes this runtime the current one again (tests that keep two).</summary>

@@ -15,9 +15,23 @@ public sealed class InputSystem
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly List<PointerState> _pointers = new();
     private readonly List<PointerState> _previousPointers = new();
+    private readonly HashSet<string> _previousFeedButtons = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _previousFeedAxes = new(StringComparer.Ordinal);
 
     /// <summary>True while the player is using a gamepad; on-screen controls hide then. The window sets it.</summary>
     public bool GamepadInUse { get; set; }
+
+    /// <summary>
+    /// Whether the player last used a pointer on the canvas (a touch, a mouse press) rather than a key or a pad:
+    /// on-screen controls show only then. A press on the canvas sets it, a newly pressed device button, a device
+    /// axis leaving 0 or a gamepad in use clears it; the pointer wins when both happen in one frame. It is worked
+    /// out from the feed alone, so a replay shows and hides the controls as the recorded run did.
+    /// </summary>
+    public bool PointerInUse { get; private set; }
+
+    /// <summary>Raised while pointers are sampled, before the UI sees them, when <see cref="PointerInUse"/> changes,
+    /// so controls that appear can take the very press that made them appear.</summary>
+    public event Action? PointerInUseChanged;
 
     /// <summary>This frame's device state, written before the frame runs.</summary>
     public InputFrame Feed { get; } = new();
@@ -41,7 +55,41 @@ public sealed class InputSystem
         _previousPointers.AddRange(_pointers);
         _pointers.Clear();
         _pointers.AddRange(Feed.Pointers);
+        UpdatePointerInUse();
     }
+
+    private void UpdatePointerInUse()
+    {
+        bool pointerPressed = false;
+        foreach (var p in _pointers)
+        {
+            if (!p.Down || !OnCanvas(p.Position)) continue;
+            bool wasDown = false;
+            foreach (var q in _previousPointers)
+                if (q.Id == p.Id && q.Down) wasDown = true;
+            if (!wasDown) pointerPressed = true;
+        }
+
+        bool devicePressed = GamepadInUse;
+        foreach (var b in Feed.Buttons)
+            if (!_previousFeedButtons.Contains(b)) devicePressed = true;
+        foreach (var (name, value) in Feed.Axes)
+            if (value != 0f && !_previousFeedAxes.Contains(name)) devicePressed = true;
+
+        _previousFeedButtons.Clear();
+        foreach (var b in Feed.Buttons) _previousFeedButtons.Add(b);
+        _previousFeedAxes.Clear();
+        foreach (var (name, value) in Feed.Axes)
+            if (value != 0f) _previousFeedAxes.Add(name);
+
+        bool now = pointerPressed || (!devicePressed && PointerInUse);
+        if (now == PointerInUse) return;
+        PointerInUse = now;
+        PointerInUseChanged?.Invoke();
+    }
+
+    private static bool OnCanvas(System.Numerics.Vector2 p) =>
+        p.X >= 0 && p.Y >= 0 && p.X < Ui.UiSystem.CanvasWidth && p.Y < Ui.UiSystem.CanvasHeight;
 
     /// <summary>Combines the devices' and the virtual controls' buttons and axes for this frame.</summary>
     public void SampleControls()

@@ -5,13 +5,29 @@ namespace Brickhop.Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera at its object's position. <see cref="OrthographicSize"/> is half the visible height in
-/// world units; the window sets <see cref="Aspect"/> (width / height).
+/// world units, <see cref="Aspect"/> width / height. Unless they are set, both follow the <see cref="Canvas"/>
+/// every time they are read, at <see cref="PixelsPerUnit"/>: so a view is as big as the window shows, whatever
+/// shape the window takes and whenever it changes.
 /// </summary>
 public sealed class Camera : Component
 {
-    public float OrthographicSize { get; set; } = 5.625f;
+    /// <summary>Canvas pixels per world unit: the sprites' own, so pixel art is drawn one to one.</summary>
+    public const float PixelsPerUnit = 32f;
 
-    public float Aspect { get; set; } = 16f / 9f;
+    private float? _orthographicSize;
+    private float? _aspect;
+
+    public float OrthographicSize
+    {
+        get => _orthographicSize ?? Canvas.Height / (2f * PixelsPerUnit);
+        set => _orthographicSize = value;
+    }
+
+    public float Aspect
+    {
+        get => _aspect ?? Canvas.Width / Canvas.Height;
+        set => _aspect = value;
+    }
 
     public Color BackgroundColor { get; set; } = new(0.36f, 0.58f, 0.99f);
 

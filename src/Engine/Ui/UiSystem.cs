@@ -1,4 +1,5 @@
 using Brickhop.Engine.Core;
+using Brickhop.Engine.Rendering;
 
 namespace Brickhop.Engine.Ui;
 
@@ -8,24 +9,25 @@ namespace Brickhop.Engine.Ui;
 /// </summary>
 public sealed class UiSystem
 {
-    /// <summary>The canvas is always this many UI pixels tall; its width follows the window's aspect.</summary>
-    public const float ReferenceHeight = 360f;
+    /// <summary>The canvas height the UI's layout is designed for, pixels; the real one floats around it.</summary>
+    public const float ReferenceHeight = Canvas.DefaultHeight;
 
-    private static float _aspect = 16f / 9f;
     private readonly Runtime _runtime;
     private readonly Dictionary<int, UiElement> _captured = new();
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
-    public static float CanvasHeight => ReferenceHeight;
+    /// <summary>The canvas the UI is laid out on, UI pixels: the window's pixel canvas (<see cref="Canvas"/>).</summary>
+    public static float CanvasHeight => Canvas.Height;
 
-    public static float CanvasWidth => ReferenceHeight * _aspect;
+    public static float CanvasWidth => Canvas.Width;
 
-    /// <summary>Width / height of the window; the window sets it when it resizes.</summary>
+    /// <summary>Width / height of the canvas. Setting it makes the canvas <see cref="ReferenceHeight"/> tall and as
+    /// wide as the aspect says (a value below 0.1 counts as 16:9).</summary>
     public static float Aspect
     {
-        get => _aspect;
-        set => _aspect = value > 0.1f ? value : 16f / 9f;
+        get => Canvas.Width / Canvas.Height;
+        set => Canvas.SetSize(ReferenceHeight * (value > 0.1f ? value : 16f / 9f), ReferenceHeight);
     }
 
     /// <summary>Active UI elements in draw order (lowest first).</summary>

@@ -20,6 +20,8 @@ public class CameraController : Component
     /// <summary>Smoothing time of the follow, seconds.</summary>
     public float CameraSpeed = 0.3f;
 
+    /// <summary>The view rectangle: as wide as the view is now, <see cref="BoundsHeight"/> high, centred where the
+    /// camera woke.</summary>
     public Bounds CameraBounds;
 
     public Transform? _target;
@@ -28,17 +30,45 @@ public class CameraController : Component
 
     public bool FollowsPlayer { get; set; }
 
+    private Camera? _camera;
+    private BoxCollider? _box;
+    private float _viewHalfHeight;
+
     public override void Awake()
     {
         GameManager._camera = this;
-        var camera = GetComponent<Camera>() ?? Camera.Main;
-        var box = GetComponent<BoxCollider>() ?? AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        float width = camera == null ? 20f : 2f * camera.Aspect * camera.OrthographicSize;
-        box.Size = new Vector2(width, BoundsHeight);
-        CameraBounds = box.Bounds;
+        _camera = GetComponent<Camera>() ?? Camera.Main;
+        _box = GetComponent<BoxCollider>() ?? AddComponent<BoxCollider>();
+        _box.IsTrigger = true;
+        float width = _camera == null ? 20f : _camera.ViewWidth;
+        _box.Size = new Vector2(width, BoundsHeight);
+        CameraBounds = _box.Bounds;
+        _viewHalfHeight = _camera?.OrthographicSize ?? 0f;
         Instance = this;
     }
+
+    /// <summary>
+    /// The window may change shape at any frame, and with it the view: the bounds take the view's real width (the
+    /// centre stays where the camera woke), and a view that grows or shrinks in height keeps its bottom edge, so the
+    /// ground stays where it was on the screen and more or less sky shows.
+    /// </summary>
+    private void FollowViewSize()
+    {
+        if (_camera == null || _box == null) return;
+        float width = _camera.ViewWidth;
+        if (width != CameraBounds.Size.X)
+        {
+            _box.Size = new Vector2(width, BoundsHeight);
+            CameraBounds = new Bounds(CameraBounds.Center, new Vector3(width / 2f, BoundsHeight / 2f, 0f));
+        }
+        float half = _camera.OrthographicSize;
+        if (half == _viewHalfHeight) return;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, p.Y + half - _viewHalfHeight, p.Z);
+        _viewHalfHeight = half;
+    }
+
+    public override void Update() => FollowViewSize();
 
     public override void Start()
     {
@@ -49,6 +79,7 @@ public class CameraController : Component
 
     public override void FixedUpdate()
     {
+        FollowViewSize();
         var level = GameManager._levelLoad;
         float halfWidth = 0.5f * CameraBounds.Size.X;
         var position = Transform.Position;
@@ -62,7 +93,10 @@ public class CameraController : Component
         var goal = new Vector3(hero.X, hero.Y, hero.Z + _offsetZ);
         if (goal.X < position.X) return;
         var p = Mathf.SmoothDamp(position, goal, ref _currentVelocity, CameraSpeed, float.PositiveInfinity, Time.FixedDeltaTime);
-        Transform.Position = new Vector3(p.X, position.Y, p.Z);
+        // Past the map's right edge there is nothing to see: the view stops with its right side on the edge.
+        float x = p.X;
+        if (level != null && level.mapRightEdge > 0) x = MathF.Min(x, MathF.Max(position.X, level.mapRightEdge - halfWidth));
+        Transform.Position = new Vector3(x, position.Y, p.Z);
     }
 
     /// <summary>Puts the camera at <paramref name="position"/> at once; the smoothing velocity is kept.</summary>

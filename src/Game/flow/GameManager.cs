@@ -14,8 +14,15 @@ public sealed class GameManager : Component
     public static LevelLoad? _levelLoad;
     public static CameraController? _camera;
     public static BackgroundManager? _background;
+    public static UIManager? _UIManager;
+
+    /// <summary>True once the level timer has run out; it stays so for the rest of the level.</summary>
     public static bool isGameOver;
+
+    /// <summary>The player's coin total: the stored "Coin" at the start, raised by coins, lowered by a paid continue.</summary>
     public static int _gotCoin;
+
+    /// <summary>Hearts (lives) left in this level.</summary>
     public static int _heart;
 
     /// <summary>Hearts at the start of every level.</summary>
@@ -27,6 +34,7 @@ public sealed class GameManager : Component
         isGameOver = false;
         _gotCoin = SavedValues.GetInt(SaveKeys.Coin);
         _heart = StartingHearts;
+        _UIManager?.SetHeart(StartingHearts);
     }
 
     /// <summary>Forgets the registrations of a scene that has gone (tests start fresh scenes often).</summary>
@@ -35,5 +43,6 @@ public sealed class GameManager : Component
         _levelLoad = null;
         _camera = null;
         _background = null;
+        _UIManager = null;
     }
 }

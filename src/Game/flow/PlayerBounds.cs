@@ -33,6 +33,9 @@ public class PlayerBounds : Component
     public override void Update()
     {
         if (_player?.BehaviorState?.IsDead == true) return;
+        // The view's width follows the window's shape; the rectangle stays where the level's start put it.
+        if (CameraController.Instance is { } view && _bounds.Size != Vector3.Zero)
+            _bounds = new Bounds(_bounds.Center, new Vector3(view.CameraBounds.Extents.X, _bounds.Extents.Y, _bounds.Extents.Z));
 
         var scale = Transform.LocalScale;
         var size = _boxCollider?.Size ?? Vector2.Zero;
@@ -68,11 +71,7 @@ public class PlayerBounds : Component
     /// <summary>Puts the hero at <paramref name="constrainedPosition"/> (z = 0); with <see cref="BoundsBehavior.Kill"/> it dies first.</summary>
     public virtual void ApplyBoundsBehavior(BoundsBehavior behavior, Vector2 constrainedPosition)
     {
-        if (behavior == BoundsBehavior.Kill)
-        {
-            // PENDING death routine: the level manager has no KillPlayer yet. When it comes, call
-            // LevelManager.Instance?.KillPlayer() here, before the hero is moved.
-        }
+        if (behavior == BoundsBehavior.Kill) LevelManager.Instance?.KillPlayer();
         if (behavior is BoundsBehavior.Kill or BoundsBehavior.Constrain)
             Transform.Position = new Vector3(constrainedPosition, 0);
     }

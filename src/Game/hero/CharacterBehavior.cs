@@ -22,6 +22,9 @@ public partial class CharacterBehavior : Component
     private static readonly int _movingPlatformsLayer = Layers.NameToLayer("MovingPlatforms");
     private static readonly int _movingOneWayPlatformsLayer = Layers.NameToLayer("MovingOneWayPlatforms");
 
+    /// <summary>An axis value within ±this counts as centred: it neither moves, turns, crouches nor clings.</summary>
+    public const float AxisDeadZone = 0.1f;
+
     /// <summary>Tested before standing up from a crouch; may be absent (the crouch then ends at once).</summary>
     public BoxCollider? HeadCollider;
 
@@ -88,6 +91,8 @@ public partial class CharacterBehavior : Component
         Health = BehaviorParameters.MaxHealth;
         var renderer = GetComponent<SpriteRenderer>();
         if (renderer != null) _initialColor = renderer.Color;
+        hidenState = false;
+        hasShield = false;
     }
 
     public override void Start()
@@ -213,12 +218,12 @@ public partial class CharacterBehavior : Component
         if (!BehaviorState.CanMoveFreely) return;
 
         // Within ±0.1 the stick counts as centred and never turns the hero.
-        if (_horizontalMove > 0.1f)
+        if (_horizontalMove > AxisDeadZone)
         {
             _normalizedHorizontalSpeed = _horizontalMove;
             if (!_isFacingRight) Flip();
         }
-        else if (_horizontalMove < -0.1f)
+        else if (_horizontalMove < -AxisDeadZone)
         {
             _normalizedHorizontalSpeed = _horizontalMove;
             if (_isFacingRight) Flip();
@@ -261,7 +266,7 @@ public partial class CharacterBehavior : Component
 
         if (!state.CanMoveFreely) return;
 
-        if (_verticalMove < -0.1f && grounded && Permissions.CrouchEnabled)
+        if (_verticalMove < -AxisDeadZone && grounded && Permissions.CrouchEnabled)
         {
             state.Crouching = true;
             parameters.MovementSpeed = parameters.CrouchSpeed;
@@ -276,9 +281,7 @@ public partial class CharacterBehavior : Component
             }
 
             // Stand up only when nothing solid is where the head goes.
-            var head = HeadCollider.Bounds;
-            var blocked = Physics2D.OverlapCircle(new Vector2(head.Center.X, head.Center.Y), head.Size.X / 2f, _controller.PlatformMask);
-            if (blocked == null)
+            if (!HeadIsBlocked())
             {
                 if (!state.Running) parameters.MovementSpeed = parameters.WalkSpeed;
                 state.Crouching = false;
@@ -297,6 +300,14 @@ public partial class CharacterBehavior : Component
     }
 
     public virtual void RecalculateRays() => _controller.SetRaysParameters();
+
+    /// <summary>Something solid where the head of the standing hero goes; false without a head box.</summary>
+    public bool HeadIsBlocked()
+    {
+        if (HeadCollider == null || _controller == null) return false;
+        var head = HeadCollider.Bounds;
+        return Physics2D.OverlapCircle(new Vector2(head.Center.X, head.Center.Y), head.Size.X / 2f, _controller.PlatformMask) != null;
+    }
 
     /// <summary>Standing at a ledge: one ray down just ahead of the hero finds nothing.</summary>
     public virtual void Dangling()
@@ -338,6 +349,9 @@ public partial class CharacterBehavior : Component
         var parameters = BehaviorParameters;
         var body = _controller.State;
         if (!Permissions.JumpEnabled || !JumpAuthorized || state.IsDead || body.IsCollidingAbove) return;
+        // The crouched box is lower than the ceiling that keeps the hero down, so no ceiling hit is reported:
+        // the head test refuses the jump instead.
+        if (state.Crouching && HeadIsBlocked()) return;
 
         bool grounded = body.IsGrounded;
         state.CanJump = grounded || state.LadderClimbing || state.WallClinging || state.NumberOfJumpsLeft >= 1;
@@ -479,7 +493,7 @@ public partial class CharacterBehavior : Component
 
         if (!state.CanMoveFreely) return;
 
-        bool pushingIntoWall = (body.IsCollidingRight && _horizontalMove > 0.1f) || (body.IsCollidingLeft && _horizontalMove < -0.1f);
+        bool pushingIntoWall = (body.IsCollidingRight && _horizontalMove > AxisDeadZone) || (body.IsCollidingLeft && _horizontalMove < -AxisDeadZone);
         if (!body.IsGrounded && pushingIntoWall)
         {
             if (_controller.Speed.Y < 0f)
@@ -510,8 +524,6 @@ public partial class CharacterBehavior : Component
         }
     }
 
-    // Damage, death and respawn (ResetLayerCollision, Kill, Disable, RespawnAt, TakeDamage, GiveHealth) belong here.
-
     /// <summary>Turns the hero round by mirroring its x scale.</summary>
     public virtual void Flip()
     {
@@ -526,6 +538,7 @@ public partial class CharacterBehavior : Component
     // Traps and pipe entrances are looked at first, then water volumes; not meant to be replaced.
     public sealed override void OnTriggerEnter(Collider other)
     {
+        EnterSpecialContacts(other);
         var volume = other.Owner.GetComponent<ControllerPhysicsVolume2D>();
         if (volume != null)
         {
@@ -540,6 +553,7 @@ public partial class CharacterBehavior : Component
 
     public override void OnTriggerExit(Collider other)
     {
+        ExitSpecialContacts(other);
         // Leaving any water clears the override, even inside another one.
         if (other.Owner.GetComponent<ControllerPhysicsVolume2D>() != null)
         {

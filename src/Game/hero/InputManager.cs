@@ -7,8 +7,10 @@ namespace Brickhop.Game.Hero;
 /// <summary>
 /// Reads the virtual axes and buttons every frame and turns them into the hero's operations. The keyboard,
 /// gamepads, a replay and the on-screen controls all write the same virtual layer, so this is the one place
-/// that knows what "Jump", "Run", "Down" and "Fire" do.
+/// that knows what "Jump", "Run", "Down" and "Fire" do. It runs ahead of every other per-frame step, so the
+/// hero acts on this frame's input in this same frame, whichever object a scene happens to build first.
 /// </summary>
+[ExecutionOrder(InputOrder)]
 public class InputManager : Component
 {
     public const string HorizontalAxis = "Horizontal";
@@ -17,6 +19,9 @@ public class InputManager : Component
     public const string RunButton = "Run";
     public const string DownButton = "Down";
     public const string FireButton = "Fire";
+
+    /// <summary>Ahead of the default order 0 of everything it drives.</summary>
+    public const int InputOrder = -100;
 
     /// <summary>Cleared at start-up; nothing reads it.</summary>
     public bool InDialogueZone;
@@ -52,13 +57,14 @@ public class InputManager : Component
         var hero = _player;
         var state = hero.BehaviorState;
         if (state == null) return;
+        // A stopped game (paused, or a panel up) takes no hero input: Space also presses menu buttons.
+        if (Time.TimeScale == 0f) return;
 
         bool jumpPressed = VirtualInput.GetButtonDown(JumpButton);
         if (state.InButtonActivatedZone && state.ButtonActivatedZone != null && !state.IsDead && !state.Firing
             && !state.Dashing && jumpPressed)
         {
-            // PENDING button zones: call the zone's TriggerButtonAction() here once ButtonActivated exists
-            // (BehaviorState.ButtonActivatedZone is then typed as it).
+            (state.ButtonActivatedZone as Brickhop.Game.World.ButtonActivated)?.TriggerButtonAction();
         }
 
         hero.SetHorizontalMove(VirtualInput.GetAxis(HorizontalAxis));
@@ -74,7 +80,7 @@ public class InputManager : Component
 
         if (VirtualInput.GetButtonDown(DownButton))
         {
-            // PENDING pipe travel: call hero.GoEnter() here once the hero has it.
+            hero.GoEnter();
         }
 
         if (Player == null || Player.currentState != CharacterBehavior.STATE.FLOWER) return;

@@ -62,6 +62,12 @@ public class LevelLoad : Component
     public string mapName = "";
     public int levelIndex;
 
+    /// <summary>x of the map's right edge, world units; 0 before a map is loaded.</summary>
+    public float mapRightEdge;
+
+    /// <summary>Height of the wall along the map's right edge, world units: far above any jump.</summary>
+    public const float EdgeWallHeight = 200f;
+
     /// <summary>Why placement stopped early, when the level file broke the format (null otherwise).</summary>
     public string? PlacementStoppedAt { get; private set; }
 
@@ -132,6 +138,7 @@ public class LevelLoad : Component
         TiledMap = map;
         GenerateColliders(map, "physics");
         GenerateColliders(map, "trap");
+        BuildRightEdgeWall(map);
         PlaceEntities();
     }
 
@@ -187,7 +194,38 @@ public class LevelLoad : Component
             Log.Error($"Level {levelIndex}: placing the entities failed ({e.GetType().Name}: {e.Message}).");
             StopPlacement("of an unexpected failure");
         }
+        ReportMissingGoals();
     }
+
+    /// <summary>
+    /// The level's right edge is a wall: a solid box from far below to far above the map, so the hero can
+    /// neither walk nor jump out of it. The camera stops at that edge too.
+    /// </summary>
+    private void BuildRightEdgeWall(TiledMap map)
+    {
+        var data = map.Data;
+        var corner = map.ToLocal((double)data.Width * data.TileWidth, (double)data.Height * data.TileHeight);
+        var edge = Transform.TransformPoint(new Vector3(corner, 0));
+        mapRightEdge = edge.X;
+        if (mapRightEdge <= 0) return;
+        var wall = new SceneObject("right edge") { Layer = Layers.Platforms };
+        wall.Transform.SetParent(Transform, keepWorldPosition: false);
+        wall.Transform.Position = new Vector3(mapRightEdge, 0, 0);
+        var box = wall.AddComponent<Engine.Physics.BoxCollider>();
+        box.Size = new Vector2(1f, EdgeWallHeight);
+        box.Offset = new Vector2(0.5f, 0f);
+        box.IsTrigger = true;
+    }
+
+    /// <summary>A level without a way to finish, or without a checkpoint, still plays; the log says so once.</summary>
+    private void ReportMissingGoals()
+    {
+        if (_placedFinish == 0) Log.Warn($"Level {levelIndex} has no \"finish\" object: it has no flagpole or castle gate and cannot be cleared.");
+        if (_placedCheckpoints == 0) Log.Info($"Level {levelIndex} has no \"checkpoint\" object: the hero always comes back at its start.");
+    }
+
+    private int _placedFinish;
+    private int _placedCheckpoints;
 
     /// <summary>Hands a direct child of the map to the handler of its group name; other names are ignored.</summary>
     protected virtual void HandleGroup(string name, XmlElement group)
@@ -195,8 +233,8 @@ public class LevelLoad : Component
         switch (name)
         {
             case "player": PlacePlayer(group); break;
-            case "checkpoint": PlacePlain(group, checkPointPre); break;
-            case "finish": PlacePlain(group, finishPre); break;
+            case "checkpoint": _placedCheckpoints += PlacePlain(group, checkPointPre); break;
+            case "finish": _placedFinish += PlacePlain(group, finishPre); break;
             case "coins": PlacePlain(group, coinPre); break;
             case "stand_destroy_blocks": PlacePlain(group, standDestroyPre); break;
             case "trampoline": PlacePlain(group, trampOlinePre); break;
@@ -222,13 +260,17 @@ public class LevelLoad : Component
         }
     }
 
-    private void PlacePlain(XmlElement group, Prefab? template)
+    /// <summary>Clones the template on every object of the group; returns how many objects the group has.</summary>
+    private int PlacePlain(XmlElement group, Prefab? template)
     {
+        int objects = 0;
         foreach (var obj in ObjectsOf(group))
         {
             ReadPosition(obj);
             Clone(template);
+            objects++;
         }
+        return objects;
     }
 
     /// <summary>Clones a template on the current grid point with the level object's rotation, without a parent.</summary>

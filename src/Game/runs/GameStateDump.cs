@@ -26,8 +26,13 @@ public static class GameStateDump
         w.Int("hearts", GameManager._heart);
         w.Int("coins", GameManager._gotCoin);
         w.Bool("gameOver", GameManager.isGameOver);
-        // The level timer belongs to the HUD, which the game scene does not have yet.
-        w.Number("timer", null);
+        var hud = GameManager._UIManager is { IsDestroyed: false } live ? live : null;
+        w.Number("timer", hud?.currentTimer);
+        w.Text("panel", hud?.ShownPanel);
+        w.Int("stars", hud?.awardedStars);
+        var checkpoint = LevelManager.Instance is { IsDestroyed: false } manager ? manager.currentCheckPoint : (Vector3?)null;
+        w.Vector("checkpoint", checkpoint is { } c ? new Vector2(c.X, c.Y) : null);
+        w.Number("timeScale", runtime.Time.TimeScale);
         return w.Finish();
     }
 
@@ -42,6 +47,7 @@ public static class GameStateDump
         w.Text("form", behaviour?.currentState.ToString());
         w.Int("health", behaviour?.Health);
         w.Bool("active", hero.ActiveInHierarchy);
+        w.Bool("shield", behaviour?.hasShield);
     }
 
     private static int? StoredLevel(Runtime runtime) =>

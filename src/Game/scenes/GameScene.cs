@@ -16,9 +16,6 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    /// <summary>Half the visible height in world units: 360 canvas pixels at 32 pixels a tile.</summary>
-    public const float ViewHalfHeight = 5.625f;
-
     public static void Build()
     {
         SoundPlayerTemplate.Build();
@@ -29,7 +26,8 @@ public static class GameScene
 
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera, Layer = Layers.Nothing };
         camera.Transform.Position = new Vector3(10, -5, -10);
-        camera.AddComponent<Camera>().OrthographicSize = ViewHalfHeight;
+        // No size of its own: the view is as big as the window's canvas, 32 canvas pixels a tile.
+        camera.AddComponent<Camera>();
         BackgroundTemplate.Build(camera);
 
         // The hero is moved (never cloned) to the level's start.
@@ -39,6 +37,8 @@ public static class GameScene
         level.AddComponent(new LevelLoad
         {
             playerPre = hero,
+            checkPointPre = GoalTemplates.CheckPoint,
+            finishPre = GoalTemplates.Finish,
             verticalMovingPlatform = MovingPlatformTemplate.Vertical,
             horizontalMovingPlatform = MovingPlatformTemplate.Horizontal,
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
@@ -52,5 +52,6 @@ public static class GameScene
 
         new SceneObject("Input").AddComponent<InputManager>();
         OnScreenControls.Build();
+        GameHud.Build();
     }
 }

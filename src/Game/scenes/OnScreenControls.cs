@@ -9,8 +9,9 @@ namespace Brickhop.Game.Scenes;
 /// <summary>
 /// The touch controls of the game scene, drawn in the lower corners: the left and right arrows (one axis,
 /// "Horizontal") and down on the left, jump, run and fire on the right. They work with the mouse and with
-/// fingers through the UI's pointer dispatch, and hide while a gamepad is in use. <see cref="Build"/> makes
-/// them; this component on the root shows and hides them.
+/// fingers through the UI's pointer dispatch. On the desktop they stay out of the way until the player touches or
+/// clicks the canvas, and go again at the next key or pad use. <see cref="Build"/> makes them; this component on
+/// the root shows and hides them.
 /// </summary>
 public sealed class OnScreenControls : Component
 {
@@ -41,6 +42,8 @@ public sealed class OnScreenControls : Component
     public TouchButton? Run { get; private set; }
     public TouchButton? Fire { get; private set; }
 
+    private CharacterBehavior? _hero;
+
     /// <summary>Builds the controls as a new top-level object of the current scene.</summary>
     public static OnScreenControls Build()
     {
@@ -67,13 +70,30 @@ public sealed class OnScreenControls : Component
 
     public override void Awake() => Refresh();
 
+    // The controls appear in the same sampling step as the press that asked for them, so that press can land.
+    public override void OnEnable() => Runtime.Current.Input.PointerInUseChanged += Refresh;
+
+    public override void OnDisable() => Runtime.Current.Input.PointerInUseChanged -= Refresh;
+
     public override void Update() => Refresh();
 
+    /// <summary>Shown after a touch or a mouse press on the canvas, hidden from the next key or pad use on; the fire
+    /// button only while the hero can fire.</summary>
     private void Refresh()
     {
         if (Buttons == null || Buttons.IsDestroyed) return;
-        bool show = !Runtime.Current.Input.GamepadInUse;
+        var input = Runtime.Current.Input;
+        bool show = input.PointerInUse && !input.GamepadInUse;
         if (Buttons.ActiveSelf != show) Buttons.SetActive(show);
+        if (Fire == null || Fire.IsDestroyed) return;
+        bool canFire = HeroForm() == CharacterBehavior.STATE.FLOWER;
+        if (Fire.Owner.ActiveSelf != canFire) Fire.Owner.SetActive(canFire);
+    }
+
+    private CharacterBehavior.STATE HeroForm()
+    {
+        if (_hero == null || _hero.IsDestroyed) _hero = Objects.FindWithTag(Tags.Player)?.GetComponent<CharacterBehavior>();
+        return _hero?.currentState ?? CharacterBehavior.STATE.NORMAL;
     }
 
     /// <summary>Offset from a lower corner of the n-th button counted from that corner, canvas pixels.</summary>

@@ -20,8 +20,14 @@ public static class HeroTemplate
     /// <summary>Size of the normal form's box collider, world units (a tile is 1).</summary>
     public static readonly Vector2 BoxSize = new(0.9f, 0.95f);
 
-    /// <summary>Centre of the head box tested before standing up, above the feet, world units.</summary>
-    public static readonly Vector2 HeadPosition = new(0f, 0.7f);
+    /// <summary>The grown forms' box standing, world units: two tiles tall, as their sprites.</summary>
+    public static readonly Vector2 GrownBoxSize = new(0.9f, 1.9f);
+
+    /// <summary>Any form's box crouching, world units: under a one-tile gap with room for the rays' skin.</summary>
+    public static readonly Vector2 CrouchBoxSize = new(0.9f, 0.7f);
+
+    /// <summary>Centre of the head box tested before standing up, below the top of the standing box, world units.</summary>
+    public const float HeadBelowTop = 0.25f;
 
     /// <summary>Size of that head box, world units; its width is the diameter of the test circle.</summary>
     public static readonly Vector2 HeadSize = new(0.5f, 0.3f);
@@ -107,6 +113,12 @@ public static class HeroTemplate
         behavior.Permissions = new CharacterBehaviorPermissions();
         behavior.HeadCollider = BuildHead(hero);
 
+        var shape = hero.AddComponent<HeroBodyShape>();
+        shape.NormalSize = BoxSize;
+        shape.GrownSize = GrownBoxSize;
+        shape.CrouchingSize = CrouchBoxSize;
+        shape.HeadBelowTop = HeadBelowTop;
+
         hero.AddComponent<PlayerMarker>();
 
         var sheet = Runtime.Current.Content.LoadSpriteSheet(HeroAnimation.SheetName);
@@ -116,8 +128,10 @@ public static class HeroTemplate
         renderer.SortingOrder = SortingOrder;
         hero.AddComponent<Animator>().Controller = HeroAnimation.Build(sheet);
 
-        // The view never scrolls back: its left edge is a wall.
-        hero.AddComponent<PlayerBounds>().Left = BoundsBehavior.Constrain;
+        // The view never scrolls back: its left edge is a wall. Falling out of the bottom of the level kills.
+        var bounds = hero.AddComponent<PlayerBounds>();
+        bounds.Left = BoundsBehavior.Constrain;
+        bounds.Below = BoundsBehavior.Kill;
         return hero;
     }
 
@@ -129,7 +143,7 @@ public static class HeroTemplate
     {
         var head = new SceneObject("Head") { Layer = Layers.Player };
         head.Transform.SetParent(hero.Transform, keepWorldPosition: false);
-        head.Transform.LocalPosition = new Vector3(HeadPosition, 0f);
+        head.Transform.LocalPosition = new Vector3(0f, BoxSize.Y - HeadBelowTop, 0f);
         var box = head.AddComponent<BoxCollider>();
         box.Size = HeadSize;
         box.Enabled = false;

@@ -10,8 +10,9 @@ namespace Brickhop.Game.Templates;
 /// </summary>
 public static class SoundPlayerTemplate
 {
-    /// <summary>Music volume relative to the effects, 0–1.</summary>
-    public const float MusicVolume = 0.55f;
+    /// <summary>Music volume, 0–1. The files carry the mix (the effects are levelled 3 dB above the music), so
+    /// the music plays at full volume.</summary>
+    public const float MusicVolume = 1f;
 
     public static SceneObject Build()
     {

@@ -52,6 +52,43 @@ public class LifecycleTests
         Assert.Equal(new[] { "manager.start", "loader.start", "manager.physics", "loader.physics", "manager.frame", "loader.frame" }, Probe.Calls);
     }
 
+    [ExecutionOrder(-5)]
+    private sealed class EarlyProbe : Component
+    {
+        private bool _madeLate;
+
+        public override void FixedUpdate() => Probe.Calls.Add("early.physics");
+        public override void Update()
+        {
+            Probe.Calls.Add("early.frame");
+            // Waking a default-order component in the middle of the pass must not make anyone run twice or not at all.
+            if (!_madeLate) Make("late");
+            _madeLate = true;
+        }
+    }
+
+    [Fact]
+    public void An_earlier_execution_order_runs_first_in_both_steps_and_equal_orders_keep_wake_order()
+    {
+        var runtime = TestRuntime.Create();
+        Probe.Calls.Clear();
+        runtime.Scenes.Register("S", () =>
+        {
+            Make("a");
+            Make("b");
+            new SceneObject("early").AddComponent<EarlyProbe>();
+        });
+        runtime.Scenes.LoadNow("S");
+        runtime.Tick(TestRuntime.Frame);
+        Probe.Calls.RemoveAll(c => c.EndsWith(".wake") || c.EndsWith(".enable") || c.EndsWith(".start"));
+        Assert.Equal(new[] { "early.physics", "a.physics", "b.physics", "early.frame", "a.frame", "b.frame" }, Probe.Calls);
+
+        Probe.Calls.Clear();
+        runtime.Tick(TestRuntime.Frame);
+        Probe.Calls.RemoveAll(c => c.EndsWith(".wake") || c.EndsWith(".enable") || c.EndsWith(".start"));
+        Assert.Equal(new[] { "early.physics", "a.physics", "b.physics", "late.physics", "early.frame", "a.frame", "b.frame", "late.frame" }, Probe.Calls);
+    }
+
     [Fact]
     public void A_clone_wakes_at_once_and_starts_before_its_first_frame_seeing_settings_written_after_cloning()
     {

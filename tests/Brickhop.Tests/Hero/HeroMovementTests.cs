@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
+using Brickhop.Engine.Physics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Game.Hero;
 using Brickhop.Game.World;
@@ -133,6 +134,45 @@ public class HeroMovementTests
         runtime.Hold(hero, 1, 0f);
         Assert.False(hero.BehaviorState.Crouching);
         Assert.True(hero.BehaviorState.CanJump);
+    }
+
+    [Theory]
+    // form, whether Down is held on the way in → whether the hero gets through a one-tile gap (floor top 0, ceiling 1)
+    [InlineData(CharacterBehavior.STATE.NORMAL, false, true)]
+    [InlineData(CharacterBehavior.STATE.MUSHROOM, false, false)]
+    [InlineData(CharacterBehavior.STATE.MUSHROOM, true, true)]
+    [InlineData(CharacterBehavior.STATE.FLOWER, true, true)]
+    public void A_grown_hero_gets_through_a_one_tile_gap_only_crouched_and_stays_crouched_under_it(CharacterBehavior.STATE form, bool crouch, bool through)
+    {
+        var runtime = TestLevel.Create();
+        TestLevel.Block(-20, -1, 40, 0);
+        TestLevel.Block(3, 1, 8, 4, name: "low ceiling");
+        var hero = HeroWorld.Hero(runtime, new Vector2(0, 0.01f));
+        hero.currentState = form;
+        runtime.Hold(hero, 2, 0f);
+        var box = hero.GetComponent<BoxCollider>()!;
+        float standing = box.Size.Y;
+        Assert.Equal(form == CharacterBehavior.STATE.NORMAL ? 0.95f : 1.9f, standing, 3);
+
+        runtime.Hold(hero, 90, 1f, crouch ? -1f : 0f);
+        if (crouch) Assert.True(box.Size.Y < 1f, "crouching lowers the box");
+        bool stayedCrouched = true;
+        for (int i = 0; i < 240 && hero.Transform.Position.X < 11f; i++)
+        {
+            runtime.Hold(hero, 1, 1f);
+            float x = hero.Transform.Position.X;
+            if (crouch && x > 3.5f && x < 7.5f) stayedCrouched &= hero.BehaviorState.Crouching;
+        }
+
+        Assert.True(through == hero.Transform.Position.X > 10f, $"at {hero.Transform.Position} crouching {hero.BehaviorState.Crouching} box {box.Size}");
+        if (!through) Assert.True(hero.Transform.Position.X < 3f);
+        Assert.True(stayedCrouched, "letting go of Down under the ceiling keeps the hero crouched");
+        if (through)
+        {
+            runtime.Hold(hero, 2, 0f);
+            Assert.False(hero.BehaviorState.Crouching);
+            Assert.Equal(standing, box.Size.Y, 3);
+        }
     }
 
     [Fact]

@@ -56,6 +56,41 @@ public class InputManagerTests
         Assert.Equal(new[] { "H0", "V0" }, spy.Calls);
     }
 
+    [Theory]
+    // frames of held input ("|" between frames, "+" between inputs); the first frame must already act
+    [InlineData("Horizontal=1|Horizontal=1|Horizontal=1")]
+    [InlineData("Horizontal=1+Run|Horizontal=1+Run|Horizontal=1+Run")]
+    [InlineData("Jump|Jump|Jump|Jump")]
+    [InlineData("Vertical=-1|Vertical=-1+Horizontal=1|Horizontal=1")]
+    public void Input_acts_in_the_frame_it_arrives_whichever_of_hero_and_input_a_scene_builds_first(string script)
+    {
+        var inputFirst = Trace(HeroRig.Create<CharacterBehavior>(inputFirst: true), script);
+        var heroFirst = Trace(HeroRig.Create<CharacterBehavior>(inputFirst: false), script);
+        Assert.Equal(inputFirst, heroFirst);
+        Assert.NotEqual(heroFirst[0], heroFirst[1]);
+    }
+
+    /// <summary>Lets the hero settle, then records its position, speed and pose before and after each frame of the script.</summary>
+    private static List<string> Trace(HeroRig rig, string script)
+    {
+        rig.Frames(10);
+        var lines = new List<string>();
+        Record();
+        foreach (var frame in script.Split('|'))
+        {
+            rig.Frame(frame.Split('+'));
+            Record();
+        }
+        return lines;
+
+        void Record()
+        {
+            var p = rig.Hero.Transform.Position;
+            var v = rig.Controller.Speed;
+            lines.Add(FormattableString.Invariant($"at {p.X:0.####},{p.Y:0.####} speed {v.X:0.####},{v.Y:0.####} crouching {rig.Hero.BehaviorState.Crouching}"));
+        }
+    }
+
     [Fact]
     public void Start_up_takes_the_hero_tagged_Player_and_its_controller()
     {

@@ -2,19 +2,26 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Input;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Controls;
+using Brickhop.Game.Hero;
 using Brickhop.Game.Scenes;
+using Brickhop.Game.Templates;
 using Brickhop.Tests.Engine;
 
 namespace Brickhop.Tests.Input;
 
 public class OnScreenControlsTests
 {
-    private static (Runtime Runtime, OnScreenControls Controls) Scene()
+    private static (Runtime Runtime, OnScreenControls Controls) Scene(CharacterBehavior.STATE form = CharacterBehavior.STATE.FLOWER)
     {
         UiSystem.Aspect = 16f / 9f;
         var runtime = TestRuntime.Create();
         OnScreenControls controls = null!;
-        runtime.Scenes.Register("Controls", () => controls = OnScreenControls.Build());
+        runtime.Scenes.Register("Controls", () =>
+        {
+            HeroTemplate.Build().GetComponent<CharacterBehavior>()!.currentState = form;
+            controls = OnScreenControls.Build();
+        });
         runtime.Scenes.LoadNow("Controls");
         runtime.Tick(TestRuntime.Frame);
         return (runtime, controls);
@@ -113,34 +120,83 @@ public class OnScreenControlsTests
         Assert.True(runtime.Input.GetButtonDown("Jump"));
     }
 
-    [Fact]
-    public void The_controls_hide_while_a_gamepad_is_in_use_let_go_of_what_they_held_and_come_back_after()
+    [Theory]
+    // per frame ("|" between frames): "tap" a finger pressed (and held) on the canvas, "bar" a press beside the
+    // canvas, "key" a device button newly pressed (held on), "stick" a device axis leaving 0, "pad" a gamepad in
+    // use, "." nothing new → whether the controls show after each frame
+    [InlineData(".|tap|.|key|.", "01100")]
+    [InlineData("tap|key|tap|.", "1011")]
+    [InlineData("key|key tap|.", "011")]
+    [InlineData("tap|stick|.|tap", "1001")]
+    [InlineData("tap|pad|.|tap", "1001")]
+    [InlineData("bar|.|tap|bar", "0011")]
+    public void The_controls_show_after_a_press_on_the_canvas_and_hide_at_the_next_key_stick_or_pad_use(string frames, string shown)
     {
         var (runtime, c) = Scene();
-        Frame(runtime, (1, c.Left!), (2, c.Run!));
-        Frame(runtime, (1, c.Left!), (2, c.Run!));
-        Assert.Equal(-1f, runtime.Input.GetAxis("Horizontal"));
-        Assert.True(runtime.Input.GetButton("Run"));
+        var seen = "";
+        var heldKeys = new HashSet<string>();
+        int finger = 0;
+        foreach (var frame in frames.Split('|'))
+        {
+            var feed = runtime.Input.Feed;
+            feed.Clear();
+            runtime.Input.GamepadInUse = false;
+            foreach (var word in frame.Split(' '))
+            {
+                if (word == "tap") feed.Pointers.Add(new PointerState(++finger, new Vector2(300, 100), true));
+                if (word == "bar") feed.Pointers.Add(new PointerState(++finger, new Vector2(-5, 100), true));
+                if (word == "key") heldKeys.Add("Jump");
+                if (word == "stick") feed.Axes["Horizontal"] = 0.6f;
+                if (word == "pad") runtime.Input.GamepadInUse = true;
+            }
+            foreach (var k in heldKeys) feed.Buttons.Add(k);
+            runtime.Tick(TestRuntime.Frame);
+            seen += c.Buttons!.ActiveSelf ? "1" : "0";
+        }
+        Assert.Equal(shown, seen);
+    }
 
-        runtime.Input.GamepadInUse = true;
+    [Fact]
+    public void The_press_that_brings_the_hidden_controls_back_already_holds_its_button_and_a_key_lets_go_of_it()
+    {
+        var (runtime, c) = Scene();
+        Frame(runtime);
         Frame(runtime, (1, c.Left!), (2, c.Run!));
-        Assert.False(c.Buttons!.ActiveSelf);
-        Frame(runtime, (1, c.Left!), (2, c.Run!));
+        Assert.True(c.Buttons!.ActiveSelf);
+        Assert.Equal(-1f, runtime.Input.GetAxis("Horizontal"));
+        Assert.True(runtime.Input.GetButtonDown("Run"));
+
+        runtime.Input.Feed.Buttons.Add("Jump");
+        runtime.Tick(TestRuntime.Frame);
+        Assert.False(c.Buttons.ActiveSelf);
+        runtime.Input.Feed.Clear();
+        runtime.Tick(TestRuntime.Frame);
         Assert.Equal(0f, runtime.Input.GetAxis("Horizontal"));
         Assert.False(runtime.Input.GetButton("Run"));
+    }
 
-        // Hidden controls take no presses.
-        Frame(runtime);
-        Frame(runtime, (4, c.Jump!));
-        Frame(runtime, (4, c.Jump!));
-        Assert.False(runtime.Input.GetButton("Jump"));
+    [Theory]
+    [InlineData("button_jump", ControlBindings.Jump)]
+    [InlineData("button_run", ControlBindings.Run)]
+    public void A_lettered_button_shows_the_pad_button_bound_to_its_action(string picture, string action)
+    {
+        var source = File.ReadAllLines(Path.Combine(TestRuntime.RepoContent(), "..", "tools", "SpriteForge", "Sources", "gui.txt"));
+        int at = Array.FindIndex(source, l => l.Trim() == $"picture GUI/{picture} palette gui outline none");
+        Assert.True(at >= 0, picture + " is drawn in gui.txt");
+        var text = source.Skip(at).TakeWhile(l => l.Trim() != "end").Single(l => l.TrimStart().StartsWith("@text", StringComparison.Ordinal));
+        Assert.Equal(ControlBindings.Defaults()[action].Gamepad[0], text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Last());
+    }
 
-        runtime.Input.GamepadInUse = false;
-        Frame(runtime);
-        Assert.True(c.Buttons.ActiveSelf);
-        Frame(runtime, (5, c.Right!));
-        Frame(runtime, (5, c.Right!));
-        Assert.Equal(1f, runtime.Input.GetAxis("Horizontal"));
+    [Theory]
+    [InlineData(CharacterBehavior.STATE.NORMAL, false)]
+    [InlineData(CharacterBehavior.STATE.MUSHROOM, false)]
+    [InlineData(CharacterBehavior.STATE.FLOWER, true)]
+    public void The_fire_button_shows_only_while_the_hero_can_fire(CharacterBehavior.STATE form, bool shows)
+    {
+        var (runtime, c) = Scene(form);
+        Frame(runtime, (1, c.Jump!));
+        Assert.True(c.Jump!.IsActiveAndEnabled);
+        Assert.Equal(shows, c.Fire!.IsActiveAndEnabled);
     }
 
     [Fact]

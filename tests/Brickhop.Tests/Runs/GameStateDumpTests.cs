@@ -26,7 +26,8 @@ public class GameStateDumpTests
 
         Assert.Equal(
             "{\n  \"scene\": null,\n  \"level\": 2,\n  \"frame\": 2,\n  \"hero\": null,\n  \"hearts\": 3,\n  \"coins\": 12,\n" +
-            "  \"gameOver\": false,\n  \"timer\": null\n}\n", json);
+            "  \"gameOver\": false,\n  \"timer\": null,\n  \"panel\": null,\n  \"stars\": null,\n  \"checkpoint\": null,\n" +
+            "  \"timeScale\": 1\n}\n", json);
     }
 
     [Fact]
@@ -67,9 +68,8 @@ public class GameStateDumpTests
     [Fact]
     public void The_keys_are_the_ones_docs_desktop_md_shows_in_the_same_order()
     {
-        var runtime = TestRuntime.Create();
-        HeroWorld.Hero(runtime, new Vector2(2f, 0f), settleFrames: 1);
-        var written = KeyPaths(GameStateDump.Write(runtime, level: 1));
+        var rig = Brickhop.Tests.Flow.GameRig.Level1();
+        var written = KeyPaths(GameStateDump.Write(rig.Host.Runtime, level: 1));
 
         var docs = File.ReadAllText(Path.Combine(RepositoryContent.Root, "..", "docs", "desktop.md"));
         var sample = Regex.Match(docs, @"## The state file.*?```json\n(.*?)```", RegexOptions.Singleline);

@@ -5,6 +5,7 @@ using Brickhop.Engine.Input;
 using Brickhop.Engine.Physics;
 using Brickhop.Engine.Storage;
 using Brickhop.Game;
+using Brickhop.Game.Flow;
 using Brickhop.Game.Physics;
 using Brickhop.Game.Runs;
 using Brickhop.Game.World;
@@ -15,14 +16,16 @@ namespace Brickhop.Tests.Scenes;
 
 /// <summary>
 /// A simple bot plays level 1 through the virtual input layer, as a player would with the keyboard: run right,
-/// jump at walls and edges, wait for the moving platform, ride it across the wide gap and run on to the flag.
+/// jump at walls and edges, wait for the moving platform, ride it across the wide gap and run on past the flag
+/// into the castle gate. Its run is the level's shipped replay (content/Replays/Level1.txt): to record it
+/// again after the level changed, run this test with BRICKHOP_SAVE_BOT_REPLAY=content/Replays/Level1.txt.
 /// </summary>
 public sealed class Level1PlaythroughTests(ITestOutputHelper output)
 {
     private const int Solid = (1 << Layers.Platforms) | (1 << Layers.OneWayPlatforms) | (1 << Layers.MovingPlatforms);
 
     [Fact]
-    public void A_bot_runs_and_jumps_from_the_start_to_the_flag_riding_the_platform_over_the_wide_gap()
+    public void A_bot_runs_and_jumps_from_the_start_into_the_castle_riding_the_platform_over_the_wide_gap()
     {
         Log.EchoToConsole = false;
         var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent() });
@@ -31,14 +34,17 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
         var hero = Objects.FindWithTag(Tags.Player)!;
         var controller = hero.GetComponent<SkiffController>()!;
         var platform = Objects.FindFirst<PathMovement>()!;
-        var finishX = 188f;
+        // Frames after the hero has gone into the castle: the level-clear panel comes 1 s later.
+        const int framesAfterGate = 90;
 
         var input = new InputFrame();
-        var recording = new System.Text.StringBuilder(ReplayFormat.HeaderLine + "\n");
+        var recording = new System.Text.StringBuilder(ReplayFormat.HeaderLine + "\n"
+            + "# Level 1 from the start through the castle gate, recorded by the test suite's bot.\n"
+            + ReplayFormat.EmptyFrame + "\n");
         int jumpHeld = 0;
         bool rode = false;
         float lowest = 0;
-        for (int frame = 0; frame < 60 * 90 && hero.Transform.Position.X < finishX; frame++)
+        for (int frame = 0; frame < 60 * 90 && hero.ActiveSelf; frame++)
         {
             input.Clear();
             var feet = hero.Transform.Position;
@@ -80,19 +86,24 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
         }
         output.WriteLine($"reached x {hero.Transform.Position.X:0.0} after {host.Runtime.Time.FrameCount} frames; lowest y {lowest:0.0}");
         Assert.True(rode, "the hero never rode the moving platform");
-        Assert.True(hero.Transform.Position.X >= finishX, $"the hero stopped at x {hero.Transform.Position.X:0.0}");
+        Assert.False(hero.ActiveSelf, $"the hero stopped at x {hero.Transform.Position.X:0.0} and never reached the castle");
+        for (int i = 0; i < framesAfterGate; i++)
+        {
+            host.Step(null);
+            recording.Append(ReplayFormat.EmptyFrame).Append('\n');
+        }
+        Assert.Equal("levelClear", GameManager._UIManager!.ShownPanel);
 
         // To watch the bot in the window: BRICKHOP_SAVE_BOT_REPLAY=bot.txt, then --level 1 --replay bot.txt.
         if (Environment.GetEnvironmentVariable("BRICKHOP_SAVE_BOT_REPLAY") is { Length: > 0 } keep) File.WriteAllText(keep, recording.ToString());
 
-        // The same run as a replay file, played without the bot, ends on the very same spot.
-        var frames = ReplayFormat.Parse(recording.ToString());
-        var replayHost = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent() });
-        replayHost.Start();
-        replayHost.Step(null);
-        var script = new InputScript(frames);
-        for (int i = 0; i < frames.Count; i++) script.Step(replayHost, null);
-        Assert.Equal(hero.Transform.Position.X, Objects.FindWithTag(Tags.Player)!.Transform.Position.X);
+        // The same run as a replay file, played without the bot, ends the same way on the same frame.
+        long framesRun = host.Runtime.Time.FrameCount;
+        float timeLeft = GameManager._UIManager.currentTimer;
+        var replayHost = Level1Replay.Play(recording.ToString(), PersistentStore.InMemory());
+        Assert.Equal(framesRun, replayHost.Runtime.Time.FrameCount);
+        Assert.Equal("levelClear", GameManager._UIManager!.ShownPanel);
+        Assert.Equal(timeLeft, GameManager._UIManager.currentTimer);
     }
 
     private static InputFrame Copy(InputFrame input)

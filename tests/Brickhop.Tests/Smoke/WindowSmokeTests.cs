@@ -29,9 +29,15 @@ public sealed class WindowSmokeTests : IDisposable
         var errors = new System.Text.StringBuilder();
         process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
         process.BeginErrorReadLine();
-        process.StandardOutput.ReadToEnd();
+        var printed = process.StandardOutput.ReadToEnd();
         Assert.True(process.WaitForExit(120_000), "the program did not exit");
+        // The untimed wait also waits for the last stderr line to arrive.
+        process.WaitForExit();
         Assert.True(process.ExitCode == 0, "exit code " + process.ExitCode + ": " + errors);
+        // A virtual display has no sound card: the player sees our one line about it, none of the sound system's own.
+        string all;
+        lock (errors) all = printed + errors;
+        Assert.DoesNotContain("ALSA lib", all);
 
         // The window ran the game scene for exactly the frames asked, with the hero in it.
         using (var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(state)))

@@ -31,6 +31,8 @@ public static class MusicRenderer
         }
         Mastering.LowPass(buffer, sampleRate, music.LowPassHz, wrap: true);
         Mastering.RemoveDc(buffer);
-        return Mastering.ToPcm16(buffer, music.PeakDbfs);
+        return music.LoudnessDbfs is double loudness
+            ? Mastering.ToPcm16AtLoudness(buffer, sampleRate, loudness)
+            : Mastering.ToPcm16(buffer, music.PeakDbfs);
     }
 }

@@ -8,6 +8,9 @@ public sealed class MusicSource
     public required string Name { get; init; }
     public double Tempo { get; set; } = 120;
     public double PeakDbfs { get; set; } = -3;
+
+    /// <summary>Short-term loudness in dBFS to level the loop to, in place of its peak; none levels by peak.</summary>
+    public double? LoudnessDbfs { get; set; }
     public double LowPassHz { get; set; }
     public Dictionary<string, (ToneParameters Tone, double Gate)> Voices { get; } = new();
     public List<(string Voice, List<NoteEvent> Notes, double Beats)> Tracks { get; } = new();

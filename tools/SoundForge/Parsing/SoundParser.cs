@@ -5,8 +5,8 @@ namespace Brickhop.SoundForge.Parsing;
 
 /// <summary>
 /// Reads a sound source file of "sound NAME ... end" and "music NAME ... end" blocks.
-/// sound: "level DBFS", "lowpass HZ", and "tone WAVE options..." lines (see <see cref="ToneOptions"/>).
-/// music: "tempo BPM", "level DBFS", "lowpass HZ", "voice NAME WAVE options... [gate F]",
+/// sound: "level DBFS" or "loudness DBFS", "lowpass HZ", and "tone WAVE options..." lines (see <see cref="ToneOptions"/>).
+/// music: "tempo BPM", "level DBFS" or "loudness DBFS", "lowpass HZ", "voice NAME WAVE options... [gate F]",
 /// "phrase NAME NOTE:BEATS ..." and "track VOICE PHRASE PHRASE ...". A note is a name (C5), several joined
 /// with + (C5+E5), "x" for the voice's own pitch (drums) or "r" for a rest.
 /// </summary>
@@ -38,18 +38,20 @@ public static class SoundParser
     {
         var tones = new List<ToneParameters>();
         double level = -3, lowPass = 0;
+        double? loudness = null;
         foreach (var line in body)
         {
             switch (line.Words[0])
             {
                 case "level": level = line.Number01(1); break;
+                case "loudness": loudness = line.Number01(1); break;
                 case "lowpass": lowPass = line.Number01(1); break;
                 case "tone": tones.Add(ToneOptions.Read(line, 2, new ToneParameters { Wave = ToneOptions.Wave(line, 1) })); break;
                 default: throw line.Error($"unknown word '{line.Words[0]}' in a sound.");
             }
         }
         if (tones.Count == 0) throw head.Error($"sound '{head.Words[1]}' has no tones.");
-        return new EffectSource(head.Words[1], tones, level, lowPass);
+        return new EffectSource(head.Words[1], tones, level, lowPass, loudness);
     }
 
     private static MusicSource ReadMusic(SoundLine head, List<SoundLine> body)
@@ -62,6 +64,7 @@ public static class SoundParser
             {
                 case "tempo": music.Tempo = line.Number01(1); break;
                 case "level": music.PeakDbfs = line.Number01(1); break;
+                case "loudness": music.LoudnessDbfs = line.Number01(1); break;
                 case "lowpass": music.LowPassHz = line.Number01(1); break;
                 case "voice":
                     {

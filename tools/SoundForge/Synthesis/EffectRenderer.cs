@@ -15,6 +15,8 @@ public static class EffectRenderer
             ToneRenderer.Render(buffer, sampleRate, tone, (int)Math.Round(tone.Start * sampleRate), wrap: false);
         Mastering.LowPass(buffer, sampleRate, effect.LowPassHz, wrap: false);
         Mastering.EdgeFades(buffer, sampleRate, FadeIn, FadeOut);
-        return Mastering.ToPcm16(buffer, effect.PeakDbfs);
+        return effect.LoudnessDbfs is double loudness
+            ? Mastering.ToPcm16AtLoudness(buffer, sampleRate, loudness)
+            : Mastering.ToPcm16(buffer, effect.PeakDbfs);
     }
 }

@@ -48,12 +48,51 @@ public static class Mastering
         for (int i = 0; i < fadeOut; i++) buffer[buffer.Length - 1 - i] *= (float)i / fadeOut;
     }
 
+    /// <summary>Length of the window of <see cref="ShortTermLoudness"/>, seconds: about what the ear sums up.</summary>
+    public const double LoudnessWindowSeconds = 0.4;
+
+    /// <summary>
+    /// How loud a sound is heard, dBFS: the RMS of its loudest <see cref="LoudnessWindowSeconds"/> (of the whole
+    /// sound when it is shorter). Peaks say little: a square wave at −9 dBFS peak is louder than a full tune at −4.
+    /// </summary>
+    public static double ShortTermLoudness(ReadOnlySpan<float> buffer, int sampleRate)
+    {
+        if (buffer.Length == 0) return double.NegativeInfinity;
+        int window = Math.Clamp((int)(LoudnessWindowSeconds * sampleRate), 1, buffer.Length);
+        double sum = 0;
+        for (int i = 0; i < window; i++) sum += (double)buffer[i] * buffer[i];
+        double best = sum;
+        for (int i = window; i < buffer.Length; i++)
+        {
+            sum += (double)buffer[i] * buffer[i] - (double)buffer[i - window] * buffer[i - window];
+            if (sum > best) best = sum;
+        }
+        return best <= 0 ? double.NegativeInfinity : 10 * Math.Log10(best / window);
+    }
+
+    /// <summary>
+    /// Scales the mix to a short-term loudness of <paramref name="loudnessDbfs"/> and quantises it; a peak that
+    /// would pass −1 dBFS limits the gain instead (the sound then comes out quieter than asked).
+    /// </summary>
+    public static short[] ToPcm16AtLoudness(float[] buffer, int sampleRate, double loudnessDbfs)
+    {
+        double loudness = ShortTermLoudness(buffer, sampleRate);
+        double peak = buffer.Length == 0 ? 0 : buffer.Max(s => Math.Abs((double)s));
+        if (double.IsNegativeInfinity(loudness) || peak <= 0) return Quantise(buffer, 0);
+        double gain = Math.Min(Math.Pow(10, (loudnessDbfs - loudness) / 20), MaxPeak / peak);
+        return Quantise(buffer, gain);
+    }
+
     /// <summary>Scales the mix so its peak sits at <paramref name="peakDbfs"/> (never above −1 dBFS) and quantises it.</summary>
     public static short[] ToPcm16(float[] buffer, double peakDbfs)
     {
         double target = Math.Min(MaxPeak, Math.Pow(10, peakDbfs / 20));
         double peak = buffer.Length == 0 ? 0 : buffer.Max(s => Math.Abs((double)s));
-        double gain = peak > 0 ? target / peak : 0;
+        return Quantise(buffer, peak > 0 ? target / peak : 0);
+    }
+
+    private static short[] Quantise(float[] buffer, double gain)
+    {
         var pcm = new short[buffer.Length];
         for (int i = 0; i < buffer.Length; i++)
             pcm[i] = (short)Math.Clamp(Math.Round(buffer[i] * gain * 32767), -32767, 32767);

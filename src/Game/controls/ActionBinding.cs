@@ -1,4 +1,4 @@
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Controls;
 
 /// <summary>The keys (MonoGame key names, e.g. "Space", "LeftShift") and gamepad buttons (e.g. "A", "DPadDown") of one action.</summary>
 public sealed class ActionBinding

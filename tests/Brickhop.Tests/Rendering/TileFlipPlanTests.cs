@@ -1,6 +1,6 @@
-using Brickhop.Game.Tooling;
+using Brickhop.Engine.Rendering;
 
-namespace Brickhop.Tests.Desktop;
+namespace Brickhop.Tests.Rendering;
 
 public class TileFlipPlanTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brickhop.Engine.Input;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Controls;
 
-namespace Brickhop.Tests.Desktop;
+namespace Brickhop.Tests.Controls;
 
 public class DeviceInputMapperTests
 {
@@ -24,7 +24,7 @@ public class DeviceInputMapperTests
     [InlineData("", "", 0.2f, 0.1f, 0f, 0f)]
     [InlineData("", "", 1f, 0f, 1f, 0f)]
     [InlineData("Left", "", 0.5f, 0f, -1f, 0f)]
-    [InlineData("", "", 0.625f, 0f, 0.5f, 0f)]
+    [InlineData("", "", 0.625f, 0f, 0.55f, 0f)]
     public void Axes_take_the_device_furthest_from_zero(string keyboard, string gamepad, float sx, float sy, float horizontal, float vertical)
     {
         var frame = Map(keyboard, gamepad, sx, sy);
@@ -53,8 +53,9 @@ public class DeviceInputMapperTests
     [InlineData(0.25f, 0f, 0f)]
     [InlineData(0.2f, 0.1f, 0f)]
     [InlineData(1f, 0f, 1f)]
-    [InlineData(0.625f, 0f, 0.5f)]
-    public void The_dead_zone_is_round_and_the_rest_of_the_travel_is_stretched(float x, float y, float length)
+    [InlineData(0.625f, 0f, 0.55f)]
+    [InlineData(0f, -0.625f, 0.55f)]
+    public void The_dead_zone_is_round_and_the_rest_of_the_travel_is_stretched_onto_what_the_hero_acts_on(float x, float y, float length)
     {
         Assert.Equal(length, DeviceInputMapper.ApplyDeadZone(new Vector2(x, y)).Length(), 5);
     }
@@ -65,5 +66,26 @@ public class DeviceInputMapperTests
         var v = DeviceInputMapper.ApplyDeadZone(new Vector2(0.6f, 0.6f));
         Assert.Equal(v.X, v.Y, 6);
         Assert.True(v.X > 0);
+    }
+
+    [Theory]
+    // raw stick x → whether the hero walks: the stick's dead zone is the only one the player meets
+    [InlineData(0.2f, false)]
+    [InlineData(0.25f, false)]
+    [InlineData(0.26f, true)]
+    [InlineData(0.3f, true)]
+    [InlineData(1f, true)]
+    public void The_hero_walks_as_soon_as_the_stick_leaves_its_dead_zone(float stickX, bool walks)
+    {
+        var rig = Input.HeroRig.Create<Game.Hero.CharacterBehavior>();
+        rig.Frames(10);
+        float x0 = rig.Hero.Transform.Position.X;
+        for (int i = 0; i < 30; i++)
+        {
+            DeviceInputMapper.Fill(rig.Runtime.Input.Feed, new HashSet<string>(), new HashSet<string>(), new Vector2(stickX, 0f));
+            rig.Runtime.Tick(Engine.TestRuntime.Frame);
+            rig.Runtime.Input.Feed.Clear();
+        }
+        Assert.Equal(walks, rig.Hero.Transform.Position.X > x0 + 0.01f);
     }
 }

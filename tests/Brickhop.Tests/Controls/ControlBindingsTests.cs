@@ -1,7 +1,7 @@
 using Brickhop.Engine.Diagnostics;
-using Brickhop.Game.Tooling;
+using Brickhop.Game.Controls;
 
-namespace Brickhop.Tests.Desktop;
+namespace Brickhop.Tests.Controls;
 
 public class ControlBindingsTests
 {

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Brickhop.Engine.Diagnostics;
 
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Game.Controls;
 
 /// <summary>
 /// Which keys and gamepad buttons do what, from the player's controls file
@@ -24,8 +24,17 @@ public sealed class ControlBindings
     public const string Run = "Run";
     public const string Fire = "Fire";
 
+    /// <summary>Presses the focused button of a menu.</summary>
+    public const string Submit = "Submit";
+
+    /// <summary>Goes back in a menu (closes it, declines the offer).</summary>
+    public const string Cancel = "Cancel";
+
+    /// <summary>Pauses the game, and resumes it from the pause menu.</summary>
+    public const string Pause = "Pause";
+
     /// <summary>Every action, in the order the file is written.</summary>
-    public static readonly IReadOnlyList<string> ActionNames = new[] { Left, Right, Up, Down, Jump, Run, Fire };
+    public static readonly IReadOnlyList<string> ActionNames = new[] { Left, Right, Up, Down, Jump, Run, Fire, Submit, Cancel, Pause };
 
     private readonly Dictionary<string, ActionBinding> _actions = new(StringComparer.Ordinal);
 
@@ -47,6 +56,9 @@ public sealed class ControlBindings
         b._actions[Jump] = new(new[] { "Space", "Z" }, new[] { "A" });
         b._actions[Run] = new(new[] { "X", "LeftShift", "RightShift" }, new[] { "X" });
         b._actions[Fire] = new(new[] { "C" }, new[] { "B" });
+        b._actions[Submit] = new(new[] { "Enter", "Space" }, new[] { "A" });
+        b._actions[Cancel] = new(new[] { "Escape" }, new[] { "B" });
+        b._actions[Pause] = new(new[] { "Escape", "P" }, new[] { "Start" });
         return b;
     }
 

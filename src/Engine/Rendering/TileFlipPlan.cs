@@ -1,4 +1,4 @@
-namespace Brickhop.Game.Tooling;
+namespace Brickhop.Engine.Rendering;
 
 /// <summary>
 /// How to draw a tile's flip flags with a sprite batch, which mirrors the picture first and then turns it.

@@ -1,0 +1,25 @@
+using Brickhop.Engine.Storage;
+using Brickhop.Game.Flow;
+
+namespace Brickhop.Game.Menus;
+
+/// <summary>The stored sound switch ("Sound": 1 = off, 0 = on) and applying it to the sound player.</summary>
+public static class SoundSetting
+{
+    public static bool IsOn => SavedValues.GetInt(SaveKeys.Sound) != 1;
+
+    /// <summary>Flips the stored switch and applies it at once.</summary>
+    public static void Toggle()
+    {
+        SavedValues.SetInt(SaveKeys.Sound, IsOn ? 1 : 0);
+        Apply();
+    }
+
+    public static void Apply()
+    {
+        var audio = AudioManager.instance;
+        if (audio == null) return;
+        if (IsOn) audio.OnSound();
+        else audio.OffSound();
+    }
+}

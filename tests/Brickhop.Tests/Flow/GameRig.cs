@@ -1,0 +1,74 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Input;
+using Brickhop.Engine.Storage;
+using Brickhop.Game;
+using Brickhop.Game.Flow;
+using Brickhop.Game.Hero;
+using Brickhop.Tests.Engine;
+
+namespace Brickhop.Tests.Flow;
+
+/// <summary>
+/// The real game scene on level 1, headless, with a store in memory. Level 1's landmarks: the hero starts at
+/// (4, −15) on ground whose top is y −16; the first pit's trap lies at x 25 to 28, y −19 to −20; the checkpoint
+/// stands at x 98 and the flagpole at x 180.5, the castle gate 5 units beyond it.
+/// </summary>
+public sealed class GameRig
+{
+    public static readonly Vector3 Start = new(4, -15, 0);
+    public static readonly Vector3 AbovePit = new(26.5f, -17f, 0);
+    public const float CheckpointX = 98f;
+    public const float FlagpoleX = 180.5f;
+
+    private GameRig(GameHost host) => Host = host;
+
+    public GameHost Host { get; }
+
+    public PersistentStore Store => Host.Runtime.Store;
+
+    public CharacterBehavior Hero => LevelManager.Instance!._player!;
+
+    public UIManager Hud => GameManager._UIManager!;
+
+    public static GameRig Level1(int coins = 0, Action<PersistentStore>? store = null)
+    {
+        Brickhop.Engine.Diagnostics.Log.EchoToConsole = false;
+        var saves = PersistentStore.InMemory();
+        if (coins != 0) saves.SetInt("Coin", coins);
+        store?.Invoke(saves);
+        var host = new GameHost(new GameHostOptions { Store = saves, Level = 1, ContentRoot = TestRuntime.RepoContent() });
+        host.Start();
+        host.Step(null);
+        return new GameRig(host);
+    }
+
+    /// <summary>Runs frames with nothing pressed (or with these buttons and axes held: "Pause", "Horizontal=1").</summary>
+    public void Frames(int count, params string[] held)
+    {
+        var input = new InputFrame();
+        for (int i = 0; i < count; i++)
+        {
+            input.Clear();
+            foreach (var h in held)
+            {
+                int eq = h.IndexOf('=');
+                if (eq > 0) input.Axes[h[..eq]] = float.Parse(h[(eq + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+                else input.Buttons.Add(h);
+            }
+            Host.Step(input);
+        }
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds * 60f));
+
+    /// <summary>One frame with the button held after a frame without it, so it counts as pressed.</summary>
+    public void Press(string button)
+    {
+        Frames(1);
+        Frames(1, button);
+        Frames(1);
+    }
+
+    public void Teleport(Vector3 to) => Hero.Transform.Position = to;
+}

@@ -1,0 +1,135 @@
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Storage;
+using Brickhop.Game.Flow;
+using Brickhop.Game.Menus;
+
+namespace Brickhop.Tests.Flow;
+
+/// <summary>The HUD's game over, paid continue, time-out, stars and the progress a clear stores.</summary>
+public sealed class HudFlowTests
+{
+    [Theory]
+    [InlineData(30, "continue")]
+    [InlineData(29, "gameOver")]
+    public void With_no_hearts_left_the_coin_total_decides_between_the_continue_offer_and_game_over(int coins, string panel)
+    {
+        var rig = GameRig.Level1(coins);
+        for (int i = 0; i < 3; i++) LevelManager.Instance!.KillPlayer();
+        rig.Seconds(2.1f);
+        Assert.Null(rig.Hud.ShownPanel);
+        rig.Seconds(1f);
+        Assert.Equal(panel, rig.Hud.ShownPanel);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_paid_continue_gives_a_heart_for_its_price_and_brings_the_hero_back_without_storing_the_coins()
+    {
+        var rig = GameRig.Level1(coins: 45);
+        for (int i = 0; i < 3; i++) LevelManager.Instance!.KillPlayer();
+        rig.Seconds(3.2f);
+        rig.Hud.Retrieve();
+        Assert.Equal(1, GameManager._heart);
+        Assert.True(rig.Hud.heart[0]!.ActiveSelf);
+        Assert.Equal(15, GameManager._gotCoin);
+        Assert.Equal(45, rig.Store.GetInt(SaveKeys.Coin));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(rig.Hud.ShownPanel);
+        Assert.False(rig.Hero.BehaviorState.IsDead);
+    }
+
+    [Fact]
+    public void Declining_the_offer_shows_game_over_and_stores_the_coins()
+    {
+        var rig = GameRig.Level1(coins: 40);
+        for (int i = 0; i < 3; i++) LevelManager.Instance!.KillPlayer();
+        rig.Seconds(3.2f);
+        rig.Hud.ShowGameOver();
+        Assert.Equal("gameOver", rig.Hud.ShownPanel);
+        Assert.False(rig.Hud.retrievePanel!.ActiveSelf);
+        Assert.Equal(40, rig.Store.GetInt(SaveKeys.Coin));
+    }
+
+    [Fact]
+    public void Running_out_of_time_takes_no_heart_and_a_continue_after_it_lets_the_level_go_on_at_zero()
+    {
+        var rig = GameRig.Level1(coins: 30);
+        rig.Hud.currentTimer = 0.5f;
+        rig.Seconds(0.55f);
+        Assert.True(GameManager.isGameOver);
+        Assert.Equal("0", rig.Hud.timerText!.Text);
+        Assert.Equal(3, GameManager._heart);
+        Assert.False(rig.Hero.BehaviorState.IsDead);
+        rig.Seconds(1f);
+        Assert.Equal("continue", rig.Hud.ShownPanel);
+
+        rig.Hud.Retrieve();
+        Assert.Equal(4, GameManager._heart);
+        Assert.All(rig.Hud.heart, h => Assert.False(h!.ActiveSelf));
+        rig.Seconds(3f);
+        Assert.Null(rig.Hud.ShownPanel);
+        Assert.Equal("0", rig.Hud.timerText.Text);
+    }
+
+    [Fact]
+    public void A_time_limit_of_zero_runs_out_in_the_first_frame()
+    {
+        var rig = GameRig.Level1();
+        rig.Hud.currentTimer = 0;
+        rig.Frames(1);
+        Assert.True(GameManager.isGameOver);
+    }
+
+    [Theory]
+    [InlineData(180f, 3)]
+    [InlineData(179.99f, 2)]
+    [InlineData(120f, 2)]
+    [InlineData(119.99f, 1)]
+    [InlineData(0f, 1)]
+    public void Stars_follow_the_time_left_at_three_quarters_and_at_half_of_the_limit(float left, int stars) =>
+        Assert.Equal(stars, UIManager.StarsFor(left, 240f));
+
+    [Theory]
+    // current, unlocked, stored stars, stars earned → stored stars, unlocked, current
+    [InlineData(1, 1, 0, 2, 2, 2, 2)]
+    [InlineData(3, 5, 3, 1, 1, 5, 3)]
+    [InlineData(7, 7, 2, 3, 3, 8, 8)]
+    public void A_clear_stores_its_stars_even_lower_ones_and_unlocks_the_next_level_only_from_the_newest(
+        int current, int unlocked, int before, int stars, int starsAfter, int unlockedAfter, int currentAfter)
+    {
+        var runtime = Brickhop.Tests.Engine.TestRuntime.Create();
+        runtime.Store.SetInt(SaveKeys.CurrentLevel, current);
+        runtime.Store.SetInt(SaveKeys.Level, unlocked);
+        runtime.Store.SetInt(SaveKeys.Star(current), before);
+        ProgressStore.StoreLevelClear(stars, 17);
+        Assert.Equal(starsAfter, runtime.Store.GetInt(SaveKeys.Star(current)));
+        Assert.Equal(unlockedAfter, runtime.Store.GetInt(SaveKeys.Level));
+        Assert.Equal(currentAfter, runtime.Store.GetInt(SaveKeys.CurrentLevel));
+        Assert.Equal(17, runtime.Store.GetInt(SaveKeys.Coin));
+    }
+
+    [Fact]
+    public void The_castle_gate_clears_the_level_without_the_flagpole_and_a_store_that_cannot_be_written_does_not_stop_the_panel()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "brickhop-ro-" + Guid.NewGuid().ToString("N"));
+        // A file where the save folder should be: every write fails.
+        File.WriteAllText(dir, "not a folder");
+        try
+        {
+            var broken = new PersistentStore(dir);
+            var host = new Brickhop.Game.GameHost(new Brickhop.Game.GameHostOptions { Store = broken, Level = 1, ContentRoot = Brickhop.Tests.Engine.TestRuntime.RepoContent() });
+            host.Start();
+            host.Step(null);
+            var gate = Objects.FindFirst<Brickhop.Game.World.CastleGate>()!;
+            LevelManager.Instance!._player!.Transform.Position = gate.Transform.Position;
+            for (int i = 0; i < 70; i++) host.Step(null);
+            Assert.Equal("levelClear", GameManager._UIManager!.ShownPanel);
+            Assert.Equal(3, GameManager._UIManager.awardedStars);
+            Assert.Contains(Brickhop.Engine.Diagnostics.Log.Lines, l => l.Contains("Could not save progress"));
+        }
+        finally
+        {
+            File.Delete(dir);
+        }
+    }
+}
