@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
+using Brickhop.Engine.Storage;
 using Brickhop.Engine.Ui;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Menus;
@@ -35,7 +36,7 @@ public static class GameHud
     {
         var root = UiKit.Child(null, "HUD");
         var hud = root.AddComponent<UIManager>();
-        hud.timeMax = HudTemplate.TimeMax;
+        hud.timeMax = LevelTimeLimits.For(SavedValues.GetInt(SaveKeys.CurrentLevel));
         hud.coinToRetrieve = HudTemplate.CoinToRetrieve;
         root.AddComponent<PauseControl>();
 
