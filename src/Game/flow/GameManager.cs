@@ -25,6 +25,9 @@ public sealed class GameManager : Component
     /// <summary>Hearts (lives) left in this level.</summary>
     public static int _heart;
 
+    /// <summary>How many times the hero has gone down a pipe into the bonus room in this level.</summary>
+    public static int bonusVisits;
+
     /// <summary>Hearts at the start of every level.</summary>
     public const int StartingHearts = 3;
 
@@ -34,6 +37,7 @@ public sealed class GameManager : Component
         isGameOver = false;
         _gotCoin = SavedValues.GetInt(SaveKeys.Coin);
         _heart = StartingHearts;
+        bonusVisits = 0;
         _UIManager?.SetHeart(StartingHearts);
     }
 

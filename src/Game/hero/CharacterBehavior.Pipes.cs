@@ -77,6 +77,7 @@ public partial class CharacterBehavior
         switch (_hiddenType)
         {
             case HiddenObject.TYPE.ENTER:
+                GameManager.bonusVisits++;
                 AudioManager.instance?.PlayBonusMusic();
                 GameManager._background?.ChangeBackground();
                 camera.JumpCamera(new Vector3(level.fallPosition.X + width / 2 - PipeCameraLead, view.Y, view.Z));

@@ -33,6 +33,7 @@ public static class GameStateDump
         var checkpoint = LevelManager.Instance is { IsDestroyed: false } manager ? manager.currentCheckPoint : (Vector3?)null;
         w.Vector("checkpoint", checkpoint is { } c ? new Vector2(c.X, c.Y) : null);
         w.Number("timeScale", runtime.Time.TimeScale);
+        w.Int("bonusVisits", GameManager.bonusVisits);
         return w.Finish();
     }
 
@@ -48,6 +49,7 @@ public static class GameStateDump
         w.Int("health", behaviour?.Health);
         w.Bool("active", hero.ActiveInHierarchy);
         w.Bool("shield", behaviour?.hasShield);
+        w.Bool("water", behaviour?.BehaviorState.Diving);
     }
 
     private static int? StoredLevel(Runtime runtime) =>

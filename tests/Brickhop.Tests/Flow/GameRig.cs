@@ -31,13 +31,16 @@ public sealed class GameRig
 
     public UIManager Hud => GameManager._UIManager!;
 
-    public static GameRig Level1(int coins = 0, Action<PersistentStore>? store = null)
+    public static GameRig Level1(int coins = 0, Action<PersistentStore>? store = null) => Level(1, coins, store);
+
+    /// <summary>Another shipped level (its landmarks differ from level 1's).</summary>
+    public static GameRig Level(int level, int coins = 0, Action<PersistentStore>? store = null)
     {
         Brickhop.Engine.Diagnostics.Log.EchoToConsole = false;
         var saves = PersistentStore.InMemory();
         if (coins != 0) saves.SetInt("Coin", coins);
         store?.Invoke(saves);
-        var host = new GameHost(new GameHostOptions { Store = saves, Level = 1, ContentRoot = TestRuntime.RepoContent() });
+        var host = new GameHost(new GameHostOptions { Store = saves, Level = level, ContentRoot = TestRuntime.RepoContent() });
         host.Start();
         host.Step(null);
         return new GameRig(host);
@@ -68,6 +71,13 @@ public sealed class GameRig
         Frames(1);
         Frames(1, button);
         Frames(1);
+    }
+
+    /// <summary>Three deaths at once, then the 2 s of the death and the 1 s before the game-over routine's panel.</summary>
+    public void LoseEveryHeart()
+    {
+        for (int i = 0; i < GameManager.StartingHearts; i++) LevelManager.Instance!.KillPlayer();
+        Seconds(3.2f);
     }
 
     public void Teleport(Vector3 to) => Hero.Transform.Position = to;

@@ -14,7 +14,7 @@ public sealed class HudFlowTests
     public void With_no_hearts_left_the_coin_total_decides_between_the_continue_offer_and_game_over(int coins, string panel)
     {
         var rig = GameRig.Level1(coins);
-        for (int i = 0; i < 3; i++) LevelManager.Instance!.KillPlayer();
+        for (int i = 0; i < GameManager.StartingHearts; i++) LevelManager.Instance!.KillPlayer();
         rig.Seconds(2.1f);
         Assert.Null(rig.Hud.ShownPanel);
         rig.Seconds(1f);
@@ -26,8 +26,7 @@ public sealed class HudFlowTests
     public void A_paid_continue_gives_a_heart_for_its_price_and_brings_the_hero_back_without_storing_the_coins()
     {
         var rig = GameRig.Level1(coins: 45);
-        for (int i = 0; i < 3; i++) LevelManager.Instance!.KillPlayer();
-        rig.Seconds(3.2f);
+        rig.LoseEveryHeart();
         rig.Hud.Retrieve();
         Assert.Equal(1, GameManager._heart);
         Assert.True(rig.Hud.heart[0]!.ActiveSelf);
@@ -42,8 +41,7 @@ public sealed class HudFlowTests
     public void Declining_the_offer_shows_game_over_and_stores_the_coins()
     {
         var rig = GameRig.Level1(coins: 40);
-        for (int i = 0; i < 3; i++) LevelManager.Instance!.KillPlayer();
-        rig.Seconds(3.2f);
+        rig.LoseEveryHeart();
         rig.Hud.ShowGameOver();
         Assert.Equal("gameOver", rig.Hud.ShownPanel);
         Assert.False(rig.Hud.retrievePanel!.ActiveSelf);
@@ -131,5 +129,24 @@ public sealed class HudFlowTests
         {
             File.Delete(dir);
         }
+    }
+
+    [Fact]
+    public void Next_after_the_last_shipped_level_shows_all_levels_cleared_and_then_leaves_for_a_level_that_exists()
+    {
+        int last = 1;
+        while (File.Exists(Path.Combine(Brickhop.Tests.Engine.TestRuntime.RepoContent(), "Maps", $"Level{last + 1}.tmx"))) last++;
+        var rig = GameRig.Level(last, store: s => s.SetInt(SaveKeys.Level, last));
+        rig.Hud.LevelClear();
+        rig.Seconds(1.05f);
+        Assert.Equal("levelClear", rig.Hud.ShownPanel);
+        Assert.Equal(last + 1, rig.Store.GetInt(SaveKeys.CurrentLevel));
+
+        rig.Hud.NextLevel();
+        Assert.True(rig.Hud.allClearedPanel!.ActiveSelf);
+        rig.Seconds(UIManager.AllClearedSeconds + 0.2f);
+        // The home screen, or (where there is none) a level that exists: never an empty scene.
+        bool home = rig.Host.Runtime.Scenes.ActiveScene == UIManager.HomeSceneName;
+        Assert.True(home || (Objects.FindWithTag(Tags.Player) != null && UIManager.LevelExists(rig.Store.GetInt(SaveKeys.CurrentLevel))));
     }
 }

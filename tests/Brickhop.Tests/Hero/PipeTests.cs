@@ -38,6 +38,7 @@ public sealed class PipeTests
         Assert.Equal(12.2f, rig.Hero.Transform.Position.X, 3);
         rig.Seconds(2.05f);
         Assert.False(rig.Hero.goThrough);
+        Assert.Equal(1, GameManager.bonusVisits);
         var camera = GameManager._camera!;
         float width = camera.CameraBounds.Size.X;
         Assert.Equal(150 + width / 2 - 3.8f, camera.Transform.Position.X, 2);
