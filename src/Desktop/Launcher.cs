@@ -45,6 +45,8 @@ internal static class Launcher
                 MapRendering.Render(options.RenderMapInput, options.RenderMapOutput!);
                 return Ok;
             }
+            // A level file that cannot be opened is the user's mistake: say so before anything starts.
+            if (options.MapPath != null) RunFiles.CheckReadable(options.MapPath, "level file");
             if (options.Headless)
             {
                 HeadlessRunner.Run(options);

@@ -36,12 +36,15 @@ public sealed class GameHost
     {
         Runtime.MakeCurrent();
         if (Options.Level is int level) Runtime.Store.SetSessionValue(SaveKeys.CurrentLevel, level);
+        // A level file opened on purpose plays as level 0: no shipped level's progress is touched by it.
+        else if (Options.MapFile != null) Runtime.Store.SetSessionValue(SaveKeys.CurrentLevel, 0);
         // Until the home screen lets the player choose, a first run plays level 1 (nothing is saved for it).
         else if (Runtime.Store.GetInt(SaveKeys.CurrentLevel) <= 0) Runtime.Store.SetSessionValue(SaveKeys.CurrentLevel, 1);
         // Level 1 is open from the first run on, as the level selection would store it; a clear of the newest
         // level then unlocks the next.
         if (Runtime.Store.GetInt(SaveKeys.Level) <= 0) Runtime.Store.SetInt(SaveKeys.Level, 1);
-        Runtime.Scenes.Register(GameScene.Name, GameScene.Build);
+        var mapFile = Options.MapFile;
+        Runtime.Scenes.Register(GameScene.Name, () => GameScene.Build(mapFile));
         Runtime.Scenes.LoadNow(GameScene.Name);
     }
 

@@ -21,4 +21,7 @@ public sealed class GameHostOptions
     public int? Level { get; init; }
 
     public IAudioOutput? Audio { get; init; }
+
+    /// <summary>A level file to play instead of the content folder's "LevelN" (level 0 unless <see cref="Level"/> is given).</summary>
+    public string? MapFile { get; init; }
 }

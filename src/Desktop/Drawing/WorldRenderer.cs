@@ -29,12 +29,14 @@ internal sealed class WorldRenderer
         {
             if (c is SpriteRenderer s && s.Sprite != null && s.IsActiveAndEnabled) _drawables.Add(new Drawable(c, s.SortingOrder, index++));
             else if (c is TileLayerRenderer t && t.IsActiveAndEnabled) _drawables.Add(new Drawable(c, t.SortingOrder, index++));
+            else if (c is ParticleEmitter p && p.AliveCount > 0 && p.IsActiveAndEnabled) _drawables.Add(new Drawable(c, p.SortingOrder, index++));
         }
         _drawables.Sort(_byOrder);
 
         foreach (var d in _drawables)
         {
             if (d.Component is SpriteRenderer s) DrawSprite(batch, s, view);
+            else if (d.Component is ParticleEmitter p) DrawParticles(batch, p, view);
             else DrawTiles(batch, (TileLayerRenderer)d.Component, view);
         }
     }
@@ -93,6 +95,22 @@ internal sealed class WorldRenderer
                 float qy = flipV ? regionH - ty - th : ty;
                 batch.Draw(texture, at, new Rectangle(sprite.X, sprite.Y, tw, th), tint, rotation, origin - new Vector2(qx, qy), drawScale, effects, 0f);
             }
+    }
+
+    private void DrawParticles(SpriteBatch batch, ParticleEmitter emitter, in WorldView view)
+    {
+        foreach (ref readonly var p in emitter.Particles)
+        {
+            var sprite = p.Sprite;
+            if (sprite == null) continue;
+            float k = view.PixelsPerUnit / sprite.PixelsPerUnit;
+            var origin = new Vector2(sprite.PivotX * sprite.Width, (1 - sprite.PivotY) * sprite.Height);
+            var at = view.ToCanvas(p.Position.X, p.Position.Y);
+            at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            var tint = Tint.Of(emitter.Color.WithAlpha(emitter.Color.A * emitter.AlphaAt(p.Age)));
+            batch.Draw(_textures.Get(sprite.Picture), at, new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height), tint,
+                -p.Rotation * (MathF.PI / 180f), origin, k, SpriteEffects.None, 0f);
+        }
     }
 
     private void DrawTiles(SpriteBatch batch, TileLayerRenderer layer, in WorldView view)

@@ -79,6 +79,13 @@ public sealed class Transform
     /// <summary>Moves the object by a world-space offset.</summary>
     public void Translate(Vector3 offset) => Position += offset;
 
+    /// <summary>Moves the object by an offset along its own axes (turned by its world rotation, not scaled).</summary>
+    public void TranslateSelf(Vector3 offset)
+    {
+        var turned = Rotate(new Vector2(offset.X, offset.Y), Rotation);
+        Position += new Vector3(turned.X, turned.Y, offset.Z);
+    }
+
     public Vector3 TransformPoint(Vector3 local)
     {
         var scaled = local * _localScale;

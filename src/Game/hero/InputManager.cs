@@ -1,6 +1,7 @@
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Input;
 using Brickhop.Game.Physics;
+using Brickhop.Game.World;
 
 namespace Brickhop.Game.Hero;
 
@@ -84,8 +85,10 @@ public class InputManager : Component
         }
 
         if (Player == null || Player.currentState != CharacterBehavior.STATE.FLOWER) return;
-        // PENDING hero shooting, once CharacterShoot exists on the hero (the first frame of a press does both):
-        //   if (VirtualInput.GetButtonDown(FireButton)) shoot.ShootOnce();
-        //   if (VirtualInput.GetButton(FireButton)) shoot.ShootStart();
+        // The first frame of a press does both.
+        var shoot = Player.GetComponent<CharacterShoot>();
+        if (shoot == null) return;
+        if (VirtualInput.GetButtonDown(FireButton)) shoot.ShootOnce();
+        if (VirtualInput.GetButton(FireButton)) shoot.ShootStart();
     }
 }

@@ -9,6 +9,7 @@ using Brickhop.Engine.Storage;
 using Brickhop.Engine.Tiled;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Menus;
+using Brickhop.Game.World;
 
 namespace Brickhop.Game.Level;
 
@@ -19,7 +20,7 @@ namespace Brickhop.Game.Level;
 /// point and places the entities of the object groups. It keeps the positions the bonus room, the camera
 /// and the hero's death need. Others reach it through <see cref="GameManager._levelLoad"/>.
 /// </summary>
-public class LevelLoad : Component
+public partial class LevelLoad : Component
 {
     // Entity templates (editor data, set by the scene).
     public SceneObject? playerPre;
@@ -79,8 +80,8 @@ public class LevelLoad : Component
         _temp = 0;
         mapName = "";
         levelIndex = SavedValues.GetInt(SaveKeys.CurrentLevel);
-        _Map = Runtime.Current.Content.LoadText("Level" + levelIndex.ToString(CultureInfo.InvariantCulture));
-        if (_Map == null) Log.Warn($"There is no level {levelIndex} (no resource \"Level{levelIndex}\"); the level stays empty.");
+        _Map = mapFile != null ? ReadMapFile(mapFile) : Runtime.Current.Content.LoadText("Level" + levelIndex.ToString(CultureInfo.InvariantCulture));
+        if (_Map == null && mapFile == null) Log.Warn($"There is no level {levelIndex} (no resource \"Level{levelIndex}\"); the level stays empty.");
         LoadMap();
     }
 
@@ -136,6 +137,7 @@ public class LevelLoad : Component
     {
         _mapLoadedRan = true;
         TiledMap = map;
+        ForgetPlacement();
         GenerateColliders(map, "physics");
         GenerateColliders(map, "trap");
         BuildRightEdgeWall(map);
@@ -230,6 +232,7 @@ public class LevelLoad : Component
     /// <summary>Hands a direct child of the map to the handler of its group name; other names are ignored.</summary>
     protected virtual void HandleGroup(string name, XmlElement group)
     {
+        BeginGroup(name, group);
         switch (name)
         {
             case "player": PlacePlayer(group); break;
@@ -238,6 +241,7 @@ public class LevelLoad : Component
             case "coins": PlacePlain(group, coinPre); break;
             case "stand_destroy_blocks": PlacePlain(group, standDestroyPre); break;
             case "trampoline": PlacePlain(group, trampOlinePre); break;
+            case "enemies_obstacles": PlaceEnemyObstacles(group); break;
             case "platform_vertical":
             case "platform_vertical_multiple":
             case "platform_motor":
@@ -245,6 +249,10 @@ public class LevelLoad : Component
             case "platform_horizontal": PlacePlain(group, horizontalMovingPlatform); break;
             case "platform_gravity": PlacePlain(group, gravityPlatform); break;
             case "platform_zigzag": PlacePlain(group, zigzagMovingPlatform); break;
+            case "destroyable_blocks": PlaceBlocks(group, Block.BLOCK_TYPE.DESTROYABLE_BLOCK); break;
+            case "bonus_blocks": PlaceBlocks(group, Block.BLOCK_TYPE.BONUS_BLOCK); break;
+            case "hidden_bonus_level": PlaceHiddenBonusLevel(group); break;
+            case "enemies": PlaceEnemies(group); break;
         }
     }
 
@@ -273,9 +281,24 @@ public class LevelLoad : Component
         return objects;
     }
 
+    /// <summary>Places every obstacle and remembers the rightmost one right of x = 0 (the first of equals) for the camera.</summary>
+    private void PlaceEnemyObstacles(XmlElement group)
+    {
+        foreach (var obj in ObjectsOf(group))
+        {
+            ReadPosition(obj);
+            if (posX > _temp)
+            {
+                _temp = posX;
+                firstEnemyObstacle = LevelGrid.ToWorld(posX, posY);
+            }
+            Clone(enemyObstacle);
+        }
+    }
+
     /// <summary>Clones a template on the current grid point with the level object's rotation, without a parent.</summary>
     protected SceneObject? Clone(Prefab? template) =>
-        template?.Instantiate(LevelGrid.ToWorld(posX, posY), Transform.Rotation);
+        Counted(template?.Instantiate(LevelGrid.ToWorld(posX, posY), Transform.Rotation));
 
     protected void ReadPosition(XmlElement obj) => (posX, posY) = LevelGrid.GridPosition(obj);
 

@@ -18,6 +18,8 @@ public static class CommandLineParser
           --record FILE             write the input of every frame to FILE
           --replay FILE             feed the input recorded in FILE instead of the devices
           --state FILE              write a JSON summary of the game state at exit
+          --map FILE.tmx            play this level file (as level 0 unless --level is given);
+                                    its tileset pictures are looked up beside it
           --render-map IN.tmx OUT.png
                                     draw a map's tile layers into a PNG and exit (no window)
           --write-controls          write the default controls file for editing and exit
@@ -28,7 +30,7 @@ public static class CommandLineParser
     {
         int? level = null, frames = null;
         string? screenshot = null, saveDir = null, record = null, replay = null, state = null;
-        string? mapIn = null, mapOut = null;
+        string? mapIn = null, mapOut = null, map = null;
         ulong seed = 0;
         bool headless = false, writeControls = false, help = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -70,6 +72,7 @@ public static class CommandLineParser
                 case "--record": record = Value(); break;
                 case "--replay": replay = Value(); break;
                 case "--state": state = Value(); break;
+                case "--map": map = Value(); break;
                 case "--render-map":
                     if (inlineValue != null) throw new CommandLineException("--render-map takes two values: IN.tmx OUT.png.");
                     if (i + 2 >= args.Count) throw new CommandLineException("--render-map needs two values: IN.tmx OUT.png.");
@@ -101,6 +104,7 @@ public static class CommandLineParser
             RecordPath = record,
             ReplayPath = replay,
             StatePath = state,
+            MapPath = map,
             RenderMapInput = mapIn,
             RenderMapOutput = mapOut,
             WriteControls = writeControls,

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
+using Brickhop.Game.Enemies;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Hero;
+using Brickhop.Game.Level;
 using Brickhop.Game.Menus;
 using Brickhop.Game.Physics;
 
@@ -34,6 +36,9 @@ public static class GameStateDump
         w.Vector("checkpoint", checkpoint is { } c ? new Vector2(c.X, c.Y) : null);
         w.Number("timeScale", runtime.Time.TimeScale);
         w.Int("bonusVisits", GameManager.bonusVisits);
+        var loader = GameManager._levelLoad is { IsDestroyed: false } loaded ? loaded : null;
+        w.Object("placed", loader, WritePlaced);
+        w.Int("enemies", loader != null ? EnemyCensus.Alive(runtime) : null);
         return w.Finish();
     }
 
@@ -50,6 +55,12 @@ public static class GameStateDump
         w.Bool("active", hero.ActiveInHierarchy);
         w.Bool("shield", behaviour?.hasShield);
         w.Bool("water", behaviour?.BehaviorState.Diving);
+    }
+
+    /// <summary>Each object group the placement handled, in file order, with the entities placed from it.</summary>
+    private static void WritePlaced(StateFileWriter w, LevelLoad level)
+    {
+        foreach (var (group, count) in level.placed) w.Int(group, count);
     }
 
     private static int? StoredLevel(Runtime runtime) =>

@@ -31,6 +31,7 @@ public static class HeadlessRunner
         SaveDirectory = options.SaveDirectory,
         Seed = options.Seed,
         Level = options.Level,
+        MapFile = options.MapPath != null ? Path.GetFullPath(options.MapPath) : null,
         Audio = audio,
     };
 }

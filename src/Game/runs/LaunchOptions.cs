@@ -27,6 +27,9 @@ public sealed class LaunchOptions
     /// <summary>JSON summary of the game state written at exit.</summary>
     public string? StatePath { get; init; }
 
+    /// <summary>Play this level file instead of a level of the content folder.</summary>
+    public string? MapPath { get; init; }
+
     /// <summary>Rasterise this map's tile layers to <see cref="RenderMapOutput"/> and exit (no window).</summary>
     public string? RenderMapInput { get; init; }
 

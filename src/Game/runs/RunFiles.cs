@@ -40,6 +40,19 @@ public static class RunFiles
         }
     }
 
+    /// <summary>Throws <see cref="LaunchFailure"/> unless the file exists and can be opened for reading.</summary>
+    public static void CheckReadable(string path, string what)
+    {
+        try
+        {
+            using var _ = File.OpenRead(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new LaunchFailure($"Cannot read the {what} {path}: {e.Message}");
+        }
+    }
+
     public static void WriteText(string path, string text, string what)
     {
         try

@@ -16,7 +16,8 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    public static void Build()
+    /// <param name="mapFile">A level file to play instead of the content folder's level (the <c>--map</c> option).</param>
+    public static void Build(string? mapFile = null)
     {
         SoundPlayerTemplate.Build();
 
@@ -34,17 +35,22 @@ public static class GameScene
         var hero = HeroTemplate.Build();
 
         var level = new SceneObject("Level");
-        level.AddComponent(new LevelLoad
+        var loader = new LevelLoad
         {
             playerPre = hero,
+            mapFile = mapFile,
             checkPointPre = GoalTemplates.CheckPoint,
             finishPre = GoalTemplates.Finish,
             verticalMovingPlatform = MovingPlatformTemplate.Vertical,
             horizontalMovingPlatform = MovingPlatformTemplate.Horizontal,
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
+            enemyObstacle = EnemyObstacleTemplate.Prefab,
             trampOlinePre = TrampolineTemplate.Prefab,
             waterPrefab = WaterTemplate.Prefab,
-        });
+        };
+        WorldTemplates.Configure(loader);
+        level.AddComponent(loader);
+        WorldTemplates.Prewarm();
 
         // The camera is placed at the level's start before its controller wakes and takes its view rectangle.
         new SceneObject("Camera start").AddComponent<CameraStartPosition>();

@@ -5,6 +5,7 @@ using Brickhop.Engine.Rendering;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Hero;
 using Brickhop.Game.Physics;
+using Brickhop.Game.World;
 
 namespace Brickhop.Game.Templates;
 
@@ -121,6 +122,11 @@ public static class HeroTemplate
 
         hero.AddComponent<PlayerMarker>();
 
+        var shoot = hero.AddComponent<CharacterShoot>();
+        shoot.FireRate = FireRate;
+        shoot._bullet = FireballTemplate.Prefab;
+        shoot.shootPosition = BuildMuzzle(hero);
+
         var sheet = Runtime.Current.Content.LoadSpriteSheet(HeroAnimation.SheetName);
         var renderer = hero.AddComponent<SpriteRenderer>();
         // Without its sheet the hero shows the missing-picture checker (the content store logged why).
@@ -133,6 +139,20 @@ public static class HeroTemplate
         bounds.Left = BoundsBehavior.Constrain;
         bounds.Below = BoundsBehavior.Kill;
         return hero;
+    }
+
+    /// <summary>Seconds between fireballs while fire is held.</summary>
+    public const float FireRate = 0.3f;
+
+    /// <summary>Where fireballs leave the hero, from its feet, facing right: in front of its chest, world units.</summary>
+    public static readonly Vector2 MuzzlePosition = new(0.5f, 0.5f);
+
+    private static Transform BuildMuzzle(SceneObject hero)
+    {
+        var muzzle = new SceneObject("Muzzle");
+        muzzle.Transform.SetParent(hero.Transform, keepWorldPosition: false);
+        muzzle.Transform.LocalPosition = new Vector3(MuzzlePosition, 0f);
+        return muzzle.Transform;
     }
 
     /// <summary>

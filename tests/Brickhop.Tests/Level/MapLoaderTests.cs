@@ -138,7 +138,9 @@ public sealed class MapLoaderTests : IDisposable
         runtime.Scenes.Register("Game", () =>
         {
             new SceneObject("managers").AddComponent<Brickhop.Game.Flow.LevelManager>();
-            loader = new SceneObject("Level").AddComponent<Brickhop.Game.Level.LevelLoad>();
+            loader = new Brickhop.Game.Level.LevelLoad();
+            Brickhop.Game.Templates.WorldTemplates.Configure(loader);
+            new SceneObject("Level").AddComponent(loader);
         });
         runtime.Scenes.LoadNow("Game");
         Assert.Null(loader!.PlacementStoppedAt);

@@ -10,7 +10,7 @@ public class CommandLineParserTests
         var o = CommandLineParser.Parse(new[]
         {
             "--level", "3", "--frames=120", "--screenshot", "shot.png", "--save-dir", "saves", "--seed", "18446744073709551615",
-            "--record", "in.txt", "--state", "state.json",
+            "--record", "in.txt", "--state", "state.json", "--map", "maps/Mine.tmx",
         });
         Assert.Equal(3, o.Level);
         Assert.Equal(120, o.Frames);
@@ -19,6 +19,7 @@ public class CommandLineParserTests
         Assert.Equal(ulong.MaxValue, o.Seed);
         Assert.Equal("in.txt", o.RecordPath);
         Assert.Equal("state.json", o.StatePath);
+        Assert.Equal("maps/Mine.tmx", o.MapPath);
         Assert.False(o.Headless);
     }
 
@@ -60,6 +61,7 @@ public class CommandLineParserTests
     [InlineData("--headless", "needs --frames")]
     [InlineData("--headless --frames 5 --screenshot a.png", "needs the window")]
     [InlineData("--render-map only.tmx", "two values")]
+    [InlineData("--map", "needs a value")]
     [InlineData("--headless=yes --frames 1", "takes no value")]
     [InlineData("--record same.txt --replay same.txt", "same file")]
     public void Refused_with_a_reason(string line, string words)

@@ -27,7 +27,7 @@ public class GameStateDumpTests
         Assert.Equal(
             "{\n  \"scene\": null,\n  \"level\": 2,\n  \"frame\": 2,\n  \"hero\": null,\n  \"hearts\": 3,\n  \"coins\": 12,\n" +
             "  \"gameOver\": false,\n  \"timer\": null,\n  \"panel\": null,\n  \"stars\": null,\n  \"checkpoint\": null,\n" +
-            "  \"timeScale\": 1,\n  \"bonusVisits\": 0\n}\n", json);
+            "  \"timeScale\": 1,\n  \"bonusVisits\": 0,\n  \"placed\": null,\n  \"enemies\": null\n}\n", json);
     }
 
     [Fact]
@@ -75,7 +75,28 @@ public class GameStateDumpTests
         var sample = Regex.Match(docs, @"## The state file.*?```json\n(.*?)```", RegexOptions.Singleline);
         Assert.True(sample.Success, "docs/desktop.md has no JSON sample under \"The state file\"");
 
-        Assert.Equal(KeyPaths(sample.Groups[1].Value), written);
+        // The keys inside "placed" are the level's group names; the sample shows level 1's.
+        Assert.Equal(KeyPaths(sample.Groups[1].Value).Where(k => !k.StartsWith("placed.")), written.Where(k => !k.StartsWith("placed.")));
+    }
+
+    [Fact]
+    public void A_level_reports_what_each_of_its_groups_placed_in_file_order_and_the_enemies_alive()
+    {
+        var host = new Brickhop.Game.GameHost(new Brickhop.Game.GameHostOptions
+        {
+            Store = Brickhop.Engine.Storage.PersistentStore.InMemory(),
+            Level = 1,
+            ContentRoot = TestRuntime.RepoContent(),
+        });
+        host.Start();
+        host.Step(null);
+        Objects.FindFirst<Brickhop.Game.Enemies.GiveDamageToPlayer>()!.Die();
+
+        using var doc = JsonDocument.Parse(GameStateDump.Write(host.Runtime, level: 1));
+        var placed = doc.RootElement.GetProperty("placed").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        Assert.Equal(new[] { "coins", "bonus_blocks", "destroyable_blocks", "checkpoint", "finish", "enemies", "platform_horizontal", "trampoline" }, placed.Keys);
+        Assert.Equal((41, 5, 4, 7, 1, 1), (placed["coins"], placed["bonus_blocks"], placed["destroyable_blocks"], placed["enemies"], placed["platform_horizontal"], placed["trampoline"]));
+        Assert.Equal(6, doc.RootElement.GetProperty("enemies").GetInt32());
     }
 
     /// <summary>Every key as a dotted path, in document order.</summary>

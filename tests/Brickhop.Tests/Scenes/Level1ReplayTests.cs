@@ -39,4 +39,19 @@ public sealed class Level1ReplayTests
         Assert.Equal(GameManager._gotCoin, store.GetInt("Coin"));
         Assert.True(GameManager._gotCoin >= 12);
     }
+
+    [Fact]
+    public void The_shipped_replay_collects_coins_from_the_row_and_the_blocks_and_the_state_file_counts_them()
+    {
+        var host = Level1Replay.Play(File.ReadAllText(Level1Replay.ShippedPath), PersistentStore.InMemory());
+        var loader = GameManager._levelLoad!;
+        int picked = loader.PlacedObjects.Count(o => o.GetComponent<Brickhop.Game.World.Coin>() != null && !o.ActiveSelf);
+        int knocked = Brickhop.Engine.Core.Objects.FindAll<Brickhop.Game.World.Block>(includeInactive: true)
+            .Where(b => b.currentItemGenerateType == Brickhop.Game.World.Block.ITEM_GENERATE_TYPE.COIN)
+            .Sum(b => b.NumberOfAllowedHits - b.numberOfHitsLeft);
+        Assert.True(picked > 0, "the run picks up no coin");
+
+        using var state = System.Text.Json.JsonDocument.Parse(Brickhop.Game.Runs.GameStateDump.Write(host.Runtime, 1));
+        Assert.Equal(picked + knocked, state.RootElement.GetProperty("coins").GetInt32());
+    }
 }

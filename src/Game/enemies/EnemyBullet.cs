@@ -1,0 +1,64 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Physics;
+using Brickhop.Game.Flow;
+using Brickhop.Game.Hero;
+using Brickhop.Game.Util;
+
+namespace Brickhop.Game.Enemies;
+
+/// <summary>
+/// An enemy's projectile: it moves a fixed step every frame along its own axes and is gone once it is far
+/// from the camera or touches the hero. It does no damage itself; a contact-damage component on the same
+/// template does. Bullets handed out by a thrower's pool go back to the pool instead of being destroyed.
+/// </summary>
+public class EnemyBullet : Component
+{
+    /// <summary>Farthest a bullet may be from the camera before it goes, world units.</summary>
+    public const float RangeX = 40f;
+    public const float RangeY = 20f;
+
+    /// <summary>World units per frame (the step is not scaled by frame time).</summary>
+    public float _speed;
+
+    /// <summary>Direction in the bullet's own axes; its length scales the step.</summary>
+    public Vector3 _direction = new(-1, 0, 0);
+
+    /// <summary>Set by a thrower that reuses its bullets.</summary>
+    public bool pooled;
+
+    public virtual void Initialize(float speed) => _speed = speed;
+
+    public override void Update()
+    {
+        var step = _direction * _speed;
+        var turned = Turn(new Vector2(step.X, step.Y), Transform.Rotation);
+        Transform.Position += new Vector3(turned, step.Z);
+
+        var camera = GameManager._camera;
+        if (camera == null) return;
+        var here = Transform.Position;
+        var view = camera.Transform.Position;
+        if (MathF.Abs(here.Y - view.Y) > RangeY || MathF.Abs(here.X - view.X) > RangeX) Remove();
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.GetComponent<CharacterBehavior>() != null) Remove();
+    }
+
+    /// <summary>A vector of the bullet's own axes in world axes: turned by its rotation (degrees), not scaled.</summary>
+    private static Vector2 Turn(Vector2 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        float r = degrees * (MathF.PI / 180f);
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    private void Remove()
+    {
+        if (pooled) PrefabPool.Return(Owner);
+        else Objects.Destroy(Owner);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Physics;
+using Brickhop.Engine.Rendering;
+using Brickhop.Game.Flow;
+using Brickhop.Game.Hero;
+using Brickhop.Game.Physics;
+using Brickhop.Game.Util;
+
+namespace Brickhop.Game.Enemies;
+
+/// <summary>
+/// Hurts the hero on contact and is the enemy's entry for instant death (<see cref="Die"/>): the shielded hero's
+/// touch, a block broken under it, a dashing shell. It keeps the enemy's velocity with its sign reversed, so the
+/// hero's speed plus it is the hero's speed relative to the enemy.
+/// </summary>
+public class GiveDamageToPlayer : Component
+{
+    /// <summary>Upward speed of the hop a killed enemy with a controller makes before it falls, world units per second.</summary>
+    public const float DeathHop = 15f;
+
+    /// <summary>Hit points the hero loses from a touch in its normal form.</summary>
+    public int DamageToGive = 10;
+
+    public Vector2 _lastPosition;
+
+    /// <summary>The enemy's displacement per second, negated.</summary>
+    public Vector2 _velocity;
+
+    /// <summary>The enemy's walking behaviour, if it has one: a killed enemy stops walking.</summary>
+    public SimpleWalk? _simpleWalk;
+
+    public Animator? _animator;
+
+    /// <summary>Set once <see cref="Die"/> has run or the enemy's health ran out: the enemy no longer counts as alive.</summary>
+    public bool IsDead { get; private set; }
+
+    public override void Start()
+    {
+        _animator = GetComponent<Animator>();
+        _simpleWalk = GetComponent<SimpleWalk>();
+    }
+
+    public override void FixedUpdate()
+    {
+        var p = Transform.Position;
+        var here = new Vector2(p.X, p.Y);
+        _velocity = (_lastPosition - here) / Time.FixedDeltaTime;
+        _lastPosition = here;
+    }
+
+    public override void OnDisable()
+    {
+        // The death by health disables every behaviour of the enemy, this one included.
+        var health = GetComponent<Health>();
+        if (health != null && health.CurrentHealth <= 0) IsDead = true;
+    }
+
+    /// <summary>
+    /// The touch: a shielded hero kills the enemy, a changing hero is left alone, a grown or fire hero loses its
+    /// form, and a normal one is knocked away from the enemy (by their relative speed) and hurt.
+    /// </summary>
+    public override void OnTriggerEnter(Collider other)
+    {
+        var hero = other.Owner.GetComponent<CharacterBehavior>();
+        if (hero == null || other.Owner.Tag != Tags.Player) return;
+        if (hero.hasShield)
+        {
+            Die();
+            return;
+        }
+        if (hero.hidenState) return;
+        if (hero.currentState != CharacterBehavior.STATE.NORMAL)
+        {
+            hero.RevertToNormal();
+            return;
+        }
+        var controller = hero.GetComponent<SkiffController>();
+        if (controller != null) controller.SetForce(Knockback(controller.Speed + _velocity));
+        hero.TakeDamage(DamageToGive, Owner);
+    }
+
+    /// <summary>The push away from the enemy for a relative speed <paramref name="v"/>: 10–20 sideways, up to 15 up or down (units per second).</summary>
+    public static Vector2 Knockback(Vector2 v) => new(
+        -Sign(v.X) * Math.Clamp(MathF.Abs(v.X) * 5f, 10f, 20f),
+        -Sign(v.Y) * Math.Clamp(MathF.Abs(v.Y) * 2f, 0f, 15f));
+
+    private static float Sign(float x) => x >= 0 ? 1f : -1f;
+
+    /// <summary>Kills the enemy at once, whatever its hit points: upside down, through the ground, out of the level.</summary>
+    public virtual void Die()
+    {
+        bool wasAlive = !IsDead;
+        IsDead = true;
+        var controller = GetComponent<SkiffController>();
+        if (controller != null)
+        {
+            Transform.Rotation = 180f;
+            controller.PlatformMask = Layers.GetMask("Nothing");
+            var collider = GetComponent<Collider>();
+            if (collider != null) collider.Enabled = false;
+            controller.AddVerticalForce(DeathHop);
+        }
+        if (_simpleWalk != null) _simpleWalk.Enabled = false;
+        if (_animator != null && HxAnimator.HasParameterOfType(_animator, "Die", AnimatorParameterKind.Bool)) _animator.SetBool("Die", true);
+        else Owner.SetActive(false);
+        var fall = GetComponent<FallDown>();
+        if (fall != null) fall._isFalled = true;
+        AudioManager.instance?.PlayCharacterKill();
+        // A boss killed outright (the shield, a broken block, a dashing shell) ends the level as its last hit would.
+        if (wasAlive && GetComponent<Health>() is { isBoss: true, CurrentHealth: > 0 }) GameManager._UIManager?.LevelClear();
+    }
+
+    /// <summary>Alive: active and neither killed nor out of hit points.</summary>
+    public bool IsAlive => !IsDead && Owner.ActiveInHierarchy;
+}

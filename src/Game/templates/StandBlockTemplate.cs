@@ -1,0 +1,41 @@
+using System.Numerics;
+using Brickhop.Engine.Core;
+using Brickhop.Engine.Physics;
+using Brickhop.Engine.Rendering;
+using Brickhop.Game.World;
+
+namespace Brickhop.Game.Templates;
+
+/// <summary>
+/// A crumbling block ("stand_destroy_blocks"): one tile of solid ground that cracks twice and goes, a set time per
+/// step after the hero touches it. Origin at its cell's top-left.
+/// </summary>
+public static class StandBlockTemplate
+{
+    /// <summary>Seconds per crumble step: the hero has 1.2 s on it from the first touch.</summary>
+    public const float TimeToBreak = 0.4f;
+
+    public static Prefab Prefab { get; } = new("standDestroyPre", Build);
+
+    public static SceneObject Build()
+    {
+        var block = new SceneObject("StandBlock") { Layer = Layers.Platforms };
+        var box = block.AddComponent<BoxCollider>();
+        box.Size = BlockTemplate.Size;
+        box.Offset = new Vector2(0.5f, -0.5f);
+        box.IsTrigger = true;
+        var frames = new[]
+        {
+            WorldArt.Sprite("crumble_block_0", WorldArt.CellLeft, WorldArt.CellTop),
+            WorldArt.Sprite("crumble_block_1", WorldArt.CellLeft, WorldArt.CellTop),
+            WorldArt.Sprite("crumble_block_2", WorldArt.CellLeft, WorldArt.CellTop),
+        };
+        var renderer = block.AddComponent<SpriteRenderer>();
+        renderer.Sprite = frames[0];
+        renderer.SortingOrder = BlockTemplate.SortingOrder;
+        var stand = block.AddComponent<StandBlock>();
+        stand.frame = frames;
+        stand._timeToBreak = TimeToBreak;
+        return block;
+    }
+}
