@@ -75,7 +75,7 @@ public sealed class Attempt
             if (hero == null) continue;
             var x = hero.Transform.Position.X;
             if (trace != null && frame % 10 == 0)
-                trace.WriteLine($"{frame} x {x:0.00} y {hero.Transform.Position.Y:0.00} g {hero.GetComponent<SkiffController>()?.State.IsGrounded} p {hero.GetComponent<SkiffController>()?.State.OnAMovingPlatform} in [{ReplayFormat.FormatFrame(recorded)}]");
+                trace.WriteLine($"{frame} x {x:0.00} y {hero.Transform.Position.Y:0.00} g {hero.GetComponent<SkiffController>()?.State.IsGrounded} p {hero.GetComponent<SkiffController>()?.State.OnAMovingPlatform} hp {hero.Health} {hero.currentState} in [{ReplayFormat.FormatFrame(recorded)}]");
             attempt.Track.Add((x, hero.GetComponent<SkiffController>()?.State.IsGrounded ?? false));
             if (GameManager._heart < hearts || hero.BehaviorState.IsDead || GameManager.isGameOver) { attempt.Outcome = Outcome.Died; return attempt; }
             if (strict && (hero.Health < health || hero.currentState < form)) { attempt.Outcome = Outcome.Hurt; return attempt; }

@@ -33,6 +33,9 @@ public sealed class Pilot
     private int _swimCooldown;
     private int _pipeState; // 0 not yet, 1 in the room, 2 done
     private int _pipeCooldown;
+    private int _airborne;
+    private int _backUp;
+    private int _jumpRest;
 
     public Pilot(Plan plan)
     {
@@ -47,6 +50,7 @@ public sealed class Pilot
         var feet = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
         bool grounded = body.State.IsGrounded;
         bool onPlatform = body.State.OnAMovingPlatform;
+        _airborne = grounded || onPlatform ? 0 : _airborne + 1;
 
         if (_pipeCooldown > 0) { _pipeCooldown--; return; }
 
@@ -57,10 +61,24 @@ public sealed class Pilot
             _waitLeft = _plan.Waits[i].Frames;
         }
         if (_waitLeft > 0) { _waitLeft--; return; }
+        if (_backUp > 0)
+        {
+            _backUp--;
+            if (_backUp > 0) input.Axes["Horizontal"] = -1f;
+            else _backUp = -45; // then run at it: no second back-up for a while
+            return;
+        }
+        if (_backUp < 0) _backUp++;
 
         if (_plan.TakePipe && _pipeState < 2 && Pipe(input, feet, grounded)) return;
         if (_plan.BossFrom is { } arena && feet.X >= arena) { Boss(input, feet, grounded); return; }
         if (Sensors.InWater(feet)) { Swim(input, feet); return; }
+        if (Objects.FindFirst<CastleGate>() is { } gate && feet.X > gate.Transform.Position.X + 0.3f && grounded)
+        {
+            // Sailed over the castle gate: walk back into it.
+            input.Axes["Horizontal"] = -0.5f;
+            return;
+        }
 
         bool go = true, jump = false, run = true;
         int hold = FullJump;
@@ -95,14 +113,20 @@ public sealed class Pilot
             else if (rise > 0) { jump = true; hold = rise > 1.3f ? FullJump : ShortJump; }
             else if (Sensors.GapAhead(feet, 1.0f))
             {
-                if (Sensors.LandingAhead(feet, 1.5f, LeapReach, JumpRise) is not null) jump = true;
+                if (Sensors.LandingAhead(feet, 1.5f, LeapReach, JumpRise) is { } landing)
+                {
+                    // Too slow to clear it (after a knock-back or a wait): back up and take a run at it.
+                    if (landing > 3f && MathF.Abs(body.Speed.X) < 6f && _backUp == 0) _backUp = 20;
+                    else if (_backUp > 0) go = false;
+                    else jump = true;
+                }
                 else (go, jump, run, hold) = Board(feet, -0.5f, 1.5f);
             }
             else if (Sensors.TrapAhead(feet, 1.3f)) jump = true;
             else if (Sensors.EnemyAhead(feet, 2.6f)) { jump = true; hold = 30; }
         }
 
-        else if (body.Speed.Y < 0 && Sensors.GroundAt(feet.X, feet.Y, 6f) is { } below && feet.Y - below < 2.5f
+        else if (_airborne > 30 && body.Speed.Y < 0 && Sensors.GroundAt(feet.X, feet.Y, 6f) is { } below && feet.Y - below < 2.5f
                  && Sensors.GapAhead(new Vector2(feet.X, below), 1.2f) && Sensors.LandingAhead(new Vector2(feet.X, below), 1.5f, 3f, 0.5f) is null)
         {
             // Coming down just before a pit too wide to clear from here: brake and land short of it.
@@ -111,7 +135,7 @@ public sealed class Pilot
         }
 
         if (go) Right(input, run);
-        if (jump && go && (grounded || onPlatform) && _jumpHold == 0) _jumpHold = hold;
+        if (jump && go && (grounded || onPlatform)) StartJump(hold);
         HoldJump(input);
     }
 
@@ -123,9 +147,20 @@ public sealed class Pilot
 
     private void HoldJump(InputFrame input)
     {
-        if (_jumpHold <= 0) return;
+        if (_jumpHold <= 0)
+        {
+            if (_jumpRest > 0) _jumpRest--;
+            return;
+        }
         input.Buttons.Add("Jump");
-        _jumpHold--;
+        // A jump starts on the press: leave the button up for a few frames before the next one.
+        if (--_jumpHold == 0) _jumpRest = 3;
+    }
+
+    /// <summary>Starts a jump held for <paramref name="frames"/> frames, unless one is held or the button is resting.</summary>
+    private void StartJump(int frames)
+    {
+        if (_jumpHold == 0 && _jumpRest == 0) _jumpHold = frames;
     }
 
     /// <summary>Planks are 3 units wide; their origin is the top-left corner.</summary>
@@ -169,7 +204,7 @@ public sealed class Pilot
             if (Sensors.GroundAt(feet.X + d, feet.Y + 8f, 16f) is { } top) target = MathF.Max(target, top);
         if (target > float.MinValue && feet.Y < target + 1.5f && _swimCooldown == 0)
         {
-            _jumpHold = 6;
+            StartJump(6);
             _swimCooldown = 16;
         }
         HoldJump(input);
@@ -186,7 +221,7 @@ public sealed class Pilot
         if (marker == null) return false;
         var spot = marker.Transform.Position;
         float centre = spot.X + 1f;
-        if (feet.X < centre - 4f || feet.X > centre + 1.5f) return false;
+        if (feet.X < centre - 10f || feet.X > centre + 1.5f) return false;
         if (grounded && MathF.Abs(feet.Y - (spot.Y - 1f)) < 0.3f && MathF.Abs(feet.X - centre) < 0.6f)
         {
             input.Buttons.Add("Down");
@@ -194,11 +229,16 @@ public sealed class Pilot
             _pipeCooldown = 200;
             return true;
         }
-        // Close in slowly so the hero stops on the pipe; jump up onto it.
+        // Walk in (a run would sail over the pipe), hop over enemies on the way, jump up onto the pipe, and
+        // close in slowly so the hero stops on top of it.
         bool below = feet.Y < spot.Y - 1.3f;
         if (feet.X < centre - 0.3f) input.Axes["Horizontal"] = below || feet.X < centre - 1.5f ? 1f : 0.4f;
         else if (feet.X > centre + 0.3f) input.Axes["Horizontal"] = -0.4f;
-        if (below && grounded && _jumpHold == 0 && Sensors.WallAhead(feet, 0.3f, 2f)) _jumpHold = FullJump;
+        if (below && grounded)
+        {
+            if (Sensors.WallAhead(feet, 0.3f, 1.2f)) StartJump(FullJump);
+            else if (Sensors.EnemyAhead(feet, 1.8f)) StartJump(ShortJump);
+        }
         HoldJump(input);
         return true;
     }
@@ -212,7 +252,7 @@ public sealed class Pilot
         if (boss == null) { Right(input, run: false); return; }
         float dx = boss.Transform.Position.X - feet.X;
         input.Axes["Horizontal"] = MathF.Abs(dx) < 0.3f ? 0f : MathF.Sign(dx);
-        if (grounded && _jumpHold == 0 && MathF.Abs(dx) < 3.5f) _jumpHold = FullJump;
+        if (grounded && MathF.Abs(dx) < 3.5f) StartJump(FullJump);
         HoldJump(input);
     }
 }

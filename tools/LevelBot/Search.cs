@@ -17,28 +17,34 @@ public static class Search
     {
         var plan = start.Copy();
         Attempt? last = null;
+        var failures = new List<float>();
         for (int i = 1; i <= tries; i++)
         {
             bool strict = i <= strictTries;
-            if (i == strictTries + 1) plan = start.Copy();
+            if (i == strictTries + 1) { plan = start.Copy(); failures.Clear(); }
             last = Attempt.Play(contentRoot, level, plan, strict, maxFrames);
             float x = last.Track.Count > 0 ? last.Track[^1].X : 0;
             log($"  try {i}{(strict ? " (clean)" : "")}: {last.Outcome} at frame {last.Frames}, x {x:0.0}; {plan}");
             if (last.Outcome == Outcome.Cleared) return (last, plan, i);
-            AddWait(plan, last);
+            AddWait(plan, last, failures);
         }
         return (last!, plan, tries);
     }
 
-    private static void AddWait(Plan plan, Attempt failed)
+    private static void AddWait(Plan plan, Attempt failed, List<float> failures)
     {
-        int at = failed.Track.Count - 1 - LookBack;
+        float failX = failed.Track.Count > 0 ? failed.Track[^1].X : 0;
+        int n = failures.Count(x => MathF.Abs(x - failX) < 3f);
+        failures.Add(failX);
+        // Each further failure at the same place waits from further back, then longer.
+        int lookBack = LookBack + 30 * (n % 4);
+        int frames = WaitStep * (1 + n / 4);
+        int at = failed.Track.Count - 1 - lookBack;
         while (at > 0 && !failed.Track[at].Grounded) at--;
         if (at < 0) return;
-        float x = failed.Track[at].X;
-        int near = plan.Waits.FindIndex(w => MathF.Abs(w.X - x) < 1.5f);
-        if (near < 0) plan.Waits.Add((x, WaitStep));
-        else if (plan.Waits[near].Frames < LongestWait) plan.Waits[near] = (plan.Waits[near].X, plan.Waits[near].Frames + WaitStep);
-        else plan.Waits.Add((MathF.Max(0, x - 3f), WaitStep));
+        float spot = failed.Track[at].X;
+        int near = plan.Waits.FindIndex(w => MathF.Abs(w.X - spot) < 0.5f);
+        if (near >= 0) plan.Waits[near] = (spot, Math.Min(LongestWait, plan.Waits[near].Frames + frames));
+        else plan.Waits.Add((spot, frames));
     }
 }

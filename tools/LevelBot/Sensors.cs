@@ -51,8 +51,11 @@ public static class Sensors
         return hit.Point.Y;
     }
 
-    /// <summary>True when the next tile ahead has no safe ground near the hero's feet.</summary>
-    public static bool GapAhead(Vector2 feet, float ahead) => GroundAt(feet.X + ahead, feet.Y + 0.4f, 3f) is null;
+    /// <summary>
+    /// True when the column <paramref name="ahead"/> units ahead has no safe ground below the feet at all (a pit
+    /// or spikes); a drop onto lower ground is no gap, the hero just walks off it.
+    /// </summary>
+    public static bool GapAhead(Vector2 feet, float ahead) => GroundAt(feet.X + ahead, feet.Y + 0.4f, 16f) is null;
 
     /// <summary>
     /// The nearest column ahead (1 … <paramref name="reach"/> units) with safe ground the hero can land on: no
@@ -63,8 +66,8 @@ public static class Sensors
     {
         for (float d = from; d <= reach; d += 0.5f)
         {
-            float? top = GroundAt(feet.X + d, feet.Y + maxRise + 0.5f, maxRise + 6f, movers: false);
-            if (top is { } y && y <= feet.Y + maxRise && y >= feet.Y - 6f) return d;
+            float? top = GroundAt(feet.X + d, feet.Y + maxRise + 0.5f, maxRise + 14f, movers: false);
+            if (top is { } y && y <= feet.Y + maxRise && y >= feet.Y - 13f) return d;
         }
         return null;
     }
