@@ -8,6 +8,7 @@ using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
 using Brickhop.Game;
 using Brickhop.Game.Controls;
+using Brickhop.Game.Menus;
 using Brickhop.Game.Runs;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -32,6 +33,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private readonly LaunchOptions _options;
     private readonly InputScript _script;
     private readonly DeviceReader _devices;
+    private WindowShell? _shell;
     private readonly PressLatch<Keys> _keyTaps = new();
     private IAudioOutput? _audio;
     private SpriteBatch? _batch;
@@ -84,7 +86,19 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         _audio = MonoGameAudioOutput.Create();
-        Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio));
+        _shell = new WindowShell(SetFullScreen, _devices);
+        DesktopShell.Current = _shell;
+        var hostOptions = HeadlessRunner.HostOptionsFor(_options, _audio);
+        Host = new GameHost(new GameHostOptions
+        {
+            SaveDirectory = hostOptions.SaveDirectory,
+            Seed = hostOptions.Seed,
+            Level = hostOptions.Level,
+            Audio = hostOptions.Audio,
+            NoAds = hostOptions.NoAds,
+            SettingsPath = SettingsFile.DefaultPath(),
+            Browser = new DesktopBrowser(),
+        });
         ApplyLayout(CurrentLayout());
         Host.Start();
         base.Initialize();
@@ -122,11 +136,13 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         var layout = CurrentLayout();
         ApplyLayout(layout);
         var live = _script.IsReplaying ? null : _devices.Read(keys, layout, IsActive);
+        _shell?.Observe();
         // A game does not run on unattended: losing the focus pauses it. A replay ignores the window's focus,
         // so it plays the same frames as it does headless.
         if (!_script.IsReplaying) host.Runtime.SetFocus(IsActive);
         _script.Step(host, live);
         _framesRun++;
+        if (host.QuitRequested) Exit();
         base.Update(gameTime);
     }
 
@@ -217,13 +233,23 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     {
         bool Pressed(Keys k) => keys.IsKeyDown(k) && !_keysBefore.IsKeyDown(k);
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (Pressed(Keys.F11) || (alt && Pressed(Keys.Enter))) ToggleFullScreen();
+        if (Pressed(Keys.F11) || (alt && Pressed(Keys.Enter)))
+        {
+            ToggleFullScreen();
+            // The settings screen's switch follows, and the next start opens the same way.
+            SettingsStore.Change(s => s.FullScreen = _graphics.IsFullScreen);
+        }
         if (Pressed(Keys.F3) && Host != null)
         {
             var debug = Host.Runtime.Debug;
             debug.Enabled = !debug.Enabled;
         }
         // Esc does nothing here yet: the pause menu will own it.
+    }
+
+    private void SetFullScreen(bool on)
+    {
+        if (_graphics.IsFullScreen != on) ToggleFullScreen();
     }
 
     private void ToggleFullScreen()

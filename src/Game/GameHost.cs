@@ -1,6 +1,7 @@
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Input;
 using Brickhop.Engine.Storage;
+using Brickhop.Game.Ads;
 using Brickhop.Game.Menus;
 using Brickhop.Game.Scenes;
 
@@ -31,22 +32,37 @@ public sealed class GameHost
 
     public Runtime Runtime { get; }
 
-    /// <summary>Registers the scenes and loads the one to start with.</summary>
+    /// <summary>
+    /// Registers the scenes, opens the settings, makes the ad component that lives for the whole run, and loads
+    /// the home screen — or, with a level given, that level straight away.
+    /// </summary>
     public void Start()
     {
         Runtime.MakeCurrent();
-        if (Options.Level is int level) Runtime.Store.SetSessionValue(SaveKeys.CurrentLevel, level);
-        // A level file opened on purpose plays as level 0: no shipped level's progress is touched by it.
-        else if (Options.MapFile != null) Runtime.Store.SetSessionValue(SaveKeys.CurrentLevel, 0);
-        // Until the home screen lets the player choose, a first run plays level 1 (nothing is saved for it).
-        else if (Runtime.Store.GetInt(SaveKeys.CurrentLevel) <= 0) Runtime.Store.SetSessionValue(SaveKeys.CurrentLevel, 1);
-        // Level 1 is open from the first run on, as the level selection would store it; a clear of the newest
-        // level then unlocks the next.
-        if (Runtime.Store.GetInt(SaveKeys.Level) <= 0) Runtime.Store.SetInt(SaveKeys.Level, 1);
+        SettingsStore.Open(Options.SettingsPath);
+        WebBrowser.Current = Options.Browser ?? new NoWebBrowser();
+        AdPlatform.Current = Options.NoAds ? new NoAdPlatform() : new HouseAdPlatform();
+        new SceneObject("AdsControl").AddComponent<AdsControl>();
+
         var mapFile = Options.MapFile;
+        Runtime.Scenes.Register(HomeScene.Name, HomeScene.Build);
         Runtime.Scenes.Register(GameScene.Name, () => GameScene.Build(mapFile));
-        Runtime.Scenes.LoadNow(GameScene.Name);
+        if (Options.Level != null || mapFile != null)
+        {
+            // A level file opened on purpose plays as level 0 unless --level names one: no shipped level's
+            // progress is touched by it.
+            Runtime.Store.SetSessionValue(SaveKeys.CurrentLevel, Options.Level ?? 0);
+            // Level 1 is open from the first run on, as the level pages would store it, so a clear of the
+            // newest level unlocks the next even when the home screen was never shown.
+            if (Runtime.Store.GetInt(SaveKeys.Level) <= 0) Runtime.Store.SetInt(SaveKeys.Level, 1);
+            Runtime.Scenes.LoadNow(GameScene.Name);
+        }
+        else Runtime.Scenes.LoadNow(HomeScene.Name);
+        SettingsApplier.Apply(SettingsStore.Current);
     }
+
+    /// <summary>True once the game asked to end (the quit button).</summary>
+    public bool QuitRequested => Runtime.QuitRequested;
 
     /// <summary>Runs one frame with the devices' state for it (null: nothing pressed).</summary>
     public void Step(InputFrame? input)

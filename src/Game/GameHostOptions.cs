@@ -1,5 +1,6 @@
 using Brickhop.Engine.Audio;
 using Brickhop.Engine.Storage;
+using Brickhop.Game.Menus;
 
 namespace Brickhop.Game;
 
@@ -24,4 +25,13 @@ public sealed class GameHostOptions
 
     /// <summary>A level file to play instead of the content folder's "LevelN" (level 0 unless <see cref="Level"/> is given).</summary>
     public string? MapFile { get; init; }
+
+    /// <summary>No ads this run: the ad calls still happen, on a platform that loads nothing.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>The settings file (and the controls file beside it); null keeps the settings in memory.</summary>
+    public string? SettingsPath { get; init; }
+
+    /// <summary>How web pages open; null opens none (headless runs, tests).</summary>
+    public IWebBrowser? Browser { get; init; }
 }

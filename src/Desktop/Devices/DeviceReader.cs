@@ -17,16 +17,32 @@ namespace Brickhop.Desktop.Devices;
 /// </summary>
 internal sealed class DeviceReader
 {
-    private readonly ResolvedBindings _bindings;
+    private ResolvedBindings _bindings;
     private readonly HashSet<string> _keyboard = new(StringComparer.Ordinal);
     private readonly HashSet<string> _gamepad = new(StringComparer.Ordinal);
     private readonly Dictionary<int, int> _touchIds = new();
     private readonly HashSet<int> _seenTouches = new();
     private readonly HashSet<Keys> _keysBefore = new();
+    private static readonly Buttons[] _allButtons = Enum.GetValues<Buttons>();
+    private readonly HashSet<Buttons> _padBefore = new();
+    private readonly HashSet<Buttons> _padNow = new();
     private bool _mouseBefore;
     private bool _gamepadInUse;
 
     public DeviceReader(ResolvedBindings bindings) => _bindings = bindings;
+
+    /// <summary>The bindings the next frames read through (the settings screen changes them).</summary>
+    public ResolvedBindings Bindings
+    {
+        get => _bindings;
+        set => _bindings = value;
+    }
+
+    /// <summary>Keys that went down in the last frame read, in MonoGame's order.</summary>
+    public List<Keys> NewKeys { get; } = new();
+
+    /// <summary>Pad buttons that went down in the last frame read.</summary>
+    public List<Buttons> NewPadButtons { get; } = new();
 
     public ReplayFrame Read(KeyboardState keyboard, CanvasLayout layout, bool windowActive)
     {
@@ -36,8 +52,13 @@ internal sealed class DeviceReader
 
         bool keyPressed = false;
         var down = keyboard.GetPressedKeys();
+        NewKeys.Clear();
         foreach (var key in down)
-            if (!_keysBefore.Contains(key)) keyPressed = true;
+            if (!_keysBefore.Contains(key))
+            {
+                keyPressed = true;
+                NewKeys.Add(key);
+            }
         _keysBefore.Clear();
         foreach (var key in down) _keysBefore.Add(key);
 
@@ -59,6 +80,7 @@ internal sealed class DeviceReader
     private NVector2 ReadGamepads(out bool active)
     {
         active = false;
+        _padNow.Clear();
         var strongest = NVector2.Zero;
         try
         {
@@ -78,6 +100,8 @@ internal sealed class DeviceReader
                 if (DeviceInputMapper.ApplyDeadZone(stick) != NVector2.Zero) active = true;
                 if (stick.LengthSquared() > strongest.LengthSquared()) strongest = stick;
                 if (state.Buttons.Start == ButtonState.Pressed || state.Buttons.Back == ButtonState.Pressed) active = true;
+                foreach (var button in _allButtons)
+                    if (button != 0 && state.IsButtonDown(button)) _padNow.Add(button);
             }
         }
         catch (Exception e)
@@ -85,6 +109,11 @@ internal sealed class DeviceReader
             // A pad pulled out mid-read, or a broken driver: this frame goes on without the pads.
             Log.WarnOnce("gamepad-read", $"Reading the gamepads failed ({e.Message}); the frames where it fails ignore them.");
         }
+        NewPadButtons.Clear();
+        foreach (var button in _padNow)
+            if (!_padBefore.Contains(button)) NewPadButtons.Add(button);
+        _padBefore.Clear();
+        _padBefore.UnionWith(_padNow);
         return strongest;
     }
 

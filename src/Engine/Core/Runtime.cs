@@ -57,6 +57,9 @@ public sealed class Runtime
     public UiSystem Ui { get; }
     public DebugDraw Debug { get; }
 
+    /// <summary>Set when the game asked to end (a quit button); whoever runs the frames stops after this one.</summary>
+    public bool QuitRequested { get; set; }
+
     /// <summary>
     /// One frame. The order is fixed and every rule of the game leans on it:
     /// 1. input is sampled (devices or a replay have written this frame's state): pointers, then the on-screen

@@ -26,6 +26,16 @@ public class UIManager : Component
 
     public const float TwoStarShare = 0.5f;
 
+    /// <summary>Seconds the "all levels cleared" panel stays before the home screen, real time (the game is stopped).</summary>
+    public const float AllClearedSeconds = 3f;
+
+    public const string HomeSceneName = "Home";
+
+    /// <summary>Seconds left at or below which the timer shows in <see cref="LowTimeColor"/>.</summary>
+    public const int LowTimeSeconds = 30;
+
+    public static readonly Color LowTimeColor = new(1f, 0.35f, 0.3f);
+
     public SceneObject? maskPanel;
     public SceneObject? pausePanel;
     public SceneObject? retrievePanel;
@@ -52,6 +62,9 @@ public class UIManager : Component
 
     /// <summary>Pictures of 1, 2 and 3 stars, in that order.</summary>
     public Sprite?[] starSpr = new Sprite?[3];
+
+    /// <summary>The coin total shown on the continue offer; may be absent.</summary>
+    public UiText? retrieveCoinText;
 
     public UiImage? starImg;
     public UiText? coinResultValue;
@@ -80,6 +93,7 @@ public class UIManager : Component
         {
             currentTimer -= Time.DeltaTime;
             ShowNumber(timerText, SecondsShown(currentTimer));
+            if (timerText != null) timerText.Color = SecondsShown(currentTimer) <= LowTimeSeconds ? LowTimeColor : Color.White;
         }
         if (SecondsShown(currentTimer) == 0 && !GameManager.isGameOver)
         {
@@ -119,6 +133,7 @@ public class UIManager : Component
 
     public virtual void ShowRetrieve()
     {
+        ShowNumber(retrieveCoinText, GameManager._gotCoin);
         Time.TimeScale = 0;
         maskPanel?.SetActive(true);
         Show(retrievePanel);
@@ -233,11 +248,6 @@ public class UIManager : Component
         }
         scenes.Load(Scenes.GameScene.Name);
     }
-
-    public const string HomeSceneName = "Home";
-
-    /// <summary>Seconds the "all levels cleared" panel stays before the home screen, real time (the game is stopped).</summary>
-    public const float AllClearedSeconds = 3f;
 
     private IEnumerator AllClearedThenHome()
     {

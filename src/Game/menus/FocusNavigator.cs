@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Input;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Ads;
 
 namespace Brickhop.Game.Menus;
 
@@ -59,8 +60,9 @@ public sealed class FocusNavigator : Component
 
     public override void Update()
     {
-        // The press that opened the panel (Escape, a click) is not also a press inside it.
-        if (Runtime.Current.Time.FrameCount <= _openedFrame) return;
+        // The press that opened the panel (Escape, a click) is not also a press inside it, and a full-screen ad
+        // over the panel takes the keys.
+        if (Runtime.Current.Time.FrameCount <= _openedFrame || FullScreenAd.BlocksMenus) return;
 
         foreach (var b in Buttons)
             if (b.IsPressed && b != Focused) Focus(b);

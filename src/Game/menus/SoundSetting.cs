@@ -6,7 +6,8 @@ namespace Brickhop.Game.Menus;
 /// <summary>The stored sound switch ("Sound": 1 = off, 0 = on) and applying it to the sound player.</summary>
 public static class SoundSetting
 {
-    public static bool IsOn => SavedValues.GetInt(SaveKeys.Sound) != 1;
+    /// <summary>Any stored value but 0 means off, as the home screen reads it.</summary>
+    public static bool IsOn => SavedValues.GetInt(SaveKeys.Sound) == 0;
 
     /// <summary>Flips the stored switch and applies it at once.</summary>
     public static void Toggle()

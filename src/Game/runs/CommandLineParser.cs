@@ -23,6 +23,7 @@ public static class CommandLineParser
           --render-map IN.tmx OUT.png
                                     draw a map's tile layers into a PNG and exit (no window)
           --write-controls          write the default controls file for editing and exit
+          --no-ads                  play without the game's house ads
           --help                    show this text
         """;
 
@@ -32,7 +33,7 @@ public static class CommandLineParser
         string? screenshot = null, saveDir = null, record = null, replay = null, state = null;
         string? mapIn = null, mapOut = null, map = null;
         ulong seed = 0;
-        bool headless = false, writeControls = false, help = false;
+        bool headless = false, writeControls = false, help = false, noAds = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (int i = 0; i < args.Count; i++)
@@ -80,6 +81,7 @@ public static class CommandLineParser
                     mapOut = args[++i];
                     break;
                 case "--write-controls": NoValue(); writeControls = true; break;
+                case "--no-ads": NoValue(); noAds = true; break;
                 case "--help" or "-h" or "-?": NoValue(); help = true; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument '{arg}'.");
@@ -108,6 +110,7 @@ public static class CommandLineParser
             RenderMapInput = mapIn,
             RenderMapOutput = mapOut,
             WriteControls = writeControls,
+            NoAds = noAds,
             Help = help,
         };
     }

@@ -39,6 +39,9 @@ public static class GameStateDump
         var loader = GameManager._levelLoad is { IsDestroyed: false } loaded ? loaded : null;
         w.Object("placed", loader, WritePlaced);
         w.Int("enemies", loader != null ? EnemyCensus.Alive(runtime) : null);
+        var menu = MenuLabel.Current(runtime);
+        w.Text("menu", menu?.Menu);
+        w.Text("focus", menu?.Focus);
         return w.Finish();
     }
 

@@ -19,7 +19,7 @@ public static class HeadlessRunner
         using (var script = new InputScript(replay, options.RecordPath != null ? RunFiles.OpenRecorder(options.RecordPath) : null))
         {
             host.Start();
-            for (int i = 0; i < frames; i++) script.Step(host, live: null);
+            for (int i = 0; i < frames && !host.QuitRequested; i++) script.Step(host, live: null);
         }
         if (options.StatePath != null)
             RunFiles.WriteText(options.StatePath, GameStateDump.Write(host.Runtime, options.Level), "state file");
@@ -33,5 +33,6 @@ public static class HeadlessRunner
         Level = options.Level,
         MapFile = options.MapPath != null ? Path.GetFullPath(options.MapPath) : null,
         Audio = audio,
+        NoAds = options.NoAds,
     };
 }

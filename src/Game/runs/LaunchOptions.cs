@@ -39,4 +39,7 @@ public sealed class LaunchOptions
     public bool WriteControls { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Play without ads (the ad calls still happen; nothing loads).</summary>
+    public bool NoAds { get; init; }
 }

@@ -111,8 +111,11 @@ public static class GameHud
         Title(panel, "CONTINUE?");
         UiKit.OnPanel(UiKit.Text(panel, "Offer", $"ONE MORE HEART\nFOR {hud.coinToRetrieve} COINS", new Vector2(0.5f, 0f), new Vector2(0, 56),
             new Vector2(PanelSize.X, 50), PanelOrder + 1));
-        var yes = UiKit.Button(panel, "YES", "coin", new Vector2(0, Row(2) - 10), PanelOrder, hud.Retrieve);
-        var no = UiKit.Button(panel, "NO", "icon_close", new Vector2(0, Row(3) - 10), PanelOrder, hud.ShowGameOver);
+        UiKit.Image(panel, "Coin", "coin", new Vector2(0.5f, 0f), new Vector2(-24, 112), new Vector2(28, 28), PanelOrder + 1);
+        hud.retrieveCoinText = UiKit.OnPanel(UiKit.Text(panel, "Coins", "", new Vector2(0.5f, 0f), new Vector2(40, 112), new Vector2(80, 28),
+            PanelOrder + 1, alignment: TextAlignment.Left));
+        var yes = UiKit.Button(panel, "YES", "coin", new Vector2(0, Row(2) + 2), PanelOrder, hud.Retrieve);
+        var no = UiKit.Button(panel, "NO", "icon_close", new Vector2(0, Row(3) - 2), PanelOrder, hud.ShowGameOver);
         UiKit.Navigation(panel, hud.ShowGameOver, yes, no);
         return panel;
     }

@@ -46,6 +46,7 @@ public static class GameScene
             zigzagMovingPlatform = MovingPlatformTemplate.Zigzag,
             enemyObstacle = EnemyObstacleTemplate.Prefab,
             trampOlinePre = TrampolineTemplate.Prefab,
+            gravityPlatform = GravityPlatformTemplate.Prefab,
             waterPrefab = WaterTemplate.Prefab,
         };
         WorldTemplates.Configure(loader);
@@ -59,5 +60,6 @@ public static class GameScene
         new SceneObject("Input").AddComponent<InputManager>();
         OnScreenControls.Build();
         GameHud.Build();
+        LevelIntroBuilder.Build();
     }
 }

@@ -25,7 +25,17 @@ public static class GoalTemplates
     public static readonly Vector2 CheckpointSize = new(1f, 2f);
 
     /// <summary>Pole height above the ground (base, pole pieces, top), world units.</summary>
-    public const int PoleTiles = 10;
+    public const int PoleTiles = 8;
+
+    /// <summary>
+    /// Where the flag hangs from at first, world units above the ground: low enough to be seen below the HUD
+    /// (the view's top is a little over 8 units above the ground the hero runs on). Lowered its 9 units it sinks
+    /// behind the ground.
+    /// </summary>
+    public const float FlagTop = 6.8f;
+
+    /// <summary>The flag is drawn behind the map's tiles (and in front of the backgrounds), so it goes into the ground.</summary>
+    public const int FlagSortingOrder = -1;
 
     /// <summary>The pole's trigger width, world units: thin, so only the hero reaching the pole touches it.</summary>
     public const float PoleTriggerWidth = 0.5f;
@@ -34,7 +44,7 @@ public static class GoalTemplates
     /// The castle's centre, world units right of the pole; the gate stands in its middle. Close enough that
     /// the camera, stopped at the pole, shows the whole castle.
     /// </summary>
-    public const float CastleOffset = 5f;
+    public const float CastleOffset = 4f;
 
     /// <summary>The gate's trigger, world units: the door's width, up to the door's top.</summary>
     public static readonly Vector2 GateSize = new(0.5f, 2f);
@@ -80,7 +90,8 @@ public static class GoalTemplates
         Part(root, "Pole top", sheet, "flagpole_top", new Vector2(0.5f, ground + PoleTiles - 1));
 
         // The flag hangs left of the pole from near its top and is lowered along it.
-        var flag = Part(root, "Flag", sheet, "flag_wave_0", new Vector2(0.5f, ground + PoleTiles - 1));
+        var flag = Part(root, "Flag", sheet, "flag_wave_0", new Vector2(0.5f, ground + FlagTop));
+        flag.GetComponent<SpriteRenderer>()!.SortingOrder = FlagSortingOrder;
         if (sheet?.Clip("flag_wave") is { } wave) flag.AddComponent<Animator>().Controller = new AnimatorController("wave").State("wave", wave);
         finish.flagObj = flag;
 

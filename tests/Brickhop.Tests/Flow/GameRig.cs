@@ -12,7 +12,7 @@ namespace Brickhop.Tests.Flow;
 /// <summary>
 /// The real game scene on level 1, headless, with a store in memory. Level 1's landmarks: the hero starts at
 /// (4, −7) on ground whose top is y −8; the first pit's trap lies at x 25 to 28, y −11 to −12; the checkpoint
-/// stands at x 98 and the flagpole at x 180.5, the castle gate 5 units beyond it.
+/// stands at x 98 and the flagpole at x 180.5, the castle gate 4 units beyond it.
 /// </summary>
 public sealed class GameRig
 {

@@ -56,6 +56,7 @@ public sealed class HudFlowTests
         rig.Seconds(0.55f);
         Assert.True(GameManager.isGameOver);
         Assert.Equal("0", rig.Hud.timerText!.Text);
+        Assert.Equal(UIManager.LowTimeColor, rig.Hud.timerText.Color);
         Assert.Equal(3, GameManager._heart);
         Assert.False(rig.Hero.BehaviorState.IsDead);
         rig.Seconds(1f);

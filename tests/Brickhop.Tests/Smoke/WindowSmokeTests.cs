@@ -12,14 +12,14 @@ public sealed class WindowSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [FactNeedingTools("xvfb-run")]
-    public void The_program_opens_a_window_plays_level_one_for_a_second_and_saves_a_screenshot_of_its_tiles()
+    public void The_program_opens_a_window_plays_level_one_past_its_intro_and_saves_a_screenshot_of_its_tiles()
     {
         var xvfb = ExternalTools.Require("xvfb-run");
         var program = DesktopProgram();
         Assert.True(File.Exists(program), $"the desktop program {program} is not built (the test project builds it)");
         string shot = Path.Combine(_folder, "shot.png"), state = Path.Combine(_folder, "state.json");
         var start = new ProcessStartInfo(xvfb, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", program,
-            "--level", "1", "--frames", "60", "--screenshot", shot, "--state", state, "--save-dir", Path.Combine(_folder, "saves")])
+            "--level", "1", "--frames", "180", "--screenshot", shot, "--state", state, "--save-dir", Path.Combine(_folder, "saves")])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -43,14 +43,14 @@ public sealed class WindowSmokeTests : IDisposable
         using (var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(state)))
         {
             Assert.Equal("Game", doc.RootElement.GetProperty("scene").GetString());
-            Assert.Equal(60, doc.RootElement.GetProperty("frame").GetInt32());
+            Assert.Equal(180, doc.RootElement.GetProperty("frame").GetInt32());
             Assert.True(doc.RootElement.GetProperty("hero").GetProperty("active").GetBoolean());
         }
 
         using var stream = File.OpenRead(shot);
         var picture = Picture.Decode("shot", stream);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        // The bottom of the view is ground: many colours there, not one flat sky.
+        // The bottom of the view is ground (the intro's cover has gone by 3 s): many colours there, not one flat sky.
         var colours = new HashSet<int>();
         for (int y = 600; y < 720; y += 3)
             for (int x = 0; x < 1280; x += 7)

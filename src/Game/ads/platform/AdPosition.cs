@@ -1,0 +1,7 @@
+namespace Brickhop.Game.Ads;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,8 @@
+namespace Brickhop.Game.Ads;
+
+public enum Gender
+{
+    Unknown,
+    Male,
+    Female,
+}

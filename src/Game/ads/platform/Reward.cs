@@ -1,0 +1,15 @@
+namespace Brickhop.Game.Ads;
+
+/// <summary>What a watched rewarded video pays out.</summary>
+public sealed class Reward : EventArgs
+{
+    public Reward(string type, double amount)
+    {
+        Type = type;
+        Amount = amount;
+    }
+
+    public string Type { get; }
+
+    public double Amount { get; }
+}

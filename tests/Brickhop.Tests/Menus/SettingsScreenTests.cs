@@ -1,0 +1,96 @@
+using Brickhop.Engine.Audio;
+using Brickhop.Engine.Core;
+using Brickhop.Game.Ads;
+using Brickhop.Game.Controls;
+using Brickhop.Game.Flow;
+using Brickhop.Game.Level;
+using Brickhop.Game.Menus;
+using Brickhop.Game.Templates;
+using Brickhop.Tests.Engine;
+
+namespace Brickhop.Tests.Menus;
+
+public sealed class SettingsScreenTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "brickhop-settings-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        SettingsStore.Open(null);
+        BackgroundParallax.ParallaxEnabled = true;
+        AdPlatform.Current = new NoAdPlatform();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Volumes_apply_at_once_on_top_of_the_sound_switch_and_every_change_is_written()
+    {
+        var runtime = TestRuntime.Create();
+        AudioManager.instance = null;
+        var audio = SoundPlayerTemplate.Build().GetComponent<AudioManager>()!;
+        var house = new HouseAdPlatform();
+        AdPlatform.Current = house;
+        var path = Path.Combine(_folder, SettingsFile.FileName);
+        SettingsStore.Open(path);
+        var screen = new SceneObject("Settings").AddComponent<SettingsScreen>();
+
+        screen.MusicDown();
+        screen.MusicDown();
+        screen.EffectsDown();
+        audio.OffSound();
+        screen.ToggleParallax();
+        screen.ToggleHouseAds();
+
+        Assert.Equal(SoundPlayerTemplate.MusicVolume * 0.8f, audio.mainMusic!.Volume, 4);
+        Assert.Equal(0.9f, audio.characterSound!.Volume, 4);
+        Assert.Equal(0.9f, audio.obstacleSound!.Volume, 4);
+        Assert.True(audio.mainMusic.Mute && audio.characterSound.Mute);
+        Assert.False(BackgroundParallax.ParallaxEnabled);
+        Assert.False(house.Enabled);
+        var saved = SettingsFile.Load(path);
+        Assert.Equal((80, 90, false, false), (saved.MusicVolume, saved.EffectsVolume, saved.Parallax, saved.HouseAds));
+
+        for (int i = 0; i < 12; i++) screen.EffectsUp();
+        Assert.Equal(100, SettingsStore.Current.EffectsVolume);
+    }
+
+    [Fact]
+    public void Binding_a_key_another_action_has_moves_it_and_says_so()
+    {
+        var b = ControlBindings.Defaults();
+
+        var message = KeyRemap.Bind(b, ControlBindings.Fire, new BindingPress("Z", Gamepad: false));
+
+        Assert.Equal(new[] { "Z" }, b[ControlBindings.Fire].Keys);
+        Assert.Equal(new[] { "Space" }, b[ControlBindings.Jump].Keys);
+        // Space still presses menu buttons as well as jumping: the menu's keys are not taken.
+        Assert.Contains("Space", b[ControlBindings.Submit].Keys);
+        Assert.Contains("Z no longer does Jump", message, StringComparison.Ordinal);
+
+        message = KeyRemap.Bind(b, ControlBindings.Run, new BindingPress("Z", Gamepad: false));
+        Assert.Contains("Fire has no key now", message, StringComparison.Ordinal);
+        Assert.Empty(b[ControlBindings.Fire].Keys);
+
+        message = KeyRemap.Bind(b, ControlBindings.Jump, new BindingPress("Y", Gamepad: true));
+        Assert.Equal(new[] { "Y" }, b[ControlBindings.Jump].Gamepad);
+        Assert.Equal(new[] { "Space" }, b[ControlBindings.Jump].Keys);
+        Assert.Equal("pad Y already does Jump.", KeyRemap.Bind(b, ControlBindings.Jump, new BindingPress("Y", Gamepad: true)));
+    }
+
+    [Fact]
+    public void The_controls_screen_writes_the_controls_file_the_game_reads_and_reset_brings_the_defaults_back()
+    {
+        TestRuntime.Create();
+        SettingsStore.Open(Path.Combine(_folder, SettingsFile.FileName));
+        var screen = new SceneObject("Controls").AddComponent<ControlsScreen>();
+
+        screen.Choose(ControlBindings.Jump);
+        screen.Bind(new BindingPress("J", Gamepad: false));
+        var written = ControlBindings.Load(SettingsStore.ControlsPath!);
+        Assert.Equal(new[] { "J", "Z" }, written[ControlBindings.Jump].Keys);
+        Assert.Equal(Path.Combine(_folder, ControlBindings.FileName), SettingsStore.ControlsPath);
+
+        screen.ResetToDefaults();
+        Assert.Equal(ControlBindings.Defaults().ToJson(), File.ReadAllText(SettingsStore.ControlsPath!));
+    }
+}
