@@ -76,11 +76,14 @@ public sealed class Attempt
             var x = hero.Transform.Position.X;
             if (trace != null && frame % 10 == 0)
                 trace.WriteLine($"{frame} x {x:0.00} y {hero.Transform.Position.Y:0.00} g {hero.GetComponent<SkiffController>()?.State.IsGrounded} p {hero.GetComponent<SkiffController>()?.State.OnAMovingPlatform} hp {hero.Health} {hero.currentState} in [{ReplayFormat.FormatFrame(recorded)}]");
-            attempt.Track.Add((x, hero.GetComponent<SkiffController>()?.State.IsGrounded ?? false));
+            var feet = new System.Numerics.Vector2(x, hero.Transform.Position.Y);
+            attempt.Track.Add((x, (hero.GetComponent<SkiffController>()?.State.IsGrounded ?? false) || Sensors.InWater(feet)));
             if (GameManager._heart < hearts || hero.BehaviorState.IsDead || GameManager.isGameOver) { attempt.Outcome = Outcome.Died; return attempt; }
             if (strict && (hero.Health < health || hero.currentState < form)) { attempt.Outcome = Outcome.Hurt; return attempt; }
             health = hero.Health;
             form = hero.currentState;
+            // A pipe moves the hero far at once: progress counts again from where it comes out.
+            if (attempt.Track.Count > 1 && MathF.Abs(x - attempt.Track[^2].X) > 20f) best = x;
             if (x > best + 0.5f) { best = x; bestFrame = frame; }
             else if (frame - bestFrame > StuckFrames) { attempt.Outcome = Outcome.Stuck; return attempt; }
         }

@@ -26,6 +26,9 @@ public sealed class Pilot
     /// <summary>Ground the bot leaps for from an edge: a running jump covers about 12.7 units.</summary>
     private const float LeapReach = 10.5f;
 
+    /// <summary>Units above the ground the bot swims at: clear of what walks on the floor.</summary>
+    private const float SwimHeight = 2.5f;
+
     private readonly Plan _plan;
     private readonly bool[] _waitUsed;
     private int _jumpHold;
@@ -56,7 +59,7 @@ public sealed class Pilot
 
         for (int i = 0; i < _plan.Waits.Count; i++)
         {
-            if (_waitUsed[i] || !grounded || feet.X < _plan.Waits[i].X) continue;
+            if (_waitUsed[i] || !(grounded || Sensors.InWater(feet)) || feet.X < _plan.Waits[i].X) continue;
             _waitUsed[i] = true;
             _waitLeft = _plan.Waits[i].Frames;
         }
@@ -72,11 +75,18 @@ public sealed class Pilot
 
         if (_plan.TakePipe && _pipeState < 2 && Pipe(input, feet, grounded)) return;
         if (_plan.BossFrom is { } arena && feet.X >= arena) { Boss(input, feet, grounded); return; }
-        if (Sensors.InWater(feet)) { Swim(input, feet); return; }
-        if (Objects.FindFirst<CastleGate>() is { } gate && feet.X > gate.Transform.Position.X + 0.3f && grounded)
+        var gate = Objects.FindFirst<CastleGate>();
+        if (gate != null && feet.X > gate.Transform.Position.X + 0.3f && feet.X < gate.Transform.Position.X + 8f && (grounded || Sensors.InWater(feet)))
         {
-            // Sailed over the castle gate: walk back into it.
+            // Sailed over the castle gate: walk (or sink) back into it.
             input.Axes["Horizontal"] = -0.5f;
+            return;
+        }
+        if (Sensors.InWater(feet))
+        {
+            // Past the flagpole, stop swimming: sink to the floor and walk into the gate.
+            if (gate != null && feet.X > gate.Transform.Position.X - 6f) Right(input, run: false);
+            else Swim(input, feet);
             return;
         }
 
@@ -196,13 +206,21 @@ public sealed class Pilot
 
     private void Swim(InputFrame input, Vector2 feet)
     {
-        Right(input, run: false);
+        Right(input, run: true);
         if (_swimCooldown > 0) _swimCooldown--;
-        // Keep 1.5 units above the highest ground of the next few tiles.
+        // Keep 1.5 units above the ground of the next few tiles; at a wall, make for the nearest opening in it.
         float target = float.MinValue;
-        for (float d = 0; d <= 4f; d += 0.5f)
-            if (Sensors.GroundAt(feet.X + d, feet.Y + 8f, 16f) is { } top) target = MathF.Max(target, top);
-        if (target > float.MinValue && feet.Y < target + 1.5f && _swimCooldown == 0)
+        for (float d = 0; d <= 3f; d += 0.5f)
+            if (Sensors.GroundAt(feet.X + d, feet.Y + 0.5f, 12f) is { } top) target = MathF.Max(target, top + SwimHeight);
+        if (Sensors.WallAhead(feet, 0.2f, 3f) || Sensors.WallAhead(feet, 0.9f, 3f))
+        {
+            float? opening = null;
+            for (float dy = 0.25f; dy <= 8f && opening == null; dy += 0.25f)
+                foreach (float s in new[] { dy, -dy })
+                    if (!Sensors.WallAhead(feet + new Vector2(0, s), 0.1f, 3f) && !Sensors.WallAhead(feet + new Vector2(0, s), 1.0f, 3f)) { opening = feet.Y + s + 0.2f; break; }
+            if (opening is { } o) target = o;
+        }
+        if (target > float.MinValue && feet.Y < target && _swimCooldown == 0)
         {
             StartJump(6);
             _swimCooldown = 16;
@@ -229,9 +247,19 @@ public sealed class Pilot
             _pipeCooldown = 200;
             return true;
         }
+        bool below = feet.Y < spot.Y - 1.3f;
+        if (Sensors.InWater(feet))
+        {
+            // A flooded room: swim up to the pipe, then hang over it and sink onto its top.
+            if (feet.X < centre - 2f) { Swim(input, feet); return true; }
+            input.Axes["Horizontal"] = Math.Clamp((centre - feet.X) * 2f, -1f, 1f);
+            if (_swimCooldown > 0) _swimCooldown--;
+            if (feet.Y < spot.Y - 0.7f && MathF.Abs(feet.X - centre) > 0.5f && _swimCooldown == 0) { StartJump(6); _swimCooldown = 16; }
+            HoldJump(input);
+            return true;
+        }
         // Walk in (a run would sail over the pipe), hop over enemies on the way, jump up onto the pipe, and
         // close in slowly so the hero stops on top of it.
-        bool below = feet.Y < spot.Y - 1.3f;
         if (feet.X < centre - 0.3f) input.Axes["Horizontal"] = below || feet.X < centre - 1.5f ? 1f : 0.4f;
         else if (feet.X > centre + 0.3f) input.Axes["Horizontal"] = -0.4f;
         if (below && grounded)

@@ -47,6 +47,7 @@ public static class GameScene
             enemyObstacle = EnemyObstacleTemplate.Prefab,
             trampOlinePre = TrampolineTemplate.Prefab,
             gravityPlatform = GravityPlatformTemplate.Prefab,
+            hidenBlockPre = HiddenBlockTemplate.Prefab,
             waterPrefab = WaterTemplate.Prefab,
         };
         WorldTemplates.Configure(loader);
