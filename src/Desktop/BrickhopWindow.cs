@@ -34,7 +34,6 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private readonly InputScript _script;
     private readonly DeviceReader _devices;
     private WindowShell? _shell;
-    private readonly PressLatch<Keys> _keyTaps = new();
     private IAudioOutput? _audio;
     private SpriteBatch? _batch;
     private TextureCache? _textures;
@@ -57,10 +56,12 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         _options = options;
         _script = script;
         _devices = new DeviceReader(bindings);
+        var (width, height) = options.WindowSize ?? (StartWidth, StartHeight);
+        _windowedSize = new Point(width, height);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = StartWidth,
-            PreferredBackBufferHeight = StartHeight,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
@@ -71,7 +72,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         Window.Title = "Brickhop";
         Window.ClientSizeChanged += OnClientSizeChanged;
         // Key events arrive between frames; a key pressed and let go before the next read is still seen once.
-        Window.KeyDown += (_, e) => _keyTaps.Press(e.Key);
+        Window.KeyDown += (_, e) => _devices.KeyWentDown(e.Key);
     }
 
     /// <summary>The running game; null until the window has initialised.</summary>
@@ -98,7 +99,10 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             NoAds = hostOptions.NoAds,
             SettingsPath = SettingsFile.DefaultPath(),
             Browser = new DesktopBrowser(),
+            MapFile = hostOptions.MapFile,
         });
+        var layout = CanvasLayout.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _script.ApplyStartCanvas((layout.CanvasWidth, layout.CanvasHeight));
         ApplyLayout(CurrentLayout());
         Host.Start();
         base.Initialize();
@@ -121,7 +125,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        var keys = new KeyboardState(_keyTaps.Read(Keyboard.GetState().GetPressedKeys()).ToArray());
+        var keys = _devices.ReadKeyboard();
         HandleWindowKeys(keys);
         _keysBefore = keys;
 
@@ -299,14 +303,21 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>The canvas for the window's shape; while a replay plays, the canvas it was recorded with, fitted in.</summary>
     private CanvasLayout CurrentLayout()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        return CanvasLayout.For(pp.BackBufferWidth, pp.BackBufferHeight);
+        return _script.IsReplaying
+            ? CanvasLayout.ForCanvas(pp.BackBufferWidth, pp.BackBufferHeight, (int)Canvas.Width, (int)Canvas.Height)
+            : CanvasLayout.For(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    /// <summary>The canvas takes the window's shape; the UI and every camera without a size of its own follow it.</summary>
-    private static void ApplyLayout(CanvasLayout layout) => Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
+    /// <summary>The canvas takes the window's shape; the UI and every camera without a size of its own follow it.
+    /// A replay brings its own canvas instead.</summary>
+    private void ApplyLayout(CanvasLayout layout)
+    {
+        if (!_script.IsReplaying) Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
+    }
 
     private void EnsureTargets(CanvasLayout layout)
     {

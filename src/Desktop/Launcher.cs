@@ -75,7 +75,8 @@ internal static class Launcher
         // Files first, so a bad replay or an unwritable recording is reported before a window opens.
         var replay = options.ReplayPath != null ? RunFiles.LoadReplay(options.ReplayPath) : null;
         var recorder = options.RecordPath != null ? RunFiles.OpenRecorder(options.RecordPath) : null;
-        var bindings = new ResolvedBindings(ControlBindings.Load(ControlBindings.DefaultPath()));
+        ControlBindings.Current = ControlBindings.Load(ControlBindings.DefaultPath());
+        var bindings = new ResolvedBindings(ControlBindings.Current);
         using var script = new InputScript(replay, recorder);
 
         BrickhopWindow window;

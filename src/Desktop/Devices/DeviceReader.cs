@@ -14,6 +14,8 @@ namespace Brickhop.Desktop.Devices;
 /// the game's terms: axes and buttons through the controls bindings, and pointers in canvas pixels (the mouse's
 /// left button is pointer 0, fingers are 1, 2, …). Gamepads may come and go at any time. Whether a gamepad is
 /// "in use" follows the last device touched: gamepad input sets it, a key press or a pointer press clears it.
+/// The keyboard is read through the window's key events as well, so a key tapped between two frames is not lost;
+/// pads and the mouse are only polled (MonoGame reports no events for them).
 /// </summary>
 internal sealed class DeviceReader
 {
@@ -26,8 +28,10 @@ internal sealed class DeviceReader
     private static readonly Buttons[] _allButtons = Enum.GetValues<Buttons>();
     private readonly HashSet<Buttons> _padBefore = new();
     private readonly HashSet<Buttons> _padNow = new();
+    private readonly PressLatch<Keys> _keyTaps = new();
     private bool _mouseBefore;
     private bool _gamepadInUse;
+    private (int, int)? _canvasBefore;
 
     public DeviceReader(ResolvedBindings bindings) => _bindings = bindings;
 
@@ -43,6 +47,12 @@ internal sealed class DeviceReader
 
     /// <summary>Pad buttons that went down in the last frame read.</summary>
     public List<Buttons> NewPadButtons { get; } = new();
+
+    /// <summary>A key-down event from the window; it counts at the next read even if the key is up again by then.</summary>
+    public void KeyWentDown(Keys key) => _keyTaps.Press(key);
+
+    /// <summary>The keys held now plus every key pressed since the last call (a tap shorter than a frame).</summary>
+    public KeyboardState ReadKeyboard() => new(_keyTaps.Read(Keyboard.GetState().GetPressedKeys()).ToArray());
 
     public ReplayFrame Read(KeyboardState keyboard, CanvasLayout layout, bool windowActive)
     {
@@ -73,7 +83,12 @@ internal sealed class DeviceReader
 
         if (gamepadActive) _gamepadInUse = true;
         if (keyPressed || pointerPressed) _gamepadInUse = false;
-        return new ReplayFrame(frame, _gamepadInUse);
+
+        // The canvas goes with the frame where it changes (and the first), so a recording knows the view it had.
+        (int, int)? canvas = (layout.CanvasWidth, layout.CanvasHeight);
+        if (canvas == _canvasBefore) canvas = null;
+        else _canvasBefore = canvas;
+        return new ReplayFrame(frame, _gamepadInUse, canvas);
     }
 
     /// <summary>Fills the gamepad actions and returns the strongest left stick; <paramref name="active"/> tells whether any pad was touched.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Brickhop.Engine.Diagnostics;
@@ -81,22 +82,38 @@ public sealed class Lifecycle
     internal void HierarchyActivationChanged(SceneObject obj)
     {
         bool active = obj.ActiveInHierarchy;
-        foreach (var c in obj.Components.ToArray())
+        // A copy, since the callbacks may add or remove components; rented, because pooled objects (bullets)
+        // switch on and off all through play and must not make garbage each time.
+        var components = obj.Components;
+        int count = components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) copy[i] = components[i];
+        try
         {
-            if (active)
+            for (int i = 0; i < count; i++)
             {
-                if (!c._awoken)
+                var c = copy[i];
+                if (active)
                 {
-                    if (_buildDepth > 0) { if (!_pendingWake.Contains(c)) _pendingWake.Add(c); }
-                    else Wake(c);
+                    if (!c._awoken)
+                    {
+                        if (_buildDepth > 0) { if (!_pendingWake.Contains(c)) _pendingWake.Add(c); }
+                        else Wake(c);
+                    }
+                    else if (c.Enabled) CallEnable(c);
                 }
-                else if (c.Enabled) CallEnable(c);
+                else if (c._awoken && c.Enabled) CallDisable(c);
             }
-            else if (c._awoken && c.Enabled) CallDisable(c);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<Component>.Shared.Return(copy);
         }
         if (!active) Runtime.Routines.StopAllOn(obj);
-        foreach (var child in obj.Transform.Children)
-            if (child.Owner.ActiveSelf) HierarchyActivationChanged(child.Owner);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Owner.ActiveSelf) HierarchyActivationChanged(children[i].Owner);
     }
 
     private void CallEnable(Component c)

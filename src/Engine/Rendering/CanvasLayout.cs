@@ -47,6 +47,19 @@ public readonly record struct CanvasLayout(int WindowWidth, int WindowHeight, in
         return Centred(windowWidth, windowHeight, Math.Max(1, windowWidth / factor), canvasHeight, factor);
     }
 
+    /// <summary>A canvas of a given size (a replay's) in the window: the largest whole factor that fits, centred;
+    /// below 1 when even that does not fit.</summary>
+    public static CanvasLayout ForCanvas(int windowWidth, int windowHeight, int canvasWidth, int canvasHeight)
+    {
+        windowWidth = Math.Max(1, windowWidth);
+        windowHeight = Math.Max(1, windowHeight);
+        canvasWidth = Math.Max(1, canvasWidth);
+        canvasHeight = Math.Max(1, canvasHeight);
+        float scale = Math.Min(windowWidth / canvasWidth, windowHeight / canvasHeight);
+        if (scale < 1) scale = MathF.Min((float)windowWidth / canvasWidth, (float)windowHeight / canvasHeight);
+        return Centred(windowWidth, windowHeight, canvasWidth, canvasHeight, scale);
+    }
+
     private static CanvasLayout Centred(int windowWidth, int windowHeight, int canvasWidth, int canvasHeight, float scale)
     {
         int width = (int)MathF.Round(canvasWidth * scale), height = (int)MathF.Round(canvasHeight * scale);

@@ -46,6 +46,29 @@ public sealed class ControlBindings
 
     public IReadOnlyDictionary<string, ActionBinding> Actions => _actions;
 
+    /// <summary>The bindings in force: what the program loaded from the controls file (the defaults headless), and
+    /// whatever a remap puts here. On-screen buttons take their labels from it.</summary>
+    public static ControlBindings Current { get; set; } = Defaults();
+
+    /// <summary>How a pad button is written on an on-screen button: "A", "B", "X", "Y", "LB", "RT", "START"…; the
+    /// action's initial when no pad button does it.</summary>
+    public string PadLabel(string action)
+    {
+        var pad = this[action].Gamepad;
+        if (pad.Count == 0) return action[..1].ToUpperInvariant();
+        return pad[0] switch
+        {
+            "LeftShoulder" => "LB",
+            "RightShoulder" => "RB",
+            "LeftTrigger" => "LT",
+            "RightTrigger" => "RT",
+            "LeftStick" => "LS",
+            "RightStick" => "RS",
+            var name when name.StartsWith("DPad", StringComparison.Ordinal) => name[4..5],
+            var name => name.ToUpperInvariant(),
+        };
+    }
+
     public static ControlBindings Defaults()
     {
         var b = new ControlBindings();

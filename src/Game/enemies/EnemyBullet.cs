@@ -31,12 +31,11 @@ public class EnemyBullet : Component
 
     public override void Update()
     {
-        var step = _direction * _speed;
-        var turned = Turn(new Vector2(step.X, step.Y), Transform.Rotation);
-        Transform.Position += new Vector3(turned, step.Z);
+        Transform.TranslateSelf(_direction * _speed);
 
         var camera = GameManager._camera;
-        if (camera == null) return;
+        // Without a camera of this scene there is no area to leave.
+        if (camera == null || camera.IsDestroyed) return;
         var here = Transform.Position;
         var view = camera.Transform.Position;
         if (MathF.Abs(here.Y - view.Y) > RangeY || MathF.Abs(here.X - view.X) > RangeX) Remove();
@@ -45,15 +44,6 @@ public class EnemyBullet : Component
     public override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.GetComponent<CharacterBehavior>() != null) Remove();
-    }
-
-    /// <summary>A vector of the bullet's own axes in world axes: turned by its rotation (degrees), not scaled.</summary>
-    private static Vector2 Turn(Vector2 v, float degrees)
-    {
-        if (degrees == 0) return v;
-        float r = degrees * (MathF.PI / 180f);
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
     private void Remove()

@@ -4,7 +4,8 @@ namespace Brickhop.Game.Enemies;
 
 /// <summary>
 /// Counts the enemies still alive: active, and neither killed outright nor out of hit points. An enemy is an
-/// object with contact damage (<see cref="GiveDamageToPlayer"/>) or a snail, which carries its own.
+/// object with contact damage (<see cref="GiveDamageToPlayer"/>) other than a thrown bullet, or a snail, which
+/// carries its own.
 /// </summary>
 public static class EnemyCensus
 {
@@ -18,6 +19,8 @@ public static class EnemyCensus
             if (c.IsDestroyed || !c.Owner.ActiveInHierarchy) continue;
             if (c is GiveDamageToPlayer touch)
             {
+                // A thrown bullet hurts like an enemy but is not one.
+                if (c.Owner.GetComponent<EnemyBullet>() != null) continue;
                 if (touch.IsAlive && c.Owner.GetComponent<Snail>() is not { IsDead: true }) alive++;
             }
             else if (c is Snail snail && c.Owner.GetComponent<GiveDamageToPlayer>() == null && !snail.IsDead)

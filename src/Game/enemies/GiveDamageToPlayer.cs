@@ -6,6 +6,7 @@ using Brickhop.Game.Flow;
 using Brickhop.Game.Hero;
 using Brickhop.Game.Physics;
 using Brickhop.Game.Util;
+using Brickhop.Game.World;
 
 namespace Brickhop.Game.Enemies;
 
@@ -41,12 +42,16 @@ public class GiveDamageToPlayer : Component
         _simpleWalk = GetComponent<SimpleWalk>();
     }
 
-    public override void FixedUpdate()
+    public override void FixedUpdate() => _velocity = NegatedVelocity(Transform, ref _lastPosition);
+
+    /// <summary>The object's displacement per second since <paramref name="lastPosition"/>, negated; moves <paramref name="lastPosition"/> on.</summary>
+    public static Vector2 NegatedVelocity(Transform transform, ref Vector2 lastPosition)
     {
-        var p = Transform.Position;
+        var p = transform.Position;
         var here = new Vector2(p.X, p.Y);
-        _velocity = (_lastPosition - here) / Time.FixedDeltaTime;
-        _lastPosition = here;
+        var velocity = (lastPosition - here) / Time.FixedDeltaTime;
+        lastPosition = here;
+        return velocity;
     }
 
     public override void OnDisable()
@@ -92,16 +97,9 @@ public class GiveDamageToPlayer : Component
     {
         bool wasAlive = !IsDead;
         IsDead = true;
-        var controller = GetComponent<SkiffController>();
-        if (controller != null)
-        {
-            Transform.Rotation = 180f;
-            controller.PlatformMask = Layers.GetMask("Nothing");
-            var collider = GetComponent<Collider>();
-            if (collider != null) collider.Enabled = false;
-            controller.AddVerticalForce(DeathHop);
-        }
+        FallThroughEverything(Owner);
         if (_simpleWalk != null) _simpleWalk.Enabled = false;
+        StopActing();
         if (_animator != null && HxAnimator.HasParameterOfType(_animator, "Die", AnimatorParameterKind.Bool)) _animator.SetBool("Die", true);
         else Owner.SetActive(false);
         var fall = GetComponent<FallDown>();
@@ -109,6 +107,29 @@ public class GiveDamageToPlayer : Component
         AudioManager.instance?.PlayCharacterKill();
         // A boss killed outright (the shield, a broken block, a dashing shell) ends the level as its last hit would.
         if (wasAlive && GetComponent<Health>() is { isBoss: true, CurrentHealth: > 0 }) GameManager._UIManager?.LevelClear();
+    }
+
+    /// <summary>Whatever else moved or armed the enemy stops as well: a killed frog hops no more, a bird chases no more, a thrower throws no more.</summary>
+    private void StopActing()
+    {
+        var components = Owner.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SimpleJump or MagnetFly or ThrowAttackAI or PathMovement or ChainSwing) components[i].Enabled = false;
+    }
+
+    /// <summary>
+    /// A killed body with a controller turns upside down, stops standing on anything, loses its collider and hops
+    /// before it falls out of the level. Without a controller nothing moves here.
+    /// </summary>
+    public static void FallThroughEverything(SceneObject enemy)
+    {
+        var controller = enemy.GetComponent<SkiffController>();
+        if (controller == null) return;
+        enemy.Transform.Rotation = 180f;
+        controller.PlatformMask = Layers.GetMask("Nothing");
+        var collider = enemy.GetComponent<Collider>();
+        if (collider != null) collider.Enabled = false;
+        controller.AddVerticalForce(DeathHop);
     }
 
     /// <summary>Alive: active and neither killed nor out of hit points.</summary>

@@ -99,8 +99,8 @@ public class SimpleWalk : Component
     {
         if (target == null) return false;
         var camera = GameManager._camera;
-        // Without a camera there is no view to measure; the walker then just walks.
-        if (camera == null) return true;
+        // Without a camera of this scene there is no view to measure; the walker then just walks.
+        if (camera == null || camera.IsDestroyed) return true;
         return MathF.Abs(Transform.Position.X - target.Position.X) < camera.CameraBounds.Size.X;
     }
 }

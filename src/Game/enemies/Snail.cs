@@ -25,9 +25,6 @@ public class Snail : Component, CanTakeDamage
         DASHING = 2,
     }
 
-    /// <summary>Upward speed of the hop a killed snail makes before it falls, world units per second.</summary>
-    public const float DeathHop = 15f;
-
     public int NumberOfRays = 5;
 
     /// <summary>Upward speed given to a stomping hero, world units per second.</summary>
@@ -104,13 +101,7 @@ public class Snail : Component, CanTakeDamage
         }
     }
 
-    public override void FixedUpdate()
-    {
-        var p = Transform.Position;
-        var here = new Vector2(p.X, p.Y);
-        _velocity = (_lastPosition - here) / Time.FixedDeltaTime;
-        _lastPosition = here;
-    }
+    public override void FixedUpdate() => _velocity = GiveDamageToPlayer.NegatedVelocity(Transform, ref _lastPosition);
 
     /// <summary>A stomp sends a walker to sleep and a sleeper dashing; a dashing shell only bounces the hero.</summary>
     public virtual void CastRaysAbove()
@@ -185,15 +176,7 @@ public class Snail : Component, CanTakeDamage
     public virtual void Die()
     {
         IsDead = true;
-        var controller = GetComponent<SkiffController>();
-        if (controller != null)
-        {
-            Transform.Rotation = 180f;
-            controller.PlatformMask = Layers.GetMask("Nothing");
-            var collider = GetComponent<Collider>();
-            if (collider != null) collider.Enabled = false;
-            controller.AddVerticalForce(DeathHop);
-        }
+        GiveDamageToPlayer.FallThroughEverything(Owner);
         if (_simpleWalk != null) _simpleWalk.Enabled = false;
         HxAnimator.UpdateAnimatorBool(_animator, "Idle", true);
         AudioManager.instance?.PlayCharacterKill();

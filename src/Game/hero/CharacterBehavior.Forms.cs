@@ -5,8 +5,8 @@ using Brickhop.Game.Util;
 
 namespace Brickhop.Game.Hero;
 
-// The hero's three forms and the star shield. A form is a value and an animator look: collider, speeds, jump
-// and health stay as they are.
+// The hero's three forms and the star shield. A form is a value and an animator look; speeds, jump and health
+// stay as they are, and the box follows the form's height through HeroBodyShape.
 public partial class CharacterBehavior
 {
     /// <summary>The hero's form; only <see cref="FLOWER"/> can shoot.</summary>

@@ -77,6 +77,8 @@ public sealed class ControlsScreen : Component
     private void Save()
     {
         if (SettingsStore.ControlsPath != null) AtomicFile.Write(SettingsStore.ControlsPath, _bindings.ToJson(), "controls file");
+        // The on-screen buttons label themselves from the current bindings.
+        ControlBindings.Current = _bindings;
         DesktopShell.Current.ApplyBindings(_bindings);
         Refresh();
     }

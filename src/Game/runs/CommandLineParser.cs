@@ -13,6 +13,7 @@ public static class CommandLineParser
           --screenshot FILE         save the last frame as a PNG (with --frames: after frame N)
           --save-dir DIR            keep the saved keys in DIR (also: environment BRICKHOP_SAVE_DIR)
           --seed N                  seed of the random draws (default 0)
+          --window WxH              open the window W by H pixels (default 1280x720)
           --headless                no window, no sound: run frames as fast as possible
                                     (needs --frames N or --replay FILE)
           --record FILE             write the input of every frame to FILE
@@ -33,6 +34,7 @@ public static class CommandLineParser
         string? screenshot = null, saveDir = null, record = null, replay = null, state = null;
         string? mapIn = null, mapOut = null, map = null;
         ulong seed = 0;
+        (int Width, int Height)? window = null;
         bool headless = false, writeControls = false, help = false, noAds = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
@@ -69,6 +71,7 @@ public static class CommandLineParser
                 case "--screenshot": screenshot = Value(); break;
                 case "--save-dir": saveDir = Value(); break;
                 case "--seed": seed = Seed(Value()); break;
+                case "--window": window = WindowSize(Value()); break;
                 case "--headless": NoValue(); headless = true; break;
                 case "--record": record = Value(); break;
                 case "--replay": replay = Value(); break;
@@ -90,6 +93,8 @@ public static class CommandLineParser
 
         if (headless && frames == null && replay == null)
             throw new CommandLineException("--headless needs --frames N or --replay FILE, or it would never end.");
+        if (headless && window != null)
+            throw new CommandLineException("--window needs the window; it cannot be used with --headless.");
         if (headless && screenshot != null)
             throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless.");
         if (record != null && replay != null && SamePath(record, replay))
@@ -102,6 +107,7 @@ public static class CommandLineParser
             ScreenshotPath = screenshot,
             SaveDirectory = saveDir,
             Seed = seed,
+            WindowSize = window,
             Headless = headless,
             RecordPath = record,
             ReplayPath = replay,
@@ -120,6 +126,12 @@ public static class CommandLineParser
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
         throw new CommandLineException($"{option} needs a whole number of 1 or more, not '{text}'.");
     }
+
+    /// <summary>"1000x750": whole pixels, 64 to 16384 each way.</summary>
+    private static (int Width, int Height) WindowSize(string text) =>
+        PixelSize.TryParse(text, 64, 16384, out var size)
+            ? size
+            : throw new CommandLineException($"--window needs a size like 1280x720 (64 to 16384 pixels each way), not '{text}'.");
 
     private static ulong Seed(string text)
     {

@@ -18,6 +18,7 @@ public static class HeadlessRunner
         var host = new GameHost(hostOptions ?? HostOptionsFor(options, new SilentAudioOutput()));
         using (var script = new InputScript(replay, options.RecordPath != null ? RunFiles.OpenRecorder(options.RecordPath) : null))
         {
+            script.ApplyStartCanvas(live: null);
             host.Start();
             for (int i = 0; i < frames && !host.QuitRequested; i++) script.Step(host, live: null);
         }

@@ -1,3 +1,5 @@
+using Brickhop.Engine.Rendering;
+
 namespace Brickhop.Game.Runs;
 
 /// <summary>
@@ -8,6 +10,7 @@ public sealed class InputScript : IDisposable
 {
     private readonly IReadOnlyList<ReplayFrame>? _replay;
     private readonly ReplayRecorder? _recorder;
+    private static readonly (int Width, int Height) DefaultCanvas = ((int)Canvas.DefaultWidth, (int)Canvas.DefaultHeight);
     private readonly ReplayFrame _nothing = ReplayFrame.Empty();
     private int _next;
 
@@ -21,6 +24,19 @@ public sealed class InputScript : IDisposable
 
     /// <summary>Frames in the replay; 0 without one.</summary>
     public int ReplayLength => _replay?.Count ?? 0;
+
+    /// <summary>
+    /// Before the level is built (the camera's first placement depends on the view): a replay's canvas is the one
+    /// its first frame names, else 640 × 360, as it was recorded; <paramref name="live"/> is the window's canvas for
+    /// a live run, null headless.
+    /// </summary>
+    public void ApplyStartCanvas((int Width, int Height)? live)
+    {
+        var size = _replay != null
+            ? (_replay.Count > 0 ? _replay[0].Canvas : null) ?? DefaultCanvas
+            : live ?? DefaultCanvas;
+        Canvas.SetSize(size.Width, size.Height);
+    }
 
     /// <summary>The frame to feed now; <paramref name="live"/> is what the devices say (null headless).</summary>
     public ReplayFrame Next(ReplayFrame? live)
@@ -38,6 +54,7 @@ public sealed class InputScript : IDisposable
     {
         var frame = Next(live);
         host.Runtime.Input.GamepadInUse = frame.GamepadInUse;
+        if (frame.Canvas is var (w, h)) Canvas.SetSize(w, h);
         host.Step(frame.Input);
     }
 

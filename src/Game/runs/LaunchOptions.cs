@@ -17,6 +17,9 @@ public sealed class LaunchOptions
 
     public ulong Seed { get; init; }
 
+    /// <summary>Size of the window when it opens, pixels; 1280 × 720 when null.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>No window and no graphics or sound device: frames run as fast as they can.</summary>
     public bool Headless { get; init; }
 

@@ -14,6 +14,7 @@ namespace Brickhop.Game.Runs;
 /// Jump Run Horizontal=1              held buttons as bare names, non-zero axes as NAME=VALUE
 /// Vertical=-0.52 @0=320.5,180        pointer 0 down at canvas pixel (320.5, 180); ",up" marks it released
 /// !gamepad Jump                      the gamepad was in use in this frame
+/// !canvas=500x375 .                  from this frame on the canvas is 500 × 375 pixels (without it: 640 × 360)
 /// </code>
 /// Tokens are separated by spaces. Numbers use the invariant culture ('.' decimals) and round-trip exactly.
 /// Names may hold any characters but spaces, '=', '@', '!' and '#'. Writers put flags first, then buttons and
@@ -25,6 +26,7 @@ public static class ReplayFormat
     public const int Version = 1;
     public const string EmptyFrame = ".";
     public const string GamepadFlag = "!gamepad";
+    public const string CanvasFlag = "!canvas=";
     public const string ReleasedSuffix = ",up";
 
     public static string HeaderLine => Header + " " + Version.ToString(CultureInfo.InvariantCulture);
@@ -41,6 +43,8 @@ public static class ReplayFormat
         }
 
         if (frame.GamepadInUse) Token(GamepadFlag);
+        if (frame.Canvas is var (w, h))
+            Token(CanvasFlag + w.ToString(CultureInfo.InvariantCulture) + "x" + h.ToString(CultureInfo.InvariantCulture));
         foreach (var button in input.Buttons) Token(CheckName(button));
         foreach (var (axis, value) in input.Axes)
         {
@@ -85,6 +89,7 @@ public static class ReplayFormat
     {
         var input = new InputFrame();
         bool gamepad = false;
+        (int, int)? canvas = null;
         line = line.Trim();
         if (line.Length == 0 || line == EmptyFrame) return new ReplayFrame(input);
         foreach (var token in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -92,6 +97,10 @@ public static class ReplayFormat
             if (token == GamepadFlag)
             {
                 gamepad = true;
+            }
+            else if (token.StartsWith(CanvasFlag, StringComparison.Ordinal))
+            {
+                canvas = ParseCanvas(token, lineNumber);
             }
             else if (token[0] == '@')
             {
@@ -114,8 +123,13 @@ public static class ReplayFormat
                 throw new ReplayFormatException(lineNumber, $"'{token}' is not a button, an axis, a pointer or a flag.");
             }
         }
-        return new ReplayFrame(input, gamepad);
+        return new ReplayFrame(input, gamepad, canvas);
     }
+
+    private static (int, int) ParseCanvas(string token, int lineNumber) =>
+        PixelSize.TryParse(token[CanvasFlag.Length..], 1, 16384, out var size)
+            ? size
+            : throw new ReplayFormatException(lineNumber, $"'{token}' should give the canvas as !canvas=WIDTHxHEIGHT in whole pixels.");
 
     private static void ReadHeader(string line, int lineNumber)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Controls;
 using Brickhop.Game.Hero;
 
 namespace Brickhop.Game.Scenes;
@@ -42,7 +43,18 @@ public sealed class OnScreenControls : Component
     public TouchButton? Run { get; private set; }
     public TouchButton? Fire { get; private set; }
 
+    /// <summary>The pad button that does the same as the jump and run buttons, written on them.</summary>
+    public UiText? JumpLabel { get; private set; }
+    public UiText? RunLabel { get; private set; }
+
+    /// <summary>Scale of the pixel font on the buttons.</summary>
+    public const int LabelScale = 3;
+
+    /// <summary>Label colour: the arrows' white, a little see-through like the buttons.</summary>
+    public static readonly Color LabelTint = new(1f, 1f, 1f, 0.8f);
+
     private CharacterBehavior? _hero;
+    private ControlBindings? _labelled;
 
     /// <summary>Builds the controls as a new top-level object of the current scene.</summary>
     public static OnScreenControls Build()
@@ -65,6 +77,9 @@ public sealed class OnScreenControls : Component
         controls.Run = MakeButton(buttons, "Run", "button_run", "Run", bottomRight, Column(1, fromRight: true));
         controls.Fire = MakeButton(buttons, "Fire", "button_fire", "Fire", bottomRight,
             Column(1, fromRight: true) - new Vector2(0, ButtonSize + Margin));
+        controls.JumpLabel = Label(controls.Jump);
+        controls.RunLabel = Label(controls.Run);
+        controls.RefreshLabels();
         return controls;
     }
 
@@ -82,12 +97,39 @@ public sealed class OnScreenControls : Component
     private void Refresh()
     {
         if (Buttons == null || Buttons.IsDestroyed) return;
+        RefreshLabels();
         var input = Runtime.Current.Input;
         bool show = input.PointerInUse && !input.GamepadInUse;
         if (Buttons.ActiveSelf != show) Buttons.SetActive(show);
         if (Fire == null || Fire.IsDestroyed) return;
         bool canFire = HeroForm() == CharacterBehavior.STATE.FLOWER;
         if (Fire.Owner.ActiveSelf != canFire) Fire.Owner.SetActive(canFire);
+    }
+
+    /// <summary>The labels follow the bindings in force, also after a remap.</summary>
+    private void RefreshLabels()
+    {
+        var bindings = ControlBindings.Current;
+        if (ReferenceEquals(bindings, _labelled)) return;
+        _labelled = bindings;
+        if (JumpLabel != null) JumpLabel.Text = bindings.PadLabel(ControlBindings.Jump);
+        if (RunLabel != null) RunLabel.Text = bindings.PadLabel(ControlBindings.Run);
+    }
+
+    private static UiText Label(TouchButton button)
+    {
+        var obj = new SceneObject(button.Owner.Name + " label");
+        obj.Transform.SetParent(button.Transform);
+        var label = obj.AddComponent<UiText>();
+        // Filling the button, under the finger: a press on the letter is a press on the button.
+        label.Anchor = Vector2.Zero;
+        label.Pivot = Vector2.Zero;
+        label.Size = new Vector2(ButtonSize, ButtonSize);
+        label.Scale = LabelScale;
+        label.Color = LabelTint;
+        label.Shadow = true;
+        label.SortingOrder = SortingOrder + 1;
+        return label;
     }
 
     private CharacterBehavior.STATE HeroForm()

@@ -6,16 +6,17 @@ using Brickhop.Game.Level;
 namespace Brickhop.Game.Templates;
 
 /// <summary>
-/// A bonus-room pipe marker ("enter" or "exit"): an invisible trigger filling the tile just above a pipe, where
-/// the hero stands on the pipe's top, so the hero's contact handler learns it may go down. The pipe itself is
-/// drawn by the map's tiles. The level loader sets the kind on the clone.
+/// A pipe marker of the bonus room: an invisible trigger the size of a pipe's mouth. The level file puts it on
+/// the cell above the right half of a two-tile pipe; the box reaches one tile to the left, so the hero standing
+/// anywhere on the lip is in it, and the marker's own x — where the hero sinks — is the pipe's middle. It sits
+/// on "Default", which the controllers' rays ignore, so nobody stands on it.
 /// </summary>
 public static class HiddenBlockTemplate
 {
     public const string Name = "hidenBlockPre";
 
-    /// <summary>The trigger, world units: one tile, hanging from the object's grid point (its tile's top-left corner).</summary>
-    public static readonly Vector2 Size = new(1f, 1f);
+    /// <summary>The mouth of a pipe, world units: two tiles wide, one tall, above the lip.</summary>
+    public static readonly Vector2 Size = new(2f, 1f);
 
     public static Prefab Prefab { get; } = new(Name, Build);
 
@@ -24,7 +25,8 @@ public static class HiddenBlockTemplate
         var marker = new SceneObject(Name) { Layer = Layers.Default };
         var box = marker.AddComponent<BoxCollider>();
         box.Size = Size;
-        box.Offset = new Vector2(Size.X / 2f, -Size.Y / 2f);
+        // The object stands on its cell's top-left corner; the box covers that cell and the one to its left.
+        box.Offset = new Vector2(0f, -Size.Y / 2f);
         box.IsTrigger = true;
         marker.AddComponent<HiddenObject>();
         return marker;

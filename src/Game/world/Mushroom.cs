@@ -26,6 +26,8 @@ public class Mushroom : Pickup
     public Animator? _animator;
 
     private BoxCollider? _box;
+    private bool _carried;
+    private float _settledAt;
 
     public override void Start()
     {
@@ -38,10 +40,31 @@ public class Mushroom : Pickup
     public override void Update()
     {
         if (_controller == null) return;
+        if (Carried()) return;
         _controller.SetHorizontalForce(_direction.X * Speed);
         CheckForWalls();
         if (AvoidFalling) CheckForHoles();
         if (_animator != null) UpdateAnimator();
+    }
+
+    /// <summary>Seconds the mushroom waits on its block after the lift: the block's bounce (up and down) is over by then.</summary>
+    public const float SettleTime = 2 * Block.BounceTime;
+
+    /// <summary>
+    /// While its block lifts it (its box is off until it arrives) the lift places it frame by frame, and its
+    /// controller rests: inside the block, or under the block still bouncing up, it would take the block for ground
+    /// to climb out of and leave it at speed. It walks off from a standstill once the block is still.
+    /// </summary>
+    private bool Carried()
+    {
+        bool carried = _box is { Enabled: false };
+        if (carried) _settledAt = Time.GameTime + SettleTime;
+        else if (_carried) carried = Time.GameTime < _settledAt;
+        if (carried == _carried) return carried;
+        _carried = carried;
+        _controller!.Enabled = !carried;
+        if (!carried) _controller.SetForce(Vector2.Zero);
+        return carried;
     }
 
     public virtual void UpdateAnimator() =>

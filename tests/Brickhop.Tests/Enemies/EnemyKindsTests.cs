@@ -29,7 +29,7 @@ public sealed class EnemyKindsTests : IClassFixture<EnemyLevel>
 
     /// <summary>Components that make an enemy act: walk, hop, fly, patrol, throw or swing.</summary>
     private static bool Acts(SceneObject enemy) => enemy.Components.Any(c =>
-        c is SimpleWalk or SimpleJump or MagnetFly or PathMovement or ThrowAttackAI or AutoRotate);
+        c is SimpleWalk or SimpleJump or MagnetFly or PathMovement or ThrowAttackAI or ChainSwing);
 
     [Fact]
     public void The_test_level_holds_every_kind_of_the_table()

@@ -147,4 +147,20 @@ public class StompAndShellTests
         if (shield) Assert.True(snail.IsDead);
         else Assert.Equal(CharacterBehavior.STATE.NORMAL, hero.currentState);
     }
+
+    public static TheoryData<string> Killable() => new() { "frog", "bird", "cactus", "vbird" };
+
+    [Theory]
+    [MemberData(nameof(Killable))]
+    public void An_enemy_killed_outright_stops_hopping_flying_and_throwing_and_drops_out_of_the_level(string kind)
+    {
+        var runtime = World();
+        EnemyRig.Hero(new Vector2(-3f, 0f));
+        var enemy = EnemyKinds.All.First(k => k.Kind == kind).Prefab.Instantiate(new Vector3(0f, 2f, 0f));
+        runtime.Frames(30);
+        enemy.GetComponent<GiveDamageToPlayer>()!.Die();
+        Assert.DoesNotContain(enemy.Components, c => c is SimpleJump or MagnetFly or ThrowAttackAI or Brickhop.Game.World.PathMovement && c.Enabled);
+        runtime.Frames(300);
+        Assert.False(enemy.ActiveInHierarchy, $"the killed {kind} fell out of the level and was switched off");
+    }
 }

@@ -81,4 +81,19 @@ public class ThrowerTests
         Assert.False(bullet.Owner.ActiveSelf);
         Assert.True(hero.Transform.Position.X < -2.5f);
     }
+
+    [Fact]
+    public void Each_thrown_bone_that_reaches_a_normal_hero_takes_its_damage()
+    {
+        var runtime = TestLevel.Create();
+        EnemyRig.Camera();
+        TestLevel.Block(-20, -1, 20, 0);
+        var hero = HeroWorld.Hero(runtime, new Vector2(-3, 0));
+        EnemyRig.Thing<ThrowAttackAI>(new Vector2(0, 0.5f), t => { t.FireRate = 1f; t.Projectile = Brickhop.Game.Templates.EnemyBulletTemplate.Bone; });
+
+        runtime.Frames(120);
+        Assert.Equal(hero.BehaviorParameters.MaxHealth - Brickhop.Game.Templates.EnemyKinds.TouchDamage, hero.Health);
+        runtime.Frames(60);
+        Assert.Equal(hero.BehaviorParameters.MaxHealth - 2 * Brickhop.Game.Templates.EnemyKinds.TouchDamage, hero.Health);
+    }
 }

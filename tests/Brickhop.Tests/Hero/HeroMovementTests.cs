@@ -3,6 +3,7 @@ using Brickhop.Engine.Core;
 using Brickhop.Engine.Physics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Game.Hero;
+using Brickhop.Game.Templates;
 using Brickhop.Game.World;
 using Brickhop.Tests.Engine;
 using Brickhop.Tests.Physics;
@@ -173,6 +174,27 @@ public class HeroMovementTests
             Assert.False(hero.BehaviorState.Crouching);
             Assert.Equal(standing, box.Size.Y, 3);
         }
+    }
+
+    [Fact]
+    public void Growing_inside_a_one_tile_tunnel_crouches_the_hero_until_it_walks_out()
+    {
+        var runtime = TestLevel.Create();
+        TestLevel.Block(-20, -1, 40, 0);
+        TestLevel.Block(-3, 1, 5, 4, name: "tunnel roof");
+        var hero = HeroWorld.Hero(runtime, new Vector2(0, 0.01f));
+        var box = hero.GetComponent<BoxCollider>()!;
+
+        hero.currentState = CharacterBehavior.STATE.MUSHROOM;
+        runtime.Hold(hero, 2, 0f);
+        Assert.True(hero.BehaviorState.Crouching);
+        Assert.True(box.Size.Y < 1f);
+
+        runtime.Hold(hero, 180, 1f);
+        Assert.True(hero.Transform.Position.X > 6f, "it walks out crouched");
+        runtime.Hold(hero, 2, 0f);
+        Assert.False(hero.BehaviorState.Crouching);
+        Assert.Equal(HeroTemplate.GrownBoxSize.Y, box.Size.Y, 3);
     }
 
     [Fact]

@@ -176,15 +176,35 @@ public class OnScreenControlsTests
     }
 
     [Theory]
-    [InlineData("button_jump", ControlBindings.Jump)]
-    [InlineData("button_run", ControlBindings.Run)]
-    public void A_lettered_button_shows_the_pad_button_bound_to_its_action(string picture, string action)
+    // the pad buttons bound to Jump and Run ("" = none) → the labels on the on-screen jump and run buttons
+    [InlineData(null, null, "A", "X")]
+    [InlineData("B", "Y", "B", "Y")]
+    [InlineData("RightShoulder", "", "RB", "R")]
+    public void The_jump_and_run_buttons_show_the_pad_buttons_bound_to_them_and_follow_a_remap(string? jumpPad, string? runPad,
+        string jumpLabel, string runLabel)
     {
-        var source = File.ReadAllLines(Path.Combine(TestRuntime.RepoContent(), "..", "tools", "SpriteForge", "Sources", "gui.txt"));
-        int at = Array.FindIndex(source, l => l.Trim() == $"picture GUI/{picture} palette gui outline none");
-        Assert.True(at >= 0, picture + " is drawn in gui.txt");
-        var text = source.Skip(at).TakeWhile(l => l.Trim() != "end").Single(l => l.TrimStart().StartsWith("@text", StringComparison.Ordinal));
-        Assert.Equal(ControlBindings.Defaults()[action].Gamepad[0], text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Last());
+        var (runtime, c) = Scene();
+        Assert.Equal(("A", "X"), (c.JumpLabel!.Text, c.RunLabel!.Text));
+        var before = ControlBindings.Current;
+        try
+        {
+            var remapped = ControlBindings.Defaults();
+            if (jumpPad != null) Rebind(remapped[ControlBindings.Jump].Gamepad, jumpPad);
+            if (runPad != null) Rebind(remapped[ControlBindings.Run].Gamepad, runPad);
+            ControlBindings.Current = remapped;
+            Frame(runtime);
+            Assert.Equal((jumpLabel, runLabel), (c.JumpLabel.Text, c.RunLabel.Text));
+        }
+        finally
+        {
+            ControlBindings.Current = before;
+        }
+
+        static void Rebind(List<string> pad, string button)
+        {
+            pad.Clear();
+            if (button.Length > 0) pad.Add(button);
+        }
     }
 
     [Theory]

@@ -89,6 +89,8 @@ public sealed class SettingsScreenTests : IDisposable
         var written = ControlBindings.Load(SettingsStore.ControlsPath!);
         Assert.Equal(new[] { "J", "Z" }, written[ControlBindings.Jump].Keys);
         Assert.Equal(Path.Combine(_folder, ControlBindings.FileName), SettingsStore.ControlsPath);
+        // The on-screen buttons' labels read the live bindings.
+        Assert.Equal(new[] { "J", "Z" }, ControlBindings.Current[ControlBindings.Jump].Keys);
 
         screen.ResetToDefaults();
         Assert.Equal(ControlBindings.Defaults().ToJson(), File.ReadAllText(SettingsStore.ControlsPath!));

@@ -10,8 +10,9 @@ public class CommandLineParserTests
         var o = CommandLineParser.Parse(new[]
         {
             "--level", "3", "--frames=120", "--screenshot", "shot.png", "--save-dir", "saves", "--seed", "18446744073709551615",
-            "--record", "in.txt", "--state", "state.json", "--map", "maps/Mine.tmx",
+            "--record", "in.txt", "--state", "state.json", "--window", "1000x750", "--map", "maps/Mine.tmx",
         });
+        Assert.Equal((1000, 750), o.WindowSize);
         Assert.Equal(3, o.Level);
         Assert.Equal(120, o.Frames);
         Assert.Equal("shot.png", o.ScreenshotPath);
@@ -64,6 +65,10 @@ public class CommandLineParserTests
     [InlineData("--map", "needs a value")]
     [InlineData("--headless=yes --frames 1", "takes no value")]
     [InlineData("--record same.txt --replay same.txt", "same file")]
+    [InlineData("--window 1000", "size like")]
+    [InlineData("--window 10x10", "size like")]
+    [InlineData("--window -5x700", "size like")]
+    [InlineData("--headless --frames 1 --window 800x600", "needs the window")]
     public void Refused_with_a_reason(string line, string words)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(line.Split(' ')));

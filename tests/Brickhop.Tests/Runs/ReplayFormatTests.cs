@@ -19,6 +19,8 @@ public class ReplayFormatTests
     [InlineData("@1=10,20,up @2=0.125,359.875")]
     [InlineData("!gamepad Jump Horizontal=1")]
     [InlineData("!gamepad Down Jump Horizontal=-0.3 Vertical=1E-05 @0=1,2")]
+    [InlineData("!canvas=500x375")]
+    [InlineData("!gamepad !canvas=850x400 Jump @0=849.5,399")]
     public void A_frame_line_reads_back_to_the_same_line(string line)
     {
         var frame = ReplayFormat.ParseFrame(line);
@@ -70,6 +72,8 @@ public class ReplayFormatTests
     [InlineData("brickhop-replay 1\n@0=1,2,sideways\n", 2, "should look like")]
     [InlineData("brickhop-replay 1\nHorizontal=NaN\n", 2, "not a number")]
     [InlineData("brickhop-replay 1\n!turbo\n", 2, "is not a button")]
+    [InlineData("brickhop-replay 1\n.\n!canvas=500\n", 3, "WIDTHxHEIGHT")]
+    [InlineData("brickhop-replay 1\n!canvas=0x360\n", 2, "WIDTHxHEIGHT")]
     public void A_bad_file_is_refused_naming_the_line(string text, int line, string words)
     {
         var e = Assert.Throws<ReplayFormatException>(() => ReplayFormat.Parse(text));

@@ -14,7 +14,8 @@ namespace Brickhop.Tests.Scenes;
 /// <summary>The game scene as a player gets it: every picture, sheet, clip and sound its templates name is there.</summary>
 public class GameSceneContentTests
 {
-    private static GameHost StartLevel1()
+    /// <summary>Level 1 started and run for one frame, with an in-memory store and a clean log.</summary>
+    internal static GameHost StartLevel1()
     {
         Log.EchoToConsole = false;
         Log.Clear();

@@ -6,6 +6,7 @@ using Brickhop.Engine.Storage;
 using Brickhop.Engine.Ui;
 using Brickhop.Game;
 using Brickhop.Game.Flow;
+using Brickhop.Game.Runs;
 using Brickhop.Tests.Engine;
 
 namespace Brickhop.Tests.Scenes;
@@ -17,15 +18,7 @@ public sealed class WindowShapeTests : IDisposable
 
     public void Dispose() => UiSystem.Aspect = 16f / 9f;
 
-    private static GameHost StartLevel1()
-    {
-        Log.EchoToConsole = false;
-        Log.Clear();
-        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent() });
-        host.Start();
-        host.Step(null);
-        return host;
-    }
+    private static GameHost StartLevel1() => GameSceneContentTests.StartLevel1();
 
     private static void Window(int width, int height)
     {
@@ -44,6 +37,12 @@ public sealed class WindowShapeTests : IDisposable
         for (int i = 0; i < frames; i++) host.Step(input);
     }
 
+    private static void ScrollRight(float units)
+    {
+        var camera = CameraController.Instance!;
+        camera.JumpCamera(camera.Transform.Position + new System.Numerics.Vector3(units, 0f, 0f));
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1280, 1024)]
@@ -59,10 +58,9 @@ public sealed class WindowShapeTests : IDisposable
         // The hero starts where a respawn puts it: 2.4 units right of the left edge.
         Assert.Equal(2.4f, Hero.Position.X - LeftEdge, 2);
 
-        // Far enough right (not yet to the first pit) that the view has scrolled past the level's own left wall,
-        // then back against the edge.
-        Walk(host, 1f, 180);
-        Walk(host, -1f, 150);
+        // The view moved on past the level's own left wall (as if the hero had run ahead), then back into the edge.
+        ScrollRight(6f);
+        Walk(host, -1f, 30);
         Assert.Equal(LeftEdge + HeroHalfWidth, Hero.Position.X, 3);
     }
 
@@ -74,15 +72,39 @@ public sealed class WindowShapeTests : IDisposable
     {
         Window(1280, 720);
         var host = StartLevel1();
-        Walk(host, 1f, 180);
+        ScrollRight(6f);
         float bottom = Camera.Main!.Transform.Position.Y - Camera.Main.OrthographicSize;
 
         Window(width, height);
-        Walk(host, -1f, 150);
+        Walk(host, -1f, 30);
         var view = Camera.Main;
         Assert.Equal(view.ViewWidth, CameraController.Instance!.CameraBounds.Size.X, 3);
         Assert.Equal(LeftEdge + HeroHalfWidth, Hero.Position.X, 3);
         // A taller or lower view keeps its bottom edge: the ground stays put on the screen.
         Assert.Equal(bottom, view.Transform.Position.Y - view.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void A_run_recorded_in_a_window_of_another_shape_replays_headless_with_the_view_it_had()
+    {
+        var dir = Directory.CreateTempSubdirectory("brickhop-canvas-").FullName;
+        try
+        {
+            var replay = Path.Combine(dir, "run.txt");
+            var lines = new List<string> { ReplayFormat.HeaderLine, "!canvas=500x375" };
+            for (int i = 0; i < 9; i++) lines.Add(".");
+            File.WriteAllText(replay, string.Join("\n", lines) + "\n");
+
+            Window(1280, 720);
+            HeadlessRunner.Run(new LaunchOptions { Headless = true, Level = 1, ReplayPath = replay, SaveDirectory = Path.Combine(dir, "saves") });
+            Assert.Equal((500f, 375f), (Canvas.Width, Canvas.Height));
+            Assert.Equal(500f / Camera.PixelsPerUnit, Camera.Main!.ViewWidth, 3);
+            // The level was built with the recorded view: the hero starts 2.4 units right of its left edge.
+            Assert.Equal(2.4f, Hero.Position.X - LeftEdge, 2);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

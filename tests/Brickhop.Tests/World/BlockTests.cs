@@ -159,6 +159,24 @@ public sealed class BlockTests
     }
 
     [Fact]
+    public void A_released_mushroom_comes_to_rest_on_its_block_and_walks_off_from_there()
+    {
+        var block = Block(BLOCK_TYPE.BONUS_BLOCK, ITEM_GENERATE_TYPE.MUSHROOM);
+        block.SpawnedObject = MushroomTemplate.Prefab;
+        Touch(block, Below);
+        var mushroom = Objects.FindAll<Mushroom>().Single(m => m.Owner.ActiveSelf && m.Transform.Position.Y > -100);
+        float highest = float.MinValue;
+        for (int i = 0; i < 40; i++)
+        {
+            _rig.Frames(1);
+            highest = MathF.Max(highest, mushroom.Transform.Position.Y);
+        }
+        // Out of the block and on it, never thrown up by the block's bounce.
+        Assert.Equal(-5f, highest, 2);
+        Assert.True(mushroom.Transform.Position.X > 10.9f, $"it walks right (x {mushroom.Transform.Position.X})");
+    }
+
+    [Fact]
     public void A_mushroom_block_releases_the_same_kind_every_time()
     {
         for (ulong seed = 0; seed < 8; seed++)

@@ -8,7 +8,7 @@ using Brickhop.Tests.Level;
 
 namespace Brickhop.Tests.Enemies;
 
-public sealed class BadEnemyInputTests : IDisposable
+public sealed class EnemyPlacementTests : IDisposable
 {
     private readonly LevelFixture _fixture = new();
 
@@ -48,5 +48,15 @@ public sealed class BadEnemyInputTests : IDisposable
         Assert.Single(Log.Lines, l => l.Contains(logged));
         Assert.Equal(2, Objects.FindAll<Health>().Count(h => h.Owner.Name == "worm"));
         Assert.DoesNotContain(Objects.FindAll<Component>(), c => c.Owner.Name == kind && c.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_bullets_in_flight_are_not_counted_among_the_enemies_alive()
+    {
+        _fixture.WriteLevel(1, LevelFixture.Map(Enemies("cactus", "worm")));
+        var (runtime, _, _) = _fixture.Load(1, WorldTemplates.Configure);
+        runtime.Frames(200);
+        Assert.NotEmpty(Objects.FindAll<EnemyBullet>());
+        Assert.Equal(2, EnemyCensus.Alive(runtime));
     }
 }
