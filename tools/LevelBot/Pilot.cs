@@ -234,11 +234,12 @@ public sealed class Pilot
         var want = _pipeState == 0 ? HiddenObject.TYPE.ENTER : HiddenObject.TYPE.EXIT;
         HiddenObject? marker = null;
         foreach (var m in Objects.FindAll<HiddenObject>())
-            if (m.currentType == want && m.Transform.Position.X + 1.5f >= feet.X && (marker == null || m.Transform.Position.X < marker.Transform.Position.X))
+            if (m.currentType == want && m.Transform.Position.X + 1f >= feet.X && (marker == null || m.Transform.Position.X < marker.Transform.Position.X))
                 marker = m;
         if (marker == null) return false;
         var spot = marker.Transform.Position;
-        float centre = spot.X + 1f;
+        // The mark stands over the right half of a two-tile pipe: its x is the pipe's middle.
+        float centre = spot.X;
         if (feet.X < centre - 10f || feet.X > centre + 1.5f) return false;
         if (grounded && MathF.Abs(feet.Y - (spot.Y - 1f)) < 0.3f && MathF.Abs(feet.X - centre) < 0.6f)
         {
