@@ -13,12 +13,18 @@ public sealed class Level1RasterTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [FactNeedingTools("tmxrasterizer")]
-    public void Level1_rasterised_by_us_and_by_tmxrasterizer_has_the_same_pixels()
+    public void Every_shipped_level_rasterised_by_us_and_by_tmxrasterizer_has_the_same_pixels()
     {
         var tool = ExternalTools.Require("tmxrasterizer");
         Log.EchoToConsole = false;
-        var map = Path.Combine(TestRuntime.RepoContent(), "Maps", "Level1.tmx");
-        string theirs = Path.Combine(_folder, "theirs.png"), ours = Path.Combine(_folder, "ours.png");
+        foreach (var map in Directory.GetFiles(Path.Combine(TestRuntime.RepoContent(), "Maps"), "Level*.tmx").Order(StringComparer.Ordinal))
+            SamePixels(tool, map);
+    }
+
+    private void SamePixels(string tool, string map)
+    {
+        string name = Path.GetFileNameWithoutExtension(map);
+        string theirs = Path.Combine(_folder, name + "-theirs.png"), ours = Path.Combine(_folder, name + "-ours.png");
         var objectLayers = TmxReader.Parse(File.ReadAllText(map)).ObjectGroups.Select(g => g.Name).ToList();
 
         var args = objectLayers.SelectMany(n => new[] { "--hide-layer", n }).Concat(new[] { map, theirs }).ToList();
@@ -27,8 +33,8 @@ public sealed class Level1RasterTests : IDisposable
         run.Environment["XDG_RUNTIME_DIR"] = _folder;
         using (var process = Process.Start(run)!)
         {
-            Assert.True(process.WaitForExit(120_000), "tmxrasterizer did not finish");
-            Assert.True(File.Exists(theirs), "tmxrasterizer wrote nothing: " + process.StandardError.ReadToEnd());
+            Assert.True(process.WaitForExit(120_000), $"tmxrasterizer did not finish {name}");
+            Assert.True(File.Exists(theirs), $"tmxrasterizer wrote nothing for {name}: " + process.StandardError.ReadToEnd());
         }
         Assert.Equal(TmxRenderResult.Written, TmxRasterizer.RenderFile(map, ours));
 
@@ -41,7 +47,7 @@ public sealed class Level1RasterTests : IDisposable
             bool bothClear = expected.Rgba[i + 3] == 0 && actual.Rgba[i + 3] == 0;
             if (!bothClear && !expected.Rgba.AsSpan(i, 4).SequenceEqual(actual.Rgba.AsSpan(i, 4))) differing++;
         }
-        Assert.Equal(0, differing);
+        Assert.True(differing == 0, $"{name}: {differing} pixels differ from tmxrasterizer's");
     }
 
     private static Picture Load(string path)
