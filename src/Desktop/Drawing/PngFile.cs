@@ -1,9 +1,9 @@
-using StbImageWriteSharp;
+using Brickhop.Engine.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Brickhop.Desktop.Drawing;
 
-/// <summary>Writes a frame's pixels as an opaque RGBA PNG.</summary>
+/// <summary>Writes a frame's pixels as an opaque PNG, with the same encoder as --render-map.</summary>
 internal static class PngFile
 {
     public static void Write(string path, int width, int height, XnaColor[] pixels)
@@ -19,6 +19,6 @@ internal static class PngFile
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         using var stream = File.Create(path);
-        new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, stream);
+        PngWriter.Write(rgba, width, height, stream);
     }
 }

@@ -1,6 +1,7 @@
 using Brickhop.Engine.Audio;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
+using Brickhop.Engine.Tiled;
 
 namespace Brickhop.Engine.Content;
 
@@ -75,23 +76,41 @@ public sealed class ContentStore
     public Picture? LoadPicture(string folder, string name)
     {
         var key = folder + "/" + name;
+        return CachedPicture(key, PathOf(folder, name + ".png"), key, problem => $"The picture '{key}' {problem}.",
+            () => Refuse(key));
+    }
+
+    /// <summary>
+    /// A picture a map names, by its resolved content path ("Maps/Tileset_1.png"), loaded once; null when it is missing
+    /// or broken, with one log line that names the map and the path.
+    /// </summary>
+    public Picture? LoadMapPicture(string contentPath, string mapName)
+    {
+        string? path = ContentPathGuard.TryGetFile(Root, contentPath, out var file) ? file : null;
+        string Line(string problem) => $"The map '{mapName}': picture '{contentPath}' {problem}; its tiles show as missing.";
+        return CachedPicture("map:" + contentPath, path, contentPath, Line,
+            () => Log.WarnOnce("picture:map:" + contentPath, Line("points outside the content folder")));
+    }
+
+    /// <summary>Loads and caches the picture at <paramref name="path"/> (null: refused), one log line per problem.</summary>
+    private Picture? CachedPicture(string key, string? path, string name, Func<string, string> line, Action refused)
+    {
         if (_pictures.TryGetValue(key, out var cached)) return cached;
         Picture? picture = null;
-        var path = PathOf(folder, name + ".png");
         if (path == null)
-            Refuse(key);
+            refused();
         else if (!File.Exists(path))
-            Log.WarnOnce("picture:" + key, $"The picture '{key}' is missing ({path}).");
+            Log.WarnOnce("picture:" + key, line($"is missing ({path})"));
         else
         {
             try
             {
                 using var stream = File.OpenRead(path);
-                picture = Picture.Decode(key, stream);
+                picture = Picture.Decode(name, stream);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                Log.WarnOnce("picture:" + key, $"The picture '{key}' could not be read: {e.Message}");
+                Log.WarnOnce("picture:" + key, line($"could not be read ({e.Message})"));
             }
         }
         _pictures[key] = picture;

@@ -24,6 +24,7 @@ public sealed class TiledMap
     private readonly TiledMapSettings _settings;
     private readonly Dictionary<uint, Sprite?> _tileSprites = new();
     private readonly Dictionary<TmxTileset, Picture?> _pictures = new();
+    private Sprite? _missingSprite;
 
     internal TiledMap(string name, Transform parent, TmxMap data, TiledMapSettings settings)
     {
@@ -127,18 +128,25 @@ public sealed class TiledMap
         return _settings.TileColor * tint * new Color(1, 1, 1, (float)layer.Opacity);
     }
 
-    /// <summary>The sprite of a tile (cached), bottom-left pivot; null when its tileset or picture is missing.</summary>
+    /// <summary>
+    /// The sprite of a tile (cached), bottom-left pivot; Tiled's missing-tile placeholder, one cell in size, when its
+    /// tileset or picture is missing; null for a gid that names no tile.
+    /// </summary>
     public Sprite? TileSprite(uint gid)
     {
         if (_tileSprites.TryGetValue(gid, out var cached)) return cached;
         Sprite? sprite = null;
         var tileset = Data.FindTileset(gid);
-        if (tileset != null && !tileset.IsMissing)
+        if (tileset != null && tileset.IsMissing)
+            sprite = MissingSprite();
+        else if (tileset != null && tileset.Contains(gid))
         {
             int id = (int)(gid - tileset.FirstGid);
             var image = tileset.IsImageCollection ? tileset.FindTile(id)?.Image : tileset.Image;
             var picture = image == null ? null : LoadPicture(tileset, image);
-            if (picture != null)
+            if (image != null && picture == null)
+                sprite = MissingSprite();
+            else if (picture != null)
             {
                 if (tileset.IsImageCollection)
                     sprite = new Sprite(picture, 0, 0, picture.Width, picture.Height, 0, 0, PixelsPerUnit);
@@ -150,15 +158,37 @@ public sealed class TiledMap
         return sprite;
     }
 
+    private Sprite MissingSprite()
+    {
+        int width = Data.TileWidth > 0 ? Data.TileWidth : 32, height = Data.TileHeight > 0 ? Data.TileHeight : 32;
+        return _missingSprite ??= new Sprite(MissingTile.For(width, height), 0, 0, width, height, 0, 0, PixelsPerUnit, "missing tile");
+    }
+
     private Picture? LoadPicture(TmxTileset tileset, TmxImage image)
     {
         if (!tileset.IsImageCollection && _pictures.TryGetValue(tileset, out var cached)) return cached;
         Picture? picture = null;
-        // A source that tried to leave the content folders was refused by the reader (Path is null).
+        // A source the path scope refused was logged by the reader (Path is null).
         if (image.Path != null)
-            picture = Runtime.Current.Content.LoadPicture(_settings.MapsPath, Path.GetFileNameWithoutExtension(image.Source.Replace('\\', '/')));
+            picture = _settings.MapFile != null ? LoadOpenedPicture(image.Path) : Runtime.Current.Content.LoadMapPicture(image.Path, Name);
         if (!tileset.IsImageCollection) _pictures[tileset] = picture;
         return picture;
+    }
+
+    /// <summary>A picture of a map the player opened, from anywhere Tiled would look; one log line when unreadable.</summary>
+    private Picture? LoadOpenedPicture(string path)
+    {
+        try
+        {
+            using var stream = OpenedMapFiles.OpenPicture(path);
+            if (stream != null) return Picture.Decode(path, stream);
+            Log.WarnOnce($"map-picture:{path}", $"The map '{Name}': picture '{path}' is missing; its tiles show as missing.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.WarnOnce($"map-picture:{path}", $"The map '{Name}': picture '{path}' could not be read ({e.Message}); its tiles show as missing.");
+        }
+        return null;
     }
 
     /// <summary>
@@ -168,9 +198,11 @@ public sealed class TiledMap
     /// size. Objects of type "NoCollider" and points give none; type "OneWayPlatform" puts the collider on the
     /// one-way layer, everything else is on "Platforms". A missing layer logs one line and builds nothing.
     /// The z depth, width and inner flags shape 3D colliders and mean nothing in this 2D game.
+    /// <paramref name="built"/> hears of every collider made, with the object it came from, so the game can give
+    /// ground of its own types (ice, conveyors) their components.
     /// </summary>
     public void GenerateCollidersFromLayer(string objectLayerName, bool is2DCollider, bool collidersAreTrigger,
-        float collidersZDepth, float collidersWidth, bool collidersAreInner)
+        float collidersZDepth, float collidersWidth, bool collidersAreInner, Action<Collider, TmxObject>? built = null)
     {
         var group = Data.FindLayer<TmxObjectGroup>(objectLayerName);
         if (group == null)
@@ -193,7 +225,9 @@ public sealed class TiledMap
             // Tiled turns objects clockwise about their x, y; world y is up, so the turn is negated.
             obj.Transform.LocalRotation = (float)-o.Rotation;
             var collider = BuildCollider(obj, o);
-            if (collider != null) collider.IsTrigger = collidersAreTrigger;
+            if (collider == null) continue;
+            collider.IsTrigger = collidersAreTrigger;
+            built?.Invoke(collider, o);
         }
     }
 

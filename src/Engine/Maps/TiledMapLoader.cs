@@ -20,11 +20,13 @@ public static class TiledMapLoader
         TmxMap data;
         try
         {
-            data = TmxReader.Parse(mapText, new TmxReadSettings
-            {
-                MapPath = settings.MapsPath + "/" + name + ".tmx",
-                ReadText = path => ContentPathGuard.TryGetFile(content.Root, path, out var full) && File.Exists(full) ? File.ReadAllText(full) : null,
-            });
+            data = TmxReader.Parse(mapText, settings.MapFile != null
+                ? new TmxReadSettings { MapPath = Path.GetFullPath(settings.MapFile), Scope = TmxPathScope.OpenedFile }
+                : new TmxReadSettings
+                {
+                    MapPath = settings.MapsPath + "/" + name + ".tmx",
+                    ReadText = path => ContentPathGuard.TryGetFile(content.Root, path, out var full) && File.Exists(full) ? File.ReadAllText(full) : null,
+                });
         }
         catch (Exception e) when (e is TmxFormatException or IOException or UnauthorizedAccessException)
         {
@@ -48,7 +50,7 @@ public static class TiledMapLoader
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A fault of ours rather than of the file; the level still gets its colliders and entities.
-            Log.Error($"The tiles of map '{name}' could not all be built ({e.GetType().Name}: {e.Message}).");
+            Log.Error($"The tiles of map '{name}' could not all be built: {e}");
         }
         onLoaded(map);
         return map;

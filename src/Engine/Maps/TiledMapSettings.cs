@@ -5,8 +5,15 @@ namespace Brickhop.Engine.Maps;
 /// <summary>What the map loader is asked to build with: picture folder, tile colour, sorting, collider shaping.</summary>
 public sealed class TiledMapSettings
 {
-    /// <summary>Content folder of the tileset pictures, looked up by file name without extension.</summary>
+    /// <summary>Content folder of the shipped levels; their tileset and picture paths resolve from there, as Tiled
+    /// resolves them, and may not leave the content folder.</summary>
     public string MapsPath { get; init; } = "Maps";
+
+    /// <summary>
+    /// The file of a map the player opened on purpose (--map), or null for a shipped level. Its tileset and picture
+    /// paths resolve against this file and reach what Tiled would open (tileset and picture files only).
+    /// </summary>
+    public string? MapFile { get; init; }
 
     /// <summary>The material colour given to every tile.</summary>
     public Color TileColor { get; init; } = Color.White;

@@ -585,7 +585,7 @@ public sealed class PhysicsWorld
                 var d = _scratch[j];
                 ulong key = Key(c, d);
                 if (_nextContacts.ContainsKey(key)) continue;
-                if (!Touching(c, d)) continue;
+                if (!TouchingOrNot(c, d)) continue;
                 var pair = new ContactPair(c.Id < d.Id ? c : d, c.Id < d.Id ? d : c);
                 _nextContacts[key] = pair;
                 _events.Add(new ContactEvent(_contacts.ContainsKey(key) ? ContactPhase.Stay : ContactPhase.Enter, pair));
@@ -646,6 +646,23 @@ public sealed class PhysicsWorld
         if (_ignored[c.Layer * 32 + d.Layer]) return;
         if (!d._inGrid && d.AttachedBody == c.AttachedBody) return;
         _scratch.Add(d);
+    }
+
+    /// <summary>
+    /// <see cref="Touching"/>, where a shape test the physics library cannot do (it throws) counts as no contact,
+    /// logged once per pair, so it never ends a frame.
+    /// </summary>
+    private static bool TouchingOrNot(Collider a, Collider b)
+    {
+        try
+        {
+            return Touching(a, b);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Diagnostics.Log.WarnOnce($"contact-{a.Id}-{b.Id}", $"The colliders of '{a.Owner.Name}' and '{b.Owner.Name}' could not be tested for contact ({e.GetType().Name}); they do not touch.");
+            return false;
+        }
     }
 
     private static bool Touching(Collider a, Collider b)

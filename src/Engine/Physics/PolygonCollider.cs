@@ -32,16 +32,16 @@ public sealed class PolygonCollider : PointListCollider
             vertices.Add(v);
         }
         if (vertices.Count > 1 && Dist2(vertices[0], vertices[^1]) < 1e-10f) vertices.RemoveAt(vertices.Count - 1);
+        if (vertices.Count >= 3 && vertices.Count <= PolygonOutline.MaxSplitCorners && PolygonOutline.CrossesItself(vertices))
+            return Outline(vertices, "crosses itself");
         if (vertices.Count < 3 || MathF.Abs(vertices.GetSignedArea()) < 1e-6f)
         {
             Log.WarnOnce("polygon-degenerate-" + Id, $"The polygon collider of '{Owner.Name}' has no area; it collides with nothing.");
             return Array.Empty<ShapePart>();
         }
-        if (!vertices.IsCounterClockWise()) vertices.Reverse();
-
         if (vertices.Count > PolygonOutline.MaxSplitCorners)
             return Outline(vertices, $"has {vertices.Count} corners, more than {PolygonOutline.MaxSplitCorners}");
-        if (PolygonOutline.CrossesItself(vertices)) return Outline(vertices, "crosses itself");
+        if (!vertices.IsCounterClockWise()) vertices.Reverse();
 
         List<Vertices>? pieces = vertices.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && vertices.IsConvex()
             ? new List<Vertices> { vertices }

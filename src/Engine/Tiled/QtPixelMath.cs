@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhop.Engine.Tiled;
 
 /// <summary>
@@ -39,6 +40,7 @@ internal static class QtPixelMath
     /// Draws one premultiplied 8-bit source pixel over a straight-alpha canvas pixel at <paramref name="i"/>.
     /// <paramref name="constantAlpha16"/> is the layer's constant alpha × 257 (65535 for a fully opaque layer).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SourceOver(byte[] canvas, int i, int r, int g, int b, int a, uint constantAlpha16)
     {
         uint sr = (uint)r * 257, sg = (uint)g * 257, sb = (uint)b * 257, sa = (uint)a * 257;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickhop.Engine.Rendering;
 
 namespace Brickhop.Engine.Tiled;
@@ -23,6 +24,7 @@ internal sealed class RasterSheet
     /// <summary>Every pixel is opaque. Qt keeps such pictures without alpha, which changes how a tint's alpha acts.</summary>
     public bool IsOpaque { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static RasterSheet From(Picture picture, TmxColor? transparent)
     {
         var source = picture.Rgba;
@@ -50,7 +52,11 @@ internal sealed class RasterSheet
         bool alphaInPixels = IsOpaque && tint.A != 255;
         opacityFactor = alphaInPixels ? 1 : tint.A / 255.0;
         var key = alphaInPixels ? tint : tint with { A = 255 };
-        if (_tinted.TryGetValue(key, out var cached)) return cached;
+        lock (_tinted) return _tinted.TryGetValue(key, out var cached) ? cached : _tinted[key] = Tint(tint, alphaInPixels);
+    }
+
+    private RasterSheet Tint(TmxColor tint, bool alphaInPixels)
+    {
         var pixels = new byte[Pixels.Length];
         if (alphaInPixels)
         {
@@ -75,9 +81,7 @@ internal sealed class RasterSheet
                 pixels[i + 3] = (byte)a;
             }
         }
-        var sheet = new RasterSheet(Width, Height, pixels);
-        _tinted[key] = sheet;
-        return sheet;
+        return new RasterSheet(Width, Height, pixels);
     }
 
     // Qt's "multiply" of an opaque colour over a premultiplied pixel: (s·d + s·(255 − da)) / 255 in one rounding.

@@ -18,12 +18,14 @@ internal sealed class TmxDocumentReader
     /// </summary>
     public const long MaxTilesPerMap = 1 << 22;
 
+    /// <summary>Largest map cell, pixels on a side (levels use 32; everything that draws a cell allocates its size).</summary>
+    public const int MaxCellPixels = 2048;
+
     /// <summary>Groups inside groups, and class properties inside class properties, nest at most this deep.</summary>
     public const int MaxNesting = 64;
 
     private readonly string _text;
     private readonly string _filePath;
-    private readonly string _folder;
     private readonly string _mapName;
     private readonly TmxReadSettings _settings;
     private XmlReader _xml = null!;
@@ -42,7 +44,6 @@ internal sealed class TmxDocumentReader
     {
         _text = text;
         _filePath = filePath;
-        _folder = ContentPathGuard.FolderOf(filePath);
         _mapName = mapName;
         _settings = settings;
     }
@@ -63,6 +64,8 @@ internal sealed class TmxDocumentReader
             int tileHeight = RequiredInt("tileheight");
             if (width < 0 || height < 0 || tileWidth <= 0 || tileHeight <= 0)
                 throw Error("map sizes must be positive");
+            if (tileWidth > MaxCellPixels || tileHeight > MaxCellPixels)
+                throw Error($"a map cell of {tileWidth} × {tileHeight} pixels is larger than {MaxCellPixels} on a side");
             string orientationName = Required("orientation");
             string renderOrder = Optional("renderorder") ?? "right-down";
             bool infinite = OptionalBool("infinite", false);
@@ -118,13 +121,13 @@ internal sealed class TmxDocumentReader
     private T ReadDocument<T>(string rootName, Func<T> readRoot)
     {
         if (string.IsNullOrWhiteSpace(_text)) throw new TmxFormatException(_filePath, rootName, 0, "the document is empty");
+        TmxXml.CheckLength(_text, _filePath);
         try
         {
-            using var reader = XmlReader.Create(new StringReader(_text), TmxXml.ReaderSettings);
+            using var reader = TmxXml.CreateReader(_text, _filePath);
             _xml = reader;
             while (_xml.Read())
             {
-                TmxXml.CheckDeclaration(_xml, _filePath);
                 if (_xml.NodeType != XmlNodeType.Element) continue;
                 if (_xml.LocalName != rootName)
                     throw Error($"the document starts with <{_xml.LocalName}>, not <{rootName}>");
@@ -148,15 +151,24 @@ internal sealed class TmxDocumentReader
         if (source is null) return ReadTilesetBody(firstGid, null);
 
         SkipElement();
-        if (!ContentPathGuard.TryCombine(_folder, source, out var path))
+        if (!_settings.TryResolve(_filePath, source, tileset: true, out var path))
         {
-            Log.Warn($"Map '{_mapName}': tileset source '{source}' points outside the content folder; its tiles are not drawn.");
+            Log.Warn($"Map '{_mapName}': tileset source '{source}' {_settings.RefusalReason}; its tiles are drawn as missing.");
             return new TmxTileset { FirstGid = firstGid, Source = source, IsMissing = true };
         }
-        string? text = _settings.ReadText?.Invoke(path);
+        string? text;
+        try
+        {
+            text = _settings.ReadTileset(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Map '{_mapName}': tileset '{path}' could not be read ({e.Message}); its tiles are drawn as missing.");
+            return new TmxTileset { FirstGid = firstGid, Source = source, IsMissing = true };
+        }
         if (text is null)
         {
-            Log.Warn($"Map '{_mapName}': tileset '{path}' was not found; its tiles are not drawn.");
+            Log.Warn($"Map '{_mapName}': tileset '{path}' was not found; its tiles are drawn as missing.");
             return new TmxTileset { FirstGid = firstGid, Source = source, IsMissing = true };
         }
         return new TmxDocumentReader(text, path, _mapName, _settings).ReadExternalTileset(firstGid, source);
@@ -259,10 +271,10 @@ internal sealed class TmxDocumentReader
         var trans = OptionalColor("trans");
         SkipElement();
         string? path = null;
-        if (ContentPathGuard.TryCombine(_folder, source, out var combined))
-            path = combined;
+        if (_settings.TryResolve(_filePath, source, tileset: false, out var resolved))
+            path = resolved;
         else
-            Log.Warn($"Map '{_mapName}': picture source '{source}' in {_filePath} points outside the content folder; it is not drawn.");
+            Log.Warn($"Map '{_mapName}': picture source '{source}' in {_filePath} {_settings.RefusalReason}; it is drawn as missing.");
         return new TmxImage { Source = source, Path = path, Width = width, Height = height, TransparentColor = trans };
     }
 
@@ -311,6 +323,7 @@ internal sealed class TmxDocumentReader
         if (!infinite) CountTiles(attributes.Name, (long)width * height);
 
         uint[] gids = infinite ? [] : new uint[width * height];
+        if (infinite) width = height = 0; // until its chunks are read
         int startX = 0, startY = 0;
         IReadOnlyList<TmxProperty> properties = [];
         ReadChildren(child =>

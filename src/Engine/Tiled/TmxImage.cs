@@ -2,8 +2,9 @@ namespace Brickhop.Engine.Tiled;
 
 /// <summary>
 /// A picture reference. <see cref="Source"/> is the text from the file; <see cref="Path"/> is that source resolved
-/// against the folder of the file that named it, inside the content root ('/'-separated), or null when the source
-/// tried to leave the root (it was logged and the picture counts as missing).
+/// against the folder of the file that named it — a content path ('/'-separated) for a shipped level, a full file path
+/// for a map the user opened (see <see cref="TmxPathScope"/>) — or null when the scope refused it (it was logged and the
+/// picture counts as missing).
 /// </summary>
 public sealed class TmxImage
 {

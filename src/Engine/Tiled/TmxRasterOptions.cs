@@ -16,6 +16,9 @@ public sealed class TmxRasterOptions
     /// </summary>
     public bool GrowForLayerOffsets { get; init; }
 
+    /// <summary>Told the picture's size in pixels once it is known, before anything is drawn.</summary>
+    public Action<int, int>? Drawing { get; init; }
+
     /// <summary>Layers left out by name, like tmxrasterizer's --hide-layer.</summary>
     public IReadOnlyCollection<string> HiddenLayers { get; init; } = [];
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
 
@@ -15,6 +17,10 @@ internal sealed class TmxRasterSession
     private readonly int _height;
     private readonly int _originX;
     private readonly int _originY;
+    private RasterSheet[]? _missing;
+
+    // Bands thinner than this cost more in repeated walks over the layers than they gain side by side.
+    private const int MinBandRows = 64;
 
     public TmxRasterSession(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions options, long maxPixels)
     {
@@ -22,6 +28,17 @@ internal sealed class TmxRasterSession
         _loadPicture = loadPicture;
         _options = options;
         long width = (long)map.Width * map.TileWidth, height = (long)map.Height * map.TileHeight;
+        if (map.Infinite && InfiniteBounds(map) is var (x0, y0, x1, y1))
+        {
+            // Tiled keeps an infinite layer in 16 × 16 chunks and draws the map over the chunks it holds.
+            long originX = -(long)x0 * map.TileWidth, originY = -(long)y0 * map.TileHeight;
+            if (Math.Abs(originX) > int.MaxValue / 4 || Math.Abs(originY) > int.MaxValue / 4)
+                throw new TmxFormatException(map.Name, "map", 0, "the map's chunks lie too far out to rasterise");
+            _originX = (int)originX;
+            _originY = (int)originY;
+            width = (long)(x1 - x0) * map.TileWidth;
+            height = (long)(y1 - y0) * map.TileHeight;
+        }
         if (options.GrowForLayerOffsets)
         {
             int left = 0, top = 0, right = 0, bottom = 0;
@@ -33,36 +50,70 @@ internal sealed class TmxRasterSession
                 top = Math.Max(top, -y);
                 bottom = Math.Max(bottom, y);
             }
-            _originX = left;
-            _originY = top;
+            _originX += left;
+            _originY += top;
             width += left + right;
             height += top + bottom;
         }
         if (width <= 0 || height <= 0)
             throw new TmxFormatException(map.Name, "map", 0, "the map has no area to draw");
         if (width * height > maxPixels)
-            throw new TmxFormatException(map.Name, "map", 0, $"the map is too large to rasterise ({width} × {height} pixels)");
+            throw new TmxFormatException(map.Name, "map", 0, $"the map is too large to rasterise ({width} × {height} pixels; at most {maxPixels:N0} are drawn)");
         _width = (int)width;
         _height = (int)height;
+        options.Drawing?.Invoke(_width, _height);
         _canvas = new byte[_width * _height * 4];
     }
 
+    /// <summary>The tiles an infinite map's tile layers cover, widened to whole 16 × 16 chunks; null when none.</summary>
+    private static (int X0, int Y0, int X1, int Y1)? InfiniteBounds(TmxMap map)
+    {
+        const int Chunk = 16;
+        (long X0, long Y0, long X1, long Y1)? bounds = null;
+        foreach (var layer in map.TileLayers)
+        {
+            if (layer.Width <= 0 || layer.Height <= 0) continue;
+            long x0 = FloorTo(layer.StartX, Chunk), y0 = FloorTo(layer.StartY, Chunk);
+            long x1 = -FloorTo(-((long)layer.StartX + layer.Width), Chunk), y1 = -FloorTo(-((long)layer.StartY + layer.Height), Chunk);
+            bounds = bounds is var (a, b, c, d) ? (Math.Min(a, x0), Math.Min(b, y0), Math.Max(c, x1), Math.Max(d, y1)) : (x0, y0, x1, y1);
+        }
+        if (bounds is not var (bx0, by0, bx1, by1) || bx0 < int.MinValue || by0 < int.MinValue || bx1 > int.MaxValue || by1 > int.MaxValue) return null;
+        return ((int)bx0, (int)by0, (int)bx1, (int)by1);
+    }
+
+    private static long FloorTo(long value, int step) => (long)Math.Floor(value / (double)step) * step;
+
+    /// <summary>
+    /// Draws every layer, in horizontal bands side by side: each band runs all layers in order, clipped to its rows,
+    /// so every pixel sees the same draws in the same order as in one pass.
+    /// </summary>
     public Picture Run()
+    {
+        int bands = Math.Clamp(_height / MinBandRows, 1, Environment.ProcessorCount);
+        int rows = (_height + bands - 1) / bands;
+        Bands.Run(bands, b => DrawBand(new Band(b * rows, Math.Min(_height, (b + 1) * rows))));
+        return new Picture(_map.Name, _width, _height, _canvas);
+    }
+
+    private void DrawBand(Band band)
     {
         foreach (var layer in _map.Layers)
         {
             if (!layer.Visible || _options.HiddenLayers.Contains(layer.Name)) continue;
             switch (layer)
             {
-                case TmxTileLayer tiles: DrawTileLayer(tiles); break;
-                case TmxObjectGroup objects when _options.DrawTileObjects: DrawTileObjects(objects); break;
-                case TmxImageLayer image when _options.DrawImageLayers: DrawImageLayer(image); break;
+                case TmxTileLayer tiles: DrawTileLayer(tiles, band); break;
+                case TmxObjectGroup objects when _options.DrawTileObjects: DrawTileObjects(objects, band); break;
+                case TmxImageLayer image when _options.DrawImageLayers: DrawImageLayer(image, band); break;
             }
         }
-        return new Picture(_map.Name, _width, _height, _canvas);
     }
 
-    private void DrawTileLayer(TmxTileLayer layer)
+    /// <summary>The canvas rows [Top, Bottom) one thread draws.</summary>
+    private readonly record struct Band(int Top, int Bottom);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DrawTileLayer(TmxTileLayer layer, Band band)
     {
         if (layer.Opacity <= 0) return;
         int offsetX = _originX + Round(layer.OffsetX), offsetY = _originY + Round(layer.OffsetY);
@@ -78,12 +129,12 @@ internal sealed class TmxRasterSession
                 if (gid.IsEmpty) continue;
                 int cellLeft = (layer.StartX + column) * _map.TileWidth + offsetX;
                 int cellBottom = (layer.StartY + row + 1) * _map.TileHeight + offsetY;
-                DrawCell(gid, cellLeft, cellBottom, 0, 0, layer);
+                DrawCell(gid, cellLeft, cellBottom, 0, 0, layer, band);
             }
         }
     }
 
-    private void DrawTileObjects(TmxObjectGroup group)
+    private void DrawTileObjects(TmxObjectGroup group, Band band)
     {
         if (group.Opacity <= 0) return;
         int offsetX = _originX + Round(group.OffsetX), offsetY = _originY + Round(group.OffsetY);
@@ -96,11 +147,11 @@ internal sealed class TmxRasterSession
                 Log.WarnOnce($"tmx-rotated:{_map.Name}", $"Map '{_map.Name}': rotated tile objects are not rasterised (object {obj.Id}).");
                 continue;
             }
-            DrawCell(new TileGid(obj.Gid), Round(obj.X) + offsetX, Round(obj.Y) + offsetY, Round(obj.Width), Round(obj.Height), group);
+            DrawCell(new TileGid(obj.Gid), Round(obj.X) + offsetX, Round(obj.Y) + offsetY, Round(obj.Width), Round(obj.Height), group, band);
         }
     }
 
-    private void DrawImageLayer(TmxImageLayer layer)
+    private void DrawImageLayer(TmxImageLayer layer, Band band)
     {
         if (layer.Image is null) return;
         var sheet = GetSheet(layer.Image);
@@ -110,27 +161,39 @@ internal sealed class TmxRasterSession
         int x0 = _originX + Round(layer.OffsetX), y0 = _originY + Round(layer.OffsetY);
         int firstX = layer.RepeatX ? FirstRepeat(x0, sheet.Width) : x0;
         int firstY = layer.RepeatY ? FirstRepeat(y0, sheet.Height) : y0;
-        for (int y = firstY; y < _height && (layer.RepeatY || y == firstY); y += sheet.Height)
+        for (int y = firstY; y < band.Bottom && (layer.RepeatY || y == firstY); y += sheet.Height)
             for (int x = firstX; x < _width && (layer.RepeatX || x == firstX); x += sheet.Width)
-                Blit(sheet, 0, 0, sheet.Width, sheet.Height, default, x, y, sheet.Width, sheet.Height, alpha16);
+                Blit(sheet, 0, 0, sheet.Width, sheet.Height, default, x, y, sheet.Width, sheet.Height, alpha16, band);
     }
 
     /// <summary>
     /// Draws a tile whose bottom-left corner sits at (<paramref name="left"/>, <paramref name="bottom"/>). A size of 0
-    /// keeps the tile's own size; a diagonal flip swaps width and height before the tile is bottom-aligned.
+    /// keeps the tile's own size; a diagonal flip swaps width and height before the tile is bottom-aligned. A tile
+    /// whose tileset or picture is missing is drawn as <see cref="MissingTile"/> in its cell.
     /// </summary>
-    private void DrawCell(TileGid gid, int left, int bottom, int width, int height, TmxLayer layer)
+    private void DrawCell(TileGid gid, int left, int bottom, int width, int height, TmxLayer layer, Band band)
     {
         var tileset = _map.FindTileset(gid.Gid);
-        if (tileset is null || tileset.IsMissing || !tileset.Contains(gid.Gid)) return;
+        if (tileset is null) return;
+        if (tileset.IsMissing)
+        {
+            DrawMissing(left, bottom, width, height, layer, band);
+            return;
+        }
+        if (!tileset.Contains(gid.Gid)) return;
         int tileId = (int)(gid.Gid - tileset.FirstGid);
 
         RasterSheet? sheet;
         int sx = 0, sy = 0, sw, sh;
         if (tileset.Image is not null)
         {
-            if (!tileset.TryGetSheetRect(tileId, out sx, out sy)) return;
             sheet = GetSheet(tileset.Image);
+            if (sheet is null)
+            {
+                DrawMissing(left, bottom, width, height, layer, band);
+                return;
+            }
+            if (!tileset.TryGetSheetRect(tileId, out sx, out sy)) return;
             sw = tileset.TileWidth;
             sh = tileset.TileHeight;
         }
@@ -139,10 +202,14 @@ internal sealed class TmxRasterSession
             var image = tileset.FindTile(tileId)?.Image;
             if (image is null) return;
             sheet = GetSheet(image);
-            sw = sheet?.Width ?? 0;
-            sh = sheet?.Height ?? 0;
+            if (sheet is null)
+            {
+                DrawMissing(left, bottom, width, height, layer, band);
+                return;
+            }
+            sw = sheet.Width;
+            sh = sheet.Height;
         }
-        if (sheet is null) return;
         sheet = ApplyTint(sheet, layer, out uint alpha16);
         if (alpha16 == 0) return;
 
@@ -151,21 +218,40 @@ internal sealed class TmxRasterSession
             width = gid.FlippedDiagonally ? sh : sw;
             height = gid.FlippedDiagonally ? sw : sh;
         }
-        Blit(sheet, sx, sy, sw, sh, gid, left + tileset.TileOffsetX, bottom - height + tileset.TileOffsetY, width, height, alpha16);
+        Blit(sheet, sx, sy, sw, sh, gid, left + tileset.TileOffsetX, bottom - height + tileset.TileOffsetY, width, height, alpha16, band);
+    }
+
+    /// <summary>The placeholder in the cell (or tile object) whose bottom-left corner is given: unflipped, no offset,
+    /// no tint; painted stroke by stroke under the layer's opacity, as Tiled paints it.</summary>
+    private void DrawMissing(int left, int bottom, int width, int height, TmxLayer layer, Band band)
+    {
+        if (width <= 0 || height <= 0) (width, height) = (_map.TileWidth, _map.TileHeight);
+        uint alpha16 = (uint)QtPixelMath.ConstantAlpha(layer.Opacity) * 257;
+        if (alpha16 == 0) return;
+        var strokes = LazyInitializer.EnsureInitialized(ref _missing,
+            () => MissingTile.Strokes(_map.TileWidth, _map.TileHeight).Select(p => RasterSheet.From(p, null)).ToArray());
+        foreach (var stroke in strokes)
+            Blit(stroke, 0, 0, stroke.Width, stroke.Height, default, left, bottom - height, width, height, alpha16, band);
     }
 
     /// <summary>
     /// Draws the source rectangle into the output rectangle (x, y, outWidth, outHeight), flipped as the gid says and
     /// scaled by nearest pixel when the sizes differ.
     /// </summary>
-    private void Blit(RasterSheet sheet, int sx, int sy, int sw, int sh, TileGid flags, int x, int y, int outWidth, int outHeight, uint alpha16)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Blit(RasterSheet sheet, int sx, int sy, int sw, int sh, TileGid flags, int x, int y, int outWidth, int outHeight, uint alpha16, Band band)
     {
         bool diagonal = flags.FlippedDiagonally, flipX = flags.FlippedHorizontally, flipY = flags.FlippedVertically;
         // The flipped frame: before the axis swap it is outHeight wide and outWidth tall.
         int frameWidth = diagonal ? outHeight : outWidth, frameHeight = diagonal ? outWidth : outHeight;
         var source = sheet.Pixels;
         int fromX = Math.Max(0, -x), toX = Math.Min(outWidth, _width - x);
-        int fromY = Math.Max(0, -y), toY = Math.Min(outHeight, _height - y);
+        int fromY = Math.Max(0, band.Top - y), toY = Math.Min(outHeight, band.Bottom - y);
+        if (frameWidth == sw && frameHeight == sh && sx + sw <= sheet.Width && sy + sh <= sheet.Height && BitConverter.IsLittleEndian)
+        {
+            BlitUnscaled(sheet, sx, sy, flags, x, y, outWidth, outHeight, fromX, toX, fromY, toY, alpha16);
+            return;
+        }
         for (int oy = fromY; oy < toY; oy++)
         {
             int row = (y + oy) * _width;
@@ -182,6 +268,37 @@ internal sealed class TmxRasterSession
                 int a = source[si + 3];
                 if (a == 0) continue;
                 QtPixelMath.SourceOver(_canvas, (row + x + ox) * 4, source[si], source[si + 1], source[si + 2], a, alpha16);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A tile drawn at its own size (flipped or not) from inside its sheet: each output row walks the source in a
+    /// straight line, a pixel or a sheet row at a time. In a fully opaque layer opaque pixels are copied whole.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void BlitUnscaled(RasterSheet sheet, int sx, int sy, TileGid flags, int x, int y, int outWidth, int outHeight,
+        int fromX, int toX, int fromY, int toY, uint alpha16)
+    {
+        bool diagonal = flags.FlippedDiagonally, flipX = flags.FlippedHorizontally, flipY = flags.FlippedVertically;
+        var source = MemoryMarshal.Cast<byte, uint>(sheet.Pixels.AsSpan());
+        var canvas = MemoryMarshal.Cast<byte, uint>(_canvas.AsSpan());
+        int sheetWidth = sheet.Width;
+        // Moving one output pixel right moves the source along u (no diagonal flip) or along v (diagonal flip).
+        int step = (diagonal ? sheetWidth : 1) * (flipX ? -1 : 1);
+        uint copyAlpha = alpha16 == 65535 ? 255u : 256u;
+        for (int oy = fromY; oy < toY; oy++)
+        {
+            int fx = flipX ? outWidth - 1 - fromX : fromX, fy = flipY ? outHeight - 1 - oy : oy;
+            int u = diagonal ? fy : fx, v = diagonal ? fx : fy;
+            int si = (sy + v) * sheetWidth + sx + u, di = (y + oy) * _width + x + fromX;
+            for (int ox = fromX; ox < toX; ox++, si += step, di++)
+            {
+                uint pixel = source[si], a = pixel >> 24;
+                if (a == copyAlpha)
+                    canvas[di] = pixel;
+                else if (a != 0)
+                    QtPixelMath.SourceOver(_canvas, di * 4, (int)(pixel & 0xFF), (int)(pixel >> 8 & 0xFF), (int)(pixel >> 16 & 0xFF), (int)a, alpha16);
             }
         }
     }
@@ -203,20 +320,25 @@ internal sealed class TmxRasterSession
     private RasterSheet? GetSheet(TmxImage image)
     {
         if (image.Path is null) return null;
-        if (_sheets.TryGetValue(image.Path, out var known)) return known;
+        lock (_sheets) return LoadSheet(image, image.Path);
+    }
+
+    private RasterSheet? LoadSheet(TmxImage image, string path)
+    {
+        if (_sheets.TryGetValue(path, out var known)) return known;
         Picture? picture = null;
         try
         {
-            picture = _loadPicture(image.Path);
+            picture = _loadPicture(path);
+            if (picture is null)
+                Log.WarnOnce($"tmx-picture:{_map.Name}:{path}", $"Map '{_map.Name}': picture '{path}' is missing; its tiles are drawn as missing.");
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Log.Warn($"Map '{_map.Name}': picture '{image.Path}' could not be read ({e.Message}); its tiles are not drawn.");
+            Log.Warn($"Map '{_map.Name}': picture '{path}' could not be read ({e.Message}); its tiles are drawn as missing.");
         }
-        if (picture is null)
-            Log.WarnOnce($"tmx-picture:{_map.Name}:{image.Path}", $"Map '{_map.Name}': picture '{image.Path}' is missing; its tiles are not drawn.");
         var sheet = picture is null ? null : RasterSheet.From(picture, image.TransparentColor);
-        _sheets[image.Path] = sheet;
+        _sheets[path] = sheet;
         return sheet;
     }
 

@@ -1,6 +1,5 @@
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
-using StbImageWriteSharp;
 
 namespace Brickhop.Engine.Tiled;
 
@@ -13,21 +12,22 @@ namespace Brickhop.Engine.Tiled;
 /// </summary>
 public static class TmxRasterizer
 {
-    // 64 M pixels = 256 MB of canvas; far past any level, small enough not to take the machine down.
+    // 64 M pixels = 256 MB of canvas, drawn and written in about a second: far past any level, small enough not to
+    // take the machine down.
     private const long MaxPixels = 1L << 26;
 
     /// <summary>
     /// Rasterises <paramref name="map"/>. <paramref name="loadPicture"/> gets each picture's content path
-    /// (<see cref="TmxImage.Path"/>) and returns null when there is none; the tiles of a missing picture are left
-    /// out with one log line. Throws <see cref="TmxFormatException"/> for a map with no area or one too large to draw.
+    /// (<see cref="TmxImage.Path"/>) and returns null when there is none; the tiles of a missing picture are drawn
+    /// as <see cref="MissingTile"/>, with one log line. Throws <see cref="TmxFormatException"/> for a map with no area or one too large to draw.
     /// </summary>
     public static Picture Render(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions? options = null) =>
         new TmxRasterSession(map, loadPicture, options ?? new TmxRasterOptions(), MaxPixels).Run();
 
     /// <summary>
-    /// Reads a .tmx file, rasterises it and writes a PNG; what the desktop program's --render-map runs. Tilesets and
-    /// pictures are looked up relative to the map and may not leave the map's folder. Every failure is one log line
-    /// and a result other than <see cref="TmxRenderResult.Written"/>.
+    /// Reads a .tmx file, rasterises it and writes a PNG; what the desktop program's --render-map runs. The user opened
+    /// the file on purpose, so its tileset and picture paths reach what Tiled would open (<see cref="TmxPathScope.OpenedFile"/>).
+    /// Every failure is one log line and a result other than <see cref="TmxRenderResult.Written"/>.
     /// </summary>
     public static TmxRenderResult RenderFile(string tmxPath, string pngPath, TmxRasterOptions? options = null)
     {
@@ -36,29 +36,26 @@ public static class TmxRasterizer
             Log.Warn($"Map '{tmxPath}' does not exist.");
             return TmxRenderResult.InputMissing;
         }
-        string root = Path.GetDirectoryName(Path.GetFullPath(tmxPath))!;
+        // The drawing and the PNG code are made ready on a spare core while the map is read.
+        ThreadPool.UnsafeQueueUserWorkItem(_ => WarmUp(), null);
         Picture? picture;
         try
         {
-            var settings = new TmxReadSettings
-            {
-                MapPath = Path.GetFileName(tmxPath),
-                ReadText = path => ContentPathGuard.TryGetFile(root, path, out var file) && File.Exists(file) ? File.ReadAllText(file) : null,
-            };
+            var settings = new TmxReadSettings { MapPath = Path.GetFullPath(tmxPath), Scope = TmxPathScope.OpenedFile };
             var map = TmxReader.Parse(File.ReadAllText(tmxPath), settings);
             if (map.Orientation != TmxOrientation.Orthogonal)
             {
                 Log.Warn($"Map '{tmxPath}' is {map.OrientationName}; only orthogonal maps are drawn.");
                 return TmxRenderResult.MapUnreadable;
             }
-            picture = Render(map, path => LoadPicture(root, path), options);
+            picture = Render(map, LoadPicture, options);
         }
         catch (TmxFormatException e)
         {
             Log.Warn($"Map not rendered: {e.Message}");
             return TmxRenderResult.MapUnreadable;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"Map '{tmxPath}' could not be read: {e.Message}");
             return TmxRenderResult.InputMissing;
@@ -77,13 +74,30 @@ public static class TmxRasterizer
         }
     }
 
-    public static void WritePng(Picture picture, Stream output) =>
-        new ImageWriter().WritePng(picture.Rgba, picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, output);
+    public static void WritePng(Picture picture, Stream output) => PngWriter.Write(picture, output);
 
-    private static Picture? LoadPicture(string root, string contentPath)
+    /// <summary>Draws and encodes a 2 × 2 map once, so the first real one finds that code compiled and zlib loaded.</summary>
+    private static void WarmUp()
     {
-        if (!ContentPathGuard.TryGetFile(root, contentPath, out var file) || !File.Exists(file)) return null;
-        using var stream = File.OpenRead(file);
-        return Picture.Decode(contentPath, stream);
+        var tile = new Picture("warm-up", 2, 2, [255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 255, 0, 0, 0, 0]);
+        var map = new TmxMap
+        {
+            Name = "warm-up",
+            Width = 1,
+            Height = 1,
+            TileWidth = 2,
+            TileHeight = 2,
+            Tilesets = [new TmxTileset { FirstGid = 1, TileWidth = 2, TileHeight = 2, TileCount = 1, Columns = 1, Image = new TmxImage { Source = "w", Path = "w" } }],
+            Layers = [new TmxTileLayer { Name = "w", Width = 1, Height = 1, Gids = [1] }],
+        };
+        var encoded = new MemoryStream();
+        PngWriter.Write(Render(map, _ => tile), encoded);
+        PngReader.TryDecode(encoded.ToArray());
+    }
+
+    private static Picture? LoadPicture(string fullPath)
+    {
+        using var stream = OpenedMapFiles.OpenPicture(fullPath);
+        return stream is null ? null : Picture.Decode(fullPath, stream);
     }
 }

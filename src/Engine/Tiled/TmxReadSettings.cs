@@ -4,14 +4,32 @@ namespace Brickhop.Engine.Tiled;
 public sealed class TmxReadSettings
 {
     /// <summary>
-    /// The map's content path ("Maps/Level1.tmx"): names the map in messages, and its folder is where relative
-    /// tileset and picture sources start.
+    /// The map's path: names the map in messages, and its folder is where relative tileset and picture sources start.
+    /// A content path ("Maps/Level1.tmx") in <see cref="TmxPathScope.ContentFolder"/>, a file path otherwise.
     /// </summary>
     public string MapPath { get; init; } = "map.tmx";
 
+    /// <summary>How far the map's tileset and picture paths may reach.</summary>
+    public TmxPathScope Scope { get; init; } = TmxPathScope.ContentFolder;
+
     /// <summary>
-    /// Returns the text of an external tileset by content path, or null when there is no such file. Without it,
-    /// external tilesets count as missing.
+    /// Returns the text of an external tileset by its resolved path, or null when there is no such file. Without it,
+    /// an opened file's tilesets are read from disk and a content map's count as missing.
     /// </summary>
     public Func<string, string?>? ReadText { get; init; }
+
+    /// <summary>Resolves a tileset (<paramref name="tileset"/> true) or picture source written in
+    /// <paramref name="namingFile"/>; false when the scope does not let it reach there.</summary>
+    internal bool TryResolve(string namingFile, string source, bool tileset, out string path) =>
+        Scope == TmxPathScope.OpenedFile
+            ? OpenedMapFiles.TryResolve(namingFile, source, tileset, out path)
+            : ContentPathGuard.TryCombine(ContentPathGuard.FolderOf(namingFile), source, out path);
+
+    internal string? ReadTileset(string path) =>
+        ReadText is not null ? ReadText(path) : Scope == TmxPathScope.OpenedFile ? OpenedMapFiles.ReadTileset(path) : null;
+
+    /// <summary>What a refused path is told, in a log line.</summary>
+    internal string RefusalReason => Scope == TmxPathScope.OpenedFile
+        ? "is not a tileset or picture file Tiled would open"
+        : "points outside the content folder";
 }

@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Brickhop.Engine.Tiled;
 
@@ -9,6 +11,7 @@ namespace Brickhop.Engine.Tiled;
 /// </summary>
 internal static class TmxTileData
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static string? TryDecodeCsv(string text, uint[] gids)
     {
         int count = 0, digits = 0;
@@ -47,29 +50,29 @@ internal static class TmxTileData
         return count == gids.Length ? null : $"csv data holds {count} tiles but the layer has {gids.Length}";
     }
 
+    /// <summary>Decodes straight into <paramref name="gids"/>: no second copy of a layer's bytes is made.</summary>
     public static string? TryDecodeBase64(string text, string? compression, uint[] gids)
     {
-        byte[] packed;
-        try
-        {
-            packed = Convert.FromBase64String(text.Trim());
-        }
-        catch (FormatException)
-        {
-            return "base64 data is not valid base64";
-        }
-
-        int expected = gids.Length * 4;
-        byte[] bytes;
+        var target = MemoryMarshal.AsBytes(gids.AsSpan());
+        string? problem;
+        int length;
         switch (compression)
         {
             case null or "":
-                bytes = packed;
+                problem = TryDecodeBase64Into(text.Trim(), target, out length);
                 break;
             case "gzip" or "zlib":
                 {
-                    string? problem = TryInflate(packed, compression, expected, out bytes);
-                    if (problem is not null) return problem;
+                    byte[] packed;
+                    try
+                    {
+                        packed = Convert.FromBase64String(text.Trim());
+                    }
+                    catch (FormatException)
+                    {
+                        return "base64 data is not valid base64";
+                    }
+                    problem = TryInflate(packed, compression, target, out length);
                     break;
                 }
             case "zstd":
@@ -77,40 +80,48 @@ internal static class TmxTileData
             default:
                 return $"unknown compression \"{compression}\"";
         }
+        if (problem is not null) return problem;
 
-        if (bytes.Length != expected)
-            return $"base64 data holds {bytes.Length} bytes ({bytes.Length / 4.0:0.##} tiles) but the layer has {gids.Length} tiles";
-        for (int i = 0; i < gids.Length; i++)
-            gids[i] = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(i * 4, 4));
+        if (length != target.Length)
+            return $"base64 data holds {length} bytes ({length / 4.0:0.##} tiles) but the layer has {gids.Length} tiles";
+        if (!BitConverter.IsLittleEndian)
+            for (int i = 0; i < gids.Length; i++) gids[i] = BinaryPrimitives.ReverseEndianness(gids[i]);
         return null;
     }
 
-    // Reads at most one byte past what the layer needs, so a small payload cannot expand into a huge one.
-    private static string? TryInflate(byte[] packed, string compression, int expected, out byte[] bytes)
+    private static string? TryDecodeBase64Into(string text, Span<byte> target, out int length)
     {
-        bytes = [];
+        if (Convert.TryFromBase64String(text, target, out length)) return null;
+        // Either not base64 or longer than the layer: tell which.
+        try
+        {
+            length = Convert.FromBase64String(text).Length;
+            return null;
+        }
+        catch (FormatException)
+        {
+            return "base64 data is not valid base64";
+        }
+    }
+
+    // Reads at most one byte past what the layer needs, so a small payload cannot expand into a huge one.
+    private static string? TryInflate(byte[] packed, string compression, Span<byte> target, out int length)
+    {
+        length = 0;
         try
         {
             using var input = new MemoryStream(packed);
             using Stream inflater = compression == "gzip"
                 ? new GZipStream(input, CompressionMode.Decompress)
                 : new ZLibStream(input, CompressionMode.Decompress);
-            var buffer = new byte[expected];
-            int read = 0;
-            while (read < expected)
+            while (length < target.Length)
             {
-                int n = inflater.Read(buffer, read, expected - read);
+                int n = inflater.Read(target[length..]);
                 if (n == 0) break;
-                read += n;
+                length += n;
             }
-            if (read < expected)
-            {
-                bytes = buffer[..read];
-                return null;
-            }
-            if (inflater.ReadByte() >= 0)
-                return $"{compression} data unpacks to more than the {expected / 4} tiles of the layer";
-            bytes = buffer;
+            if (length == target.Length && inflater.ReadByte() >= 0)
+                return $"{compression} data unpacks to more than the {target.Length / 4} tiles of the layer";
             return null;
         }
         catch (InvalidDataException e)

@@ -8,6 +8,7 @@ namespace Brickhop.Engine.Tiled;
 public sealed class TmxTileset
 {
     private Dictionary<int, TmxTile>? _tilesById;
+    private bool? _isImageCollection;
 
     public required uint FirstGid { get; init; }
     public string Name { get; init; } = "";
@@ -32,7 +33,7 @@ public sealed class TmxTileset
     public IReadOnlyList<TmxTile> Tiles { get; init; } = [];
     public IReadOnlyList<TmxProperty> Properties { get; init; } = [];
 
-    public bool IsImageCollection => Image is null && Tiles.Any(t => t.Image is not null);
+    public bool IsImageCollection => _isImageCollection ??= Image is null && Tiles.Any(t => t.Image is not null);
 
     public TmxTile? FindTile(int tileId)
     {
@@ -40,8 +41,12 @@ public sealed class TmxTileset
         return _tilesById.GetValueOrDefault(tileId);
     }
 
-    /// <summary>Whether a gid (flags cleared) falls inside this set's range.</summary>
-    public bool Contains(uint gid) => gid >= FirstGid && gid - FirstGid < (uint)Math.Max(TileCount, 0);
+    /// <summary>
+    /// Whether a gid (flags cleared) names a tile of this set: inside its tile count, or one of an image collection's
+    /// listed tiles (their ids keep the gaps of deleted tiles, so they can pass the count).
+    /// </summary>
+    public bool Contains(uint gid) =>
+        gid >= FirstGid && (gid - FirstGid < (uint)Math.Max(TileCount, 0) || (IsImageCollection && gid - FirstGid <= int.MaxValue && FindTile((int)(gid - FirstGid))?.Image is not null));
 
     /// <summary>
     /// The pixel rectangle of a tile inside the sheet (margin, then spacing between tiles). False for ids past the

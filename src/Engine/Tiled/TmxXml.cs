@@ -1,16 +1,29 @@
-using System.Text.RegularExpressions;
 using System.Xml;
 
 namespace Brickhop.Engine.Tiled;
 
 /// <summary>
 /// The XML rules every reader of a map file shares — the map reader and the level loader's document — so that
-/// both accept and refuse the same files: no document type is followed, and the XML declaration must be well
-/// formed (version 1.x; .NET's DOM refuses anything else, its stream reader would let it through).
+/// both accept and refuse the same files: no document type is followed, the XML declaration must be well formed
+/// (version 1.x; .NET's DOM refuses anything else, its stream reader would let it through), the text is at most
+/// <see cref="MaxTextLength"/> long and elements nest at most <see cref="MaxDepth"/> deep.
 /// </summary>
-public static partial class TmxXml
+public static class TmxXml
 {
-    internal static readonly XmlReaderSettings ReaderSettings = new()
+    /// <summary>
+    /// Longest map or tileset text, characters (16 M; a level is tens of kilobytes, and the largest map the tile
+    /// limit allows fits well below it in any encoding but plain XML tiles). Longer text is refused before it is
+    /// read, so no one builds a DOM of hundreds of megabytes.
+    /// </summary>
+    public const int MaxTextLength = 16 << 20;
+
+    /// <summary>
+    /// Deepest element nesting (the map is depth 0). A map's deepest legitimate element — a class property inside
+    /// 64 levels of class properties, of an object, inside 64 levels of groups — stands well above it.
+    /// </summary>
+    public const int MaxDepth = 256;
+
+    private static readonly XmlReaderSettings ReaderSettings = new()
     {
         DtdProcessing = DtdProcessing.Ignore,
         XmlResolver = null,
@@ -25,11 +38,12 @@ public static partial class TmxXml
     /// </summary>
     public static XmlDocument LoadDocument(string text, string fileName)
     {
+        CheckLength(text, fileName);
         var document = new XmlDocument { XmlResolver = null };
         try
         {
-            using var reader = XmlReader.Create(new StringReader(text), ReaderSettings);
-            document.Load(new DeclarationCheck(reader, fileName));
+            using var reader = CreateReader(text, fileName);
+            document.Load(reader);
         }
         catch (XmlException e)
         {
@@ -43,27 +57,56 @@ public static partial class TmxXml
         return document;
     }
 
-    /// <summary>Throws the format error when the reader stands on an XML declaration that is not well formed.</summary>
-    internal static void CheckDeclaration(XmlReader reader, string fileName)
+    /// <summary>A forward-only reader of the text under these rules; a break of them is a <see cref="TmxFormatException"/>.</summary>
+    internal static XmlReader CreateReader(string text, string fileName) =>
+        new RuleCheck(XmlReader.Create(new StringReader(text), ReaderSettings), fileName);
+
+    /// <summary>Throws the format error for a text longer than <see cref="MaxTextLength"/>.</summary>
+    internal static void CheckLength(string text, string fileName)
     {
-        if (reader.NodeType != XmlNodeType.XmlDeclaration) return;
-        string? version = reader.GetAttribute("version");
-        if (version == null || !VersionNumber().IsMatch(version))
-            throw new TmxFormatException(fileName, "xml", (reader as IXmlLineInfo)?.LineNumber ?? 0,
-                $"not well-formed XML: the declaration's version is \"{version}\", not 1.0");
+        if (text.Length > MaxTextLength)
+            throw new TmxFormatException(fileName, "map", 0, $"the file holds {text.Length / (1 << 20)} M characters, more than the {MaxTextLength >> 20} M a map may have");
     }
 
-    [GeneratedRegex(@"^1\.[0-9]+$")]
-    private static partial Regex VersionNumber();
+    /// <summary>Throws the format error when the reader stands on a node that breaks the rules.</summary>
+    private static void Check(XmlReader reader, string fileName)
+    {
+        switch (reader.NodeType)
+        {
+            case XmlNodeType.XmlDeclaration:
+                string? version = reader.GetAttribute("version");
+                if (!IsVersionNumber(version))
+                    throw new TmxFormatException(fileName, "xml", (reader as IXmlLineInfo)?.LineNumber ?? 0,
+                        $"not well-formed XML: the declaration's version is \"{version}\", not 1.0");
+                break;
+            case XmlNodeType.Element when reader.Depth > MaxDepth:
+                throw new TmxFormatException(fileName, reader.LocalName, (reader as IXmlLineInfo)?.LineNumber ?? 0,
+                    $"elements are nested more than {MaxDepth} deep");
+        }
+    }
 
-    /// <summary>Passes a reader through, checking the declaration on the way.</summary>
-    private sealed class DeclarationCheck(XmlReader inner, string fileName) : XmlReader
+    // "1." and digits. Checked by hand: a regular expression costs a command-line run like --render-map milliseconds to set up.
+    private static bool IsVersionNumber(string? version) =>
+        version is { Length: > 2 } && version.StartsWith("1.", StringComparison.Ordinal) && version.AsSpan(2).IndexOfAnyExceptInRange('0', '9') < 0;
+
+    /// <summary>Passes a reader through, checking every node on the way.</summary>
+    private sealed class RuleCheck(XmlReader inner, string fileName) : XmlReader, IXmlLineInfo
     {
         public override bool Read()
         {
             bool more = inner.Read();
-            if (more) CheckDeclaration(inner, fileName);
+            if (more) Check(inner, fileName);
             return more;
+        }
+
+        public bool HasLineInfo() => inner is IXmlLineInfo { } info && info.HasLineInfo();
+        public int LineNumber => (inner as IXmlLineInfo)?.LineNumber ?? 0;
+        public int LinePosition => (inner as IXmlLineInfo)?.LinePosition ?? 0;
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) inner.Dispose();
+            base.Dispose(disposing);
         }
 
         public override int AttributeCount => inner.AttributeCount;

@@ -23,7 +23,7 @@ public partial class CharacterBehavior : CanTakeDamage
 
     public virtual void TakeDamage(int damage, SceneObject? instigator)
     {
-        HurtEffect?.Instantiate(Transform.Position, Transform.Rotation);
+        if (HurtEffect != null) PrefabPool.Shared(HurtEffect).Take(Transform.Position, Transform.Rotation);
 
         Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Enemies, true);
         Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Hazards, true);

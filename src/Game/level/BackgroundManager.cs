@@ -73,10 +73,13 @@ public class BackgroundManager : Component
         return false;
     }
 
-    /// <summary>Picks the level's look by its last tileset's picture name; an unknown name keeps the scene's look.</summary>
+    /// <summary>
+    /// Picks the level's look by its last tileset's picture name; an unknown name keeps the scene's look. The name is
+    /// the file's own: a level maker's project names it by its path ("../tilesets/Tileset_1.png"), as Tiled resolves it.
+    /// </summary>
     public virtual void ChooseStyle(string mapName)
     {
-        switch (mapName)
+        switch (Path.GetFileName(mapName.Replace('\\', '/')))
         {
             case "Tileset_1.png": Show(0, 0, BACKGROUND_STYLE.DESERT1); break;
             case "Tileset_2.png": Show(1, 1, BACKGROUND_STYLE.RAIN_FOREST); break;

@@ -90,7 +90,7 @@ public partial class LevelLoad : Component
     {
         UnloadCurrentMap();
         if (_Map == null) return;
-        _mapLoadedRan = false;
+        _placementRan = false;
         try
         {
             TiledMap = CreateMap();
@@ -100,16 +100,17 @@ public partial class LevelLoad : Component
             // Whatever failed, the hero start and the entities come from the file itself: place them, so the
             // level is playable (or empty with a clear line), never a stack trace.
             Log.Error($"Level {levelIndex}: the map loader failed ({e.GetType().Name}: {e.Message}); the level is built without its map.");
-            if (!_mapLoadedRan) PlaceEntities();
+            if (!_placementRan) PlaceEntities();
         }
     }
 
-    private bool _mapLoadedRan;
+    private bool _placementRan;
 
     private TiledMap CreateMap() =>
         TiledMapLoader.Create(_Map!, "Level" + levelIndex, Transform, new TiledMapSettings
         {
             MapsPath = MapsPath,
+            MapFile = mapFile,
             TileColor = defaultMaterial,
             SortingOrder = sortingOrder,
             MakeUnique = false,
@@ -135,20 +136,19 @@ public partial class LevelLoad : Component
     /// <summary>The map loader's completion step: colliders, tileset name, hero start, entities.</summary>
     public virtual void OnMapLoaded(TiledMap map)
     {
-        _mapLoadedRan = true;
         TiledMap = map;
         ForgetPlacement();
-        GenerateColliders(map, "physics");
+        GenerateColliders(map, "physics", (collider, source) => SurfaceTypes.Apply(collider, source));
         GenerateColliders(map, "trap");
         BuildRightEdgeWall(map);
         PlaceEntities();
     }
 
-    private void GenerateColliders(TiledMap map, string layer)
+    private void GenerateColliders(TiledMap map, string layer, Action<Engine.Physics.Collider, TmxObject>? built = null)
     {
         try
         {
-            map.GenerateCollidersFromLayer(layer, true, true, 1.0f, 1.0f, false);
+            map.GenerateCollidersFromLayer(layer, true, true, 1.0f, 1.0f, false, built);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -159,6 +159,7 @@ public partial class LevelLoad : Component
     /// <summary>Reads the level text again, on its own, and places the hero and the entities of its object groups.</summary>
     private void PlaceEntities()
     {
+        _placementRan = true;
         XmlDocument document;
         try
         {
@@ -167,7 +168,7 @@ public partial class LevelLoad : Component
         }
         catch (TmxFormatException e)
         {
-            StopPlacement($"the file is not well-formed XML ({e.Problem})");
+            StopPlacement($"the file was refused as a whole: {e.Problem}");
             return;
         }
         var root = document.DocumentElement;

@@ -190,12 +190,16 @@ public class SkiffController : Component
         _verticalSpeedSet = true;
     }
 
+    /// <summary>The downward cast put the body's bottom on the ground in this step.</summary>
+    private bool _snappedToGround;
+
     public override void FixedUpdate()
     {
         if (_boxCollider == null) return;
         float dt = Time.FixedDeltaTime;
 
         _contactList.Clear();
+        _snappedToGround = false;
 
         float gravity = Parameters.Gravity + _movingPlatformCurrentGravity;
         _speed.Y += gravity * dt * (_verticalSpeedSet ? 0.5f : 1f);
@@ -223,6 +227,16 @@ public class SkiffController : Component
 
         // The speed becomes the displacement actually made, so a wall or the ground takes it away.
         if (dt > 0f) _speed = _newPosition / dt;
+
+        // A snap up onto the ground (a ledge the downward fan found above the feet) moves the body, it does not
+        // launch it: the body keeps the rise it had planned, or what walking up the steepest walkable slope
+        // gives, whichever is more, and no more.
+        if (_snappedToGround && !State.OnAMovingPlatform)
+        {
+            float slope = Math.Clamp(Parameters.MaximumSlopeAngle, 0f, 89f) * (MathF.PI / 180f);
+            float limit = MathF.Max(MathF.Max(ForcesApplied.Y, 0f), MathF.Abs(_speed.X) * MathF.Tan(slope));
+            if (_speed.Y > limit) _speed.Y = limit;
+        }
 
         if (!State.OnAMovingPlatform)
         {
@@ -386,6 +400,7 @@ public class SkiffController : Component
         else
         {
             _newPosition.Y = r.Height / 2f - MathF.Abs(ground.Point.Y - from.Y) + RayOffset;
+            _snappedToGround = true;
         }
 
         if (!State.WasGroundedLastFrame && _speed.Y > 0f) _newPosition.Y += _speed.Y * dt;

@@ -27,18 +27,26 @@ public static class BlockTemplate
 
     public static Prefab Prefab { get; } = new("destroyableBlockPre", Build);
 
-    public static SceneObject Build()
+    /// <summary>
+    /// One tile of solid ground that fills its level-file cell from the origin at the cell's top-left: a box on the
+    /// layer "Platforms" that is its own trigger (the controllers' rays take triggers for ground), and its picture.
+    /// </summary>
+    public static SceneObject Cell(string name, Sprite look)
     {
-        var block = new SceneObject("Block") { Layer = Layers.Platforms };
-
-        var box = block.AddComponent<BoxCollider>();
+        var cell = new SceneObject(name) { Layer = Layers.Platforms };
+        var box = cell.AddComponent<BoxCollider>();
         box.Size = Size;
         box.Offset = new Vector2(Size.X / 2f, -Size.Y / 2f);
         box.IsTrigger = true;
-
-        var renderer = block.AddComponent<SpriteRenderer>();
-        renderer.Sprite = WorldArt.Sprite("bonus_block_0", WorldArt.CellLeft, WorldArt.CellTop);
+        var renderer = cell.AddComponent<SpriteRenderer>();
+        renderer.Sprite = look;
         renderer.SortingOrder = SortingOrder;
+        return cell;
+    }
+
+    public static SceneObject Build()
+    {
+        var block = Cell("Block", WorldArt.Sprite("bonus_block_0", WorldArt.CellLeft, WorldArt.CellTop));
 
         var controller = new AnimatorController("on").Parameter("Off", AnimatorParameterKind.Bool);
         if (WorldArt.Clip("bonus_block", WorldArt.CellLeft, WorldArt.CellTop) is { } on) controller.State("on", on);

@@ -113,6 +113,7 @@ public static class HeroTemplate
         behavior.DefaultBehaviorParameters = DefaultBehaviorParameters();
         behavior.Permissions = new CharacterBehaviorPermissions();
         behavior.HeadCollider = BuildHead(hero);
+        behavior.HurtEffect = HurtSparkTemplate.Prefab;
 
         var shape = hero.AddComponent<HeroBodyShape>();
         shape.NormalSize = BoxSize;

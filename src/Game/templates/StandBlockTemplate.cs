@@ -15,27 +15,32 @@ public static class StandBlockTemplate
     /// <summary>Seconds per crumble step: the hero has 1.2 s on it from the first touch.</summary>
     public const float TimeToBreak = 0.4f;
 
+    /// <summary>How far the touch zone reaches past the block's box above and below, world units.</summary>
+    public const float TouchMargin = 0.05f;
+
     public static Prefab Prefab { get; } = new("standDestroyPre", Build);
 
     public static SceneObject Build()
     {
-        var block = new SceneObject("StandBlock") { Layer = Layers.Platforms };
-        var box = block.AddComponent<BoxCollider>();
-        box.Size = BlockTemplate.Size;
-        box.Offset = new Vector2(0.5f, -0.5f);
-        box.IsTrigger = true;
         var frames = new[]
         {
             WorldArt.Sprite("crumble_block_0", WorldArt.CellLeft, WorldArt.CellTop),
             WorldArt.Sprite("crumble_block_1", WorldArt.CellLeft, WorldArt.CellTop),
             WorldArt.Sprite("crumble_block_2", WorldArt.CellLeft, WorldArt.CellTop),
         };
-        var renderer = block.AddComponent<SpriteRenderer>();
-        renderer.Sprite = frames[0];
-        renderer.SortingOrder = BlockTemplate.SortingOrder;
+        var block = BlockTemplate.Cell("StandBlock", frames[0]);
         var stand = block.AddComponent<StandBlock>();
         stand.frame = frames;
         stand._timeToBreak = TimeToBreak;
+
+        // The hero standing on the block rests just above its box: a taller trigger on the layer "Default" feels it.
+        var touch = new SceneObject("Touch") { Layer = Layers.Default };
+        touch.Transform.SetParent(block.Transform, keepWorldPosition: false);
+        var zone = touch.AddComponent<BoxCollider>();
+        zone.Size = new Vector2(BlockTemplate.Size.X, BlockTemplate.Size.Y + 2 * TouchMargin);
+        zone.Offset = new Vector2(BlockTemplate.Size.X / 2f, -BlockTemplate.Size.Y / 2f);
+        zone.IsTrigger = true;
+        touch.AddComponent<TouchRelay>().Target = stand;
         return block;
     }
 }

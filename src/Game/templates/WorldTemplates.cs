@@ -50,5 +50,6 @@ public static class WorldTemplates
         PrefabPool.Shared(MushroomTemplate.Prefab).Prewarm(Items);
         PrefabPool.Shared(FlowerTemplate.Prefab).Prewarm(Items);
         PrefabPool.Shared(StarTemplate.Prefab).Prewarm(Items);
+        PrefabPool.Shared(HurtSparkTemplate.Prefab).Prewarm(Items);
     }
 }

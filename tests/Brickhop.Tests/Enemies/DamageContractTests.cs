@@ -87,6 +87,8 @@ public sealed class DamageContractTests
         Enemy(EnemyKinds.Worm, new Vector2(3, 0));
         _rig.Runtime.Hold(hero, 40, 1f);
         Assert.Equal(90, hero.Health);
+        // The hurt sparks burst where it was hit (and are gone again by now).
+        Assert.Single(Objects.FindAll<ParticleEmitter>(includeInactive: true), e => e.Owner.Name == "HurtSpark");
     }
 
     [Fact]

@@ -40,3 +40,14 @@ public sealed class FactNeedingToolsAttribute : FactAttribute
         if (missing.Count > 0) Skip = "needs " + string.Join(" and ", missing) + " on PATH";
     }
 }
+
+/// <summary>A theory that needs the named programs on PATH: skipped without them, except under CI, where it fails.</summary>
+public sealed class TheoryNeedingToolsAttribute : TheoryAttribute
+{
+    public TheoryNeedingToolsAttribute(params string[] tools)
+    {
+        if (ExternalTools.InCi) return;
+        var missing = tools.Where(t => ExternalTools.FindOnPath(t) == null).Select(ExternalTools.Describe).ToList();
+        if (missing.Count > 0) Skip = "needs " + string.Join(" and ", missing) + " on PATH";
+    }
+}

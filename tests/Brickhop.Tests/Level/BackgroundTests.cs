@@ -47,6 +47,7 @@ public class BackgroundTests
     {
         // tileset picture, far entry, near entry (−1: no near picture), style
         { "Tileset_1.png", 0, 0, BACKGROUND_STYLE.DESERT1 },
+        { "../tilesets/Tileset_1.png", 0, 0, BACKGROUND_STYLE.DESERT1 },
         { "Tileset_2.png", 1, 1, BACKGROUND_STYLE.RAIN_FOREST },
         { "Tileset_3.png", 2, 2, BACKGROUND_STYLE.WILLWEST },
         { "Tileset_4.png", 5, -1, BACKGROUND_STYLE.CASTLE },

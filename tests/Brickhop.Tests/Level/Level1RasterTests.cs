@@ -1,8 +1,7 @@
-using System.Diagnostics;
 using Brickhop.Engine.Diagnostics;
-using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Tiled;
 using Brickhop.Tests.Engine;
+using Brickhop.Tests.Tiled;
 
 namespace Brickhop.Tests.Level;
 
@@ -18,41 +17,18 @@ public sealed class Level1RasterTests : IDisposable
         var tool = ExternalTools.Require("tmxrasterizer");
         Log.EchoToConsole = false;
         foreach (var map in Directory.GetFiles(Path.Combine(TestRuntime.RepoContent(), "Maps"), "Level*.tmx").Order(StringComparer.Ordinal))
-            SamePixels(tool, map);
-    }
-
-    private void SamePixels(string tool, string map)
-    {
-        string name = Path.GetFileNameWithoutExtension(map);
-        string theirs = Path.Combine(_folder, name + "-theirs.png"), ours = Path.Combine(_folder, name + "-ours.png");
-        var objectLayers = TmxReader.Parse(File.ReadAllText(map)).ObjectGroups.Select(g => g.Name).ToList();
-
-        var args = objectLayers.SelectMany(n => new[] { "--hide-layer", n }).Concat(new[] { map, theirs }).ToList();
-        var run = new ProcessStartInfo(tool, args) { RedirectStandardError = true, RedirectStandardOutput = true };
-        run.Environment["QT_QPA_PLATFORM"] = "offscreen";
-        run.Environment["XDG_RUNTIME_DIR"] = _folder;
-        using (var process = Process.Start(run)!)
         {
-            Assert.True(process.WaitForExit(120_000), $"tmxrasterizer did not finish {name}");
-            Assert.True(File.Exists(theirs), $"tmxrasterizer wrote nothing for {name}: " + process.StandardError.ReadToEnd());
-        }
-        Assert.Equal(TmxRenderResult.Written, TmxRasterizer.RenderFile(map, ours));
+            string name = Path.GetFileNameWithoutExtension(map);
+            var objectLayers = TmxReader.Parse(File.ReadAllText(map)).ObjectGroups.Select(g => g.Name).ToList();
+            var expected = TiledRasterizer.Render(tool, map, Path.Combine(_folder, name + "-theirs.png"), objectLayers);
 
-        var expected = Load(theirs);
-        var actual = Load(ours);
-        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
-        int differing = 0;
-        for (int i = 0; i < expected.Rgba.Length; i += 4)
-        {
-            bool bothClear = expected.Rgba[i + 3] == 0 && actual.Rgba[i + 3] == 0;
-            if (!bothClear && !expected.Rgba.AsSpan(i, 4).SequenceEqual(actual.Rgba.AsSpan(i, 4))) differing++;
-        }
-        Assert.True(differing == 0, $"{name}: {differing} pixels differ from tmxrasterizer's");
-    }
+            string ours = Path.Combine(_folder, name + "-ours.png");
+            Assert.Equal(TmxRenderResult.Written, TmxRasterizer.RenderFile(map, ours));
+            var actual = TiledRasterizer.Load(ours);
 
-    private static Picture Load(string path)
-    {
-        using var stream = File.OpenRead(path);
-        return Picture.Decode(Path.GetFileName(path), stream);
+            Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+            var differences = TiledRasterizer.Differences(expected, actual).Take(5).ToList();
+            Assert.True(differences.Count == 0, $"{name} differs from tmxrasterizer's picture at {string.Join(", ", differences)}");
+        }
     }
 }

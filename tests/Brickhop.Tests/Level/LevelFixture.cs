@@ -23,7 +23,7 @@ public sealed class LevelFixture : IDisposable
     public void WriteLevel(int number, string tmx) => File.WriteAllText(Path.Combine(Root, "Maps", $"Level{number}.tmx"), tmx);
 
     /// <summary>Builds a scene with a level manager, a camera, the hero object and a level loader for level <paramref name="level"/>.</summary>
-    public (Runtime Runtime, LevelLoad Loader, SceneObject Hero) Load(int? level, Action<LevelLoad>? configure = null)
+    public (Runtime Runtime, LevelLoad Loader, SceneObject Hero) Load(int? level, Action<LevelLoad>? configure = null, Func<LevelLoad>? make = null)
     {
         var runtime = TestRuntime.Create(Root);
         if (level is int n) runtime.Store.SetInt("CurrentLevel", n);
@@ -37,7 +37,8 @@ public sealed class LevelFixture : IDisposable
             camera.AddComponent<Brickhop.Engine.Rendering.Camera>();
             hero = new SceneObject("hero") { Tag = Tags.Player };
             var levelObject = new SceneObject("Level");
-            loader = new LevelLoad { playerPre = hero };
+            loader = make?.Invoke() ?? new LevelLoad();
+            loader.playerPre = hero;
             configure?.Invoke(loader);
             levelObject.AddComponent(loader);
         });

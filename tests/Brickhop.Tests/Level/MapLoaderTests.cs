@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Maps;
 using Brickhop.Engine.Physics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Tests.Engine;
@@ -104,14 +105,75 @@ public sealed class MapLoaderTests : IDisposable
     [InlineData("../../../etc/secret.png")]
     [InlineData("/etc/secret.png")]
     [InlineData("C:/Windows/secret.png")]
-    public void A_tileset_picture_path_that_leaves_the_content_folders_is_refused_with_a_log_line(string source)
+    public void A_tileset_picture_path_that_leaves_the_content_folders_is_refused_and_drawn_as_missing(string source)
     {
         var body = """<layer id="1" name="Ground" width="2" height="1"><data encoding="csv">1,1</data></layer>""";
         _fixture.WriteLevel(4, LevelFixture.Map(body, width: 2, height: 1, tileset: source));
         var (_, loader, _) = _fixture.Load(4);
         var ground = loader.Transform.Find("Ground")!.Owner.GetComponent<TileLayerRenderer>()!;
-        Assert.Null(ground.SpriteAt(0, 0));
-        Assert.Contains(Log.Lines, l => l.Contains(source));
+        Assert.Equal("missing tile", ground.SpriteAt(0, 0)?.Name);
+        Assert.Single(Log.Lines, l => l.Contains(source));
+    }
+
+    [Fact]
+    public void Tileset_pictures_resolve_from_the_map_as_Tiled_resolves_them_inside_the_content_folder()
+    {
+        Directory.CreateDirectory(Path.Combine(_fixture.Root, "Shared", "art"));
+        File.Copy(Path.Combine(_fixture.Root, "Maps", "Tileset_2.png"), Path.Combine(_fixture.Root, "Shared", "art", "forest.png"));
+        var body = """<layer id="1" name="Ground" width="2" height="1"><data encoding="csv">1,2</data></layer>""";
+        _fixture.WriteLevel(4, LevelFixture.Map(body, width: 2, height: 1, tileset: "../Shared/art/forest.png"));
+
+        var (_, loader, _) = _fixture.Load(4);
+
+        var sprite = loader.Transform.Find("Ground")!.Owner.GetComponent<TileLayerRenderer>()!.SpriteAt(1, 0);
+        Assert.Equal(("Shared/art/forest.png", 32, 0), (sprite?.Picture.Name, sprite?.X, sprite?.Y));
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("picture"));
+    }
+
+    [Fact]
+    public void A_map_the_player_opened_reaches_its_project_tilesets_beside_it()
+    {
+        string project = Path.GetFullPath(_fixture.Root + "-project");
+        Directory.CreateDirectory(Path.Combine(project, "maps"));
+        Directory.CreateDirectory(Path.Combine(project, "tilesets"));
+        try
+        {
+            File.Copy(Path.Combine(_fixture.Root, "Maps", "Tileset_3.png"), Path.Combine(project, "tilesets", "west.png"));
+            File.WriteAllText(Path.Combine(project, "tilesets", "west.tsx"), """
+                <tileset version="1.8" name="west" tilewidth="32" tileheight="32" tilecount="64" columns="8"><image source="west.png" width="256" height="256"/></tileset>
+                """);
+            string file = Path.Combine(project, "maps", "mine.tmx");
+            string text = """
+                <map version="1.8" orientation="orthogonal" renderorder="right-down" width="2" height="1" tilewidth="32" tileheight="32" infinite="0">
+                 <tileset firstgid="1" source="../tilesets/west.tsx"/>
+                 <layer id="1" name="Ground" width="2" height="1"><data encoding="csv">0,3</data></layer>
+                </map>
+                """;
+            var runtime = TestRuntime.Create(_fixture.Root);
+            var parent = new SceneObject("Level");
+
+            var map = TiledMapLoader.Create(text, "mine", parent.Transform, new TiledMapSettings { MapFile = file }, _ => { });
+
+            var sprite = map.TileSprite(3);
+            Assert.Equal((Path.Combine(project, "tilesets", "west.png"), 64), (sprite?.Picture.Name, sprite?.X));
+            Assert.Empty(Log.Lines);
+        }
+        finally
+        {
+            Directory.Delete(project, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_missing_tileset_picture_shows_the_missing_tile_in_every_cell_and_logs_one_line()
+    {
+        var body = """<layer id="1" name="Ground" width="2" height="1"><data encoding="csv">1,2</data></layer>""";
+        _fixture.WriteLevel(4, LevelFixture.Map(body, width: 2, height: 1, tileset: "Gone.png"));
+        var (_, loader, _) = _fixture.Load(4);
+        var ground = loader.Transform.Find("Ground")!.Owner.GetComponent<TileLayerRenderer>()!;
+        Assert.All(new[] { ground.SpriteAt(0, 0), ground.SpriteAt(1, 0) }, sprite => Assert.Equal((32, 32, "missing tile"), (sprite!.Width, sprite.Height, sprite.Name)));
+        var line = Assert.Single(Log.Lines, l => l.Contains("Gone.png"));
+        Assert.Contains("Level4", line);
     }
 
     [Fact]
@@ -127,6 +189,112 @@ public sealed class MapLoaderTests : IDisposable
         Assert.Contains(Log.Lines, l => l.Contains("could not be read"));
         Assert.Equal(new Vector3(2, -2, 0), hero.Transform.Position);
         runtime.Frames(1);
+    }
+
+    private const string Start = """<objectgroup id="3" name="player"><object id="1" x="64" y="64"/></objectgroup>""";
+
+    private static string Physics(string objects) => $"""<objectgroup id="5" name="physics"><object id="1" x="0" y="160" width="320" height="32"/>{objects}</objectgroup>""";
+
+    /// <summary>Level files that used to take the loader down, and the log line each now gives instead.</summary>
+    public static TheoryData<string, string> HostileLevels => new()
+    {
+        {
+            LevelFixture.Map(Start, tileset: "Tileset_1.png").Replace("""tilecount="64" columns="8">""", """spacing="-32">"""),
+            "negative spacing"
+        },
+        {
+            LevelFixture.Map(Start).Replace("""tilecount="64" columns="8">""", """margin="-1" tilecount="64" columns="8">"""),
+            "negative margin"
+        },
+        {
+            LevelFixture.Map(Start + """<layer id="1" name="far" width="1" height="1"><data encoding="csv"><chunk x="2147483640" y="0" width="16" height="1">1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1</chunk></data></layer>""")
+                .Replace("infinite=\"0\"", "infinite=\"1\""),
+            "too far from the origin"
+        },
+        { LevelFixture.Map(Start + Physics("""<object id="7" x="1e12" y="0" width="32" height="32"/><object id="8" x="1e308" y="0" width="32" height="32"/>""")), "outside ±1000000 units" },
+        { LevelFixture.Map(Start + Physics("""<object id="7" x="0" y="0" width="1e38" height="32"/><object id="8" x="64" y="0" width="32" height="1e38"/>""")), "outside ±1000000 units" },
+        { LevelFixture.Map(Start + Physics("""<object id="7" x="0" y="0"><polygon points="0,0 1e30,1e30 2e30,2e30"/></object>""")), "corner outside" },
+        { LevelFixture.Map(Start + Physics("""<object id="7" x="96" y="128"><polygon points="-55,54 25,11 -9,49 -49,-6 -14,-1"/></object>""")), "crosses itself" },
+        { LevelFixture.Map(Start + """<objectgroup id="6" name="trap"><object id="9" x="-1e12" y="1e12" width="64" height="32"/></objectgroup>"""), "outside ±1000000 units" },
+        { LevelFixture.Map(Start + Groups(100)), "nested more than 64 deep" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileLevels))]
+    public void A_hostile_level_file_still_gives_a_playable_level_with_a_clear_line(string tmx, string logged)
+    {
+        _fixture.WriteLevel(6, tmx);
+        var (runtime, loader, hero) = _fixture.Load(6);
+        runtime.Frames(30);
+
+        Assert.Contains(Log.Lines, l => l.Contains(logged));
+        Assert.DoesNotContain(Log.Lines, l => l.StartsWith("[error]"));
+        Assert.Null(loader.PlacementStoppedAt);
+        Assert.Equal(new Vector3(2, -2, 0), loader.spawnPlayerPosition);
+        Assert.Equal(new Vector3(2, -2, 0), hero.Transform.Position);
+    }
+
+    /// <summary>A loader whose map-loaded step fails before it gets to placement, as a fault in the map loader would.</summary>
+    private sealed class FailingLoad : Brickhop.Game.Level.LevelLoad
+    {
+        public override void OnMapLoaded(Brickhop.Engine.Maps.TiledMap map) => throw new InvalidOperationException("the map loader broke");
+    }
+
+    [Fact]
+    public void Whatever_fails_in_the_map_loader_the_hero_and_the_entities_are_still_placed_with_one_error_line()
+    {
+        _fixture.WriteLevel(9, LevelFixture.Map(Start));
+        var (runtime, loader, hero) = _fixture.Load(9, make: () => new FailingLoad());
+        runtime.Frames(5);
+
+        Assert.Equal(new Vector3(2, -2, 0), hero.Transform.Position);
+        var error = Assert.Single(Log.Lines, l => l.StartsWith("[error]"));
+        Assert.Contains("the map loader broke", error);
+        Assert.Contains("built without its map", error);
+    }
+
+    private static string Groups(int depth) =>
+        string.Concat(Enumerable.Repeat("<group name=\"g\">", depth)) + string.Concat(Enumerable.Repeat("</group>", depth));
+
+    [Theory]
+    [InlineData("declaration", "the declaration's version is \"1.0x\"")]
+    [InlineData("nesting", "nested more than 256 deep")]
+    public void A_file_that_is_not_well_formed_is_refused_alike_by_the_map_reader_and_by_placement(string fault, string problem)
+    {
+        var tmx = fault == "declaration"
+            ? LevelFixture.Map(Start).Replace("""<?xml version="1.0" encoding="UTF-8"?>""", """<?xml version="1.0x"?>""")
+            // Elements the map reader skips unread, so only the shared rule can refuse them.
+            : LevelFixture.Map(Start + string.Concat(Enumerable.Repeat("<note>", 20000)) + string.Concat(Enumerable.Repeat("</note>", 20000)));
+        _fixture.WriteLevel(7, tmx);
+        var (runtime, loader, hero) = _fixture.Load(7);
+        runtime.Frames(5);
+
+        Assert.Equal(0, loader.Transform.ChildCount);
+        Assert.Contains(Log.Lines, l => l.Contains("could not be read") && l.Contains(problem));
+        Assert.Contains(problem, loader.PlacementStoppedAt);
+        Assert.Equal(Vector3.Zero, hero.Transform.Position);
+        Assert.DoesNotContain(Log.Lines, l => l.StartsWith("[error]"));
+    }
+
+    [Fact]
+    public void A_big_tile_layer_costs_about_eight_bytes_a_tile_once_built()
+    {
+        const int width = 1024, height = 2048;
+        var raw = new byte[width * height * 4];
+        for (int i = 0; i < raw.Length; i += 4) raw[i] = (byte)(1 + i / 4 % 3);
+        var packed = new MemoryStream();
+        using (var zlib = new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true)) zlib.Write(raw);
+        var layer = $"""<layer id="1" name="Big" width="{width}" height="{height}"><data encoding="base64" compression="zlib">{Convert.ToBase64String(packed.ToArray())}</data></layer>""";
+        _fixture.WriteLevel(8, LevelFixture.Map(layer, width, height));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var (_, loader, _) = _fixture.Load(8);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var big = loader.Transform.Find("Big")!.Owner.GetComponent<TileLayerRenderer>()!;
+        Assert.NotNull(big.SpriteAt(width - 1, height - 1));
+        // Raw gids (4 bytes) and drawn cells (4 bytes), plus the file's text; a cell holding a reference took 16.
+        Assert.InRange(bytes, 8L * width * height, 12L * width * height);
     }
 
     [Fact]

@@ -162,6 +162,35 @@ public class ControllerCollisionTests
         Assert.False(right.State.IsCollidingLeft);
     }
 
+    [Theory]
+    [InlineData(0.4f, 0.7f, 5f)]
+    [InlineData(0.3f, 0.55f, 9f)]
+    [InlineData(0.5f, 0.75f, -5f)]
+    public void A_snap_up_onto_a_one_way_ledge_lifts_a_walking_body_without_launching_it(float bottom, float top, float walk)
+    {
+        var runtime = TestLevel.Create();
+        TestLevel.Block(-20, -1, 20, 0);
+        // Above the lowest side ray, below the downward fan's origin: the fan finds the ledge's top and snaps up to it.
+        float near = walk > 0 ? 1f : -9f;
+        TestLevel.Block(near, bottom, near + 8f, top, Layers.OneWayPlatforms, "ledge");
+        var body = TestLevel.Body(new Vector2(walk > 0 ? -1f : 0f, 0.01f), new Vector2(1f, 1.6f));
+        runtime.Frames(10);
+
+        float highest = 0f, fastestUp = 0f;
+        runtime.Run(40, () =>
+        {
+            body.SetHorizontalForce(walk);
+            highest = MathF.Max(highest, body.Feet().Y);
+            fastestUp = MathF.Max(fastestUp, body.Speed.Y);
+        });
+
+        Assert.Equal(top, body.Feet().Y, 3);
+        Assert.True(body.State.IsGrounded);
+        Assert.True(highest < top + 0.05f, $"rose to {highest}");
+        // No faster than a walk up the steepest walkable slope.
+        Assert.True(fastestUp <= MathF.Abs(walk) + 0.01f, $"rose at {fastestUp} units/s");
+    }
+
     [Fact]
     public void The_first_step_under_a_ceiling_stops_the_horizontal_move_and_the_rise()
     {

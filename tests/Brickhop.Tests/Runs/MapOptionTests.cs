@@ -60,6 +60,20 @@ public sealed class MapOptionTests : IDisposable
         Assert.Contains(Log.Lines, l => l.Contains("placement stopped") && l.Contains("no 'value'"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Its_tileset_picture_is_looked_up_beside_the_file_and_a_missing_one_is_named_once(bool pictureBeside)
+    {
+        if (pictureBeside) File.Copy(Path.Combine(TestRuntime.RepoContent(), "Maps", "Tileset_3.png"), Path.Combine(_dir, "Tileset_3.png"));
+        Log.Clear();
+        var state = Run(LevelFixture.Map("""<layer id="1" name="Ground" width="2" height="1"><data encoding="csv">1,2</data></layer>""" + Body, tileset: "Tileset_3.png"));
+        Assert.Equal(2, state.GetProperty("placed").GetProperty("coins").GetInt32());
+        var missing = Log.Lines.Where(l => l.Contains("Tileset_3.png")).ToList();
+        if (pictureBeside) Assert.Empty(missing);
+        else Assert.Single(missing);
+    }
+
     [Fact]
     public void The_program_refuses_a_level_file_it_cannot_read()
     {

@@ -36,6 +36,79 @@ public class MalformedMapTests
         Assert.StartsWith("Maps/Level7.tmx", error.Message);
     }
 
+    private const string Sheet = "<image source=\"Tileset_1.png\" width=\"256\" height=\"256\"/>";
+
+    private static string Nested(string open, string inner, string close, int depth) =>
+        string.Concat(Enumerable.Repeat(open, depth)) + inner + string.Concat(Enumerable.Repeat(close, depth));
+
+    private static string InfiniteMap(string chunk) =>
+        """<map orientation="orthogonal" width="2" height="2" tilewidth="32" tileheight="32" infinite="1">"""
+        + $"""<layer name="far" width="2" height="2"><data encoding="csv">{chunk}</data></layer></map>""";
+
+    private const string Corners = """<chunk x="0" y="0" width="1" height="1">1</chunk><chunk x="2047" y="2047" width="1" height="1">1</chunk>""";
+
+    public static TheoryData<string, string, string> HostileDocuments => new()
+    {
+        // Sheets that would divide by zero or index before the picture.
+        { Ok + $"<tileset firstgid=\"1\" name=\"a\" tilewidth=\"32\" tileheight=\"32\" spacing=\"-32\">{Sheet}</tileset></map>", "tileset", "tileset 'a' has a negative spacing" },
+        { Ok + $"<tileset firstgid=\"1\" name=\"a\" tilewidth=\"32\" tileheight=\"32\" margin=\"-4\" columns=\"8\">{Sheet}</tileset></map>", "tileset", "tileset 'a' has a negative margin" },
+        // Chunks whose pixels overflow 32 bits.
+        { InfiniteMap("""<chunk x="2147483632" y="0" width="16" height="1">1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1</chunk>"""), "chunk", "chunk at 2147483632, 0, too far" },
+        { InfiniteMap("""<chunk x="0" y="-67108864" width="1" height="1">1</chunk>"""), "chunk", "too far from the origin" },
+        // Nesting that used to recurse once per level.
+        { Ok + Nested("<group name=\"g\">", "<layer name=\"l\" width=\"2\" height=\"2\"/>", "</group>", 20000) + "</map>", "group", "nested more than 64 deep" },
+        { Ok + "<properties>" + Nested("<property name=\"c\" type=\"class\"><properties>", "", "</properties></property>", 20000) + "</properties></map>", "property", "nested more than 64 deep" },
+        // Four full 2048 × 2048 layers: each within the layer limit, together far past the map's.
+        { Ok + string.Concat(Enumerable.Range(0, 4).Select(i => $"<layer name=\"l{i}\" width=\"2048\" height=\"2048\"/>")) + "</map>", "layer", "layer 'l1' brings the map past 4194304 tiles" },
+        // Two chunks in opposite corners spread a layer over 2048 × 2048 tiles; the second such layer is too many.
+        { InfiniteMap(Corners + "</data></layer><layer name=\"again\" width=\"2\" height=\"2\"><data encoding=\"csv\">" + Corners), "chunk", "layer 'again' brings the map past 4194304 tiles" },
+        // The stream reader lets a bad declaration through; the level loader's document does not.
+        { "<?xml version=\"1.0x\"?>" + Ok + "</map>", "xml", "the declaration's version is \"1.0x\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileDocuments))]
+    public void Hostile_documents_give_the_format_error_too(string text, string element, string problem)
+    {
+        var error = Assert.Throws<TmxFormatException>(() => TmxReader.Parse(text, new TmxReadSettings { MapPath = "Maps/Level7.tmx" }));
+
+        Assert.Equal(element, error.Element);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileDocuments))]
+    public void Render_map_refuses_hostile_documents_with_one_line(string text, string element, string problem)
+    {
+        Log.Clear();
+        var folder = Directory.CreateTempSubdirectory("brickhop-hostile-");
+        try
+        {
+            var tmx = Path.Combine(folder.FullName, "hostile.tmx");
+            File.WriteAllText(tmx, text);
+
+            Assert.Equal(TmxRenderResult.MapUnreadable, TmxRasterizer.RenderFile(tmx, Path.Combine(folder.FullName, "out.png")));
+
+            var line = Assert.Single(Log.Lines);
+            Assert.Contains($"<{element}>", line);
+            Assert.Contains(problem, line);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Groups_nested_up_to_the_limit_are_read_with_their_path()
+    {
+        string text = Ok + Nested("<group name=\"g\">", "<layer name=\"deep\" width=\"2\" height=\"2\"/>", "</group>", 64) + "</map>";
+
+        var layer = Assert.Single(TmxReader.Parse(text).Layers);
+
+        Assert.Equal(string.Join('/', Enumerable.Repeat("g", 64)), layer.GroupPath);
+    }
+
     [Fact]
     public void The_error_message_carries_the_line_of_the_element()
     {

@@ -21,17 +21,10 @@ public class TmxRasterizerTests(ITestOutputHelper output) : IDisposable
         string theirs = Path.Combine(_folder, "tmxrasterizer.png"), ours = Path.Combine(_folder, "ours.png");
 
         // The object layer is hidden on both sides: tmxrasterizer would also draw its shapes.
-        var run = new ProcessStartInfo(tool, ["--hide-layer", "objects", map, theirs]) { RedirectStandardError = true, RedirectStandardOutput = true };
-        run.Environment["QT_QPA_PLATFORM"] = "offscreen";
-        using (var process = Process.Start(run)!)
-        {
-            Assert.True(process.WaitForExit(60_000), "tmxrasterizer did not finish");
-            Assert.True(File.Exists(theirs), "tmxrasterizer wrote nothing: " + process.StandardError.ReadToEnd());
-        }
+        var expected = TiledRasterizer.Render(tool, map, theirs, ["objects"]);
         var options = new TmxRasterOptions { GrowForLayerOffsets = true, HiddenLayers = ["objects"] };
         Assert.Equal(TmxRenderResult.Written, TmxRasterizer.RenderFile(map, ours, options));
 
-        var expected = Load(theirs);
         var actual = Load(ours);
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
         int visible = 0, offByOne = 0;
@@ -121,7 +114,7 @@ public class TmxRasterizerTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void A_missing_picture_leaves_its_tiles_out_with_one_log_line()
+    public void A_missing_picture_draws_the_missing_tile_in_its_cells_with_one_log_line()
     {
         Log.Clear();
         var map = TmxReader.Parse(TiledFixture.Map("""
@@ -133,8 +126,10 @@ public class TmxRasterizerTests(ITestOutputHelper output) : IDisposable
 
         var picture = TmxRasterizer.Render(map, path => path == "Maps/red.png" ? red : null);
 
-        Assert.Equal(0, Pixel(picture, 5, 5)[3]);
-        Assert.Equal(255, Pixel(picture, 40, 5)[3]);
+        var placeholder = MissingTile.For(32, 32);
+        foreach (var (x, y) in new[] { (0, 0), (5, 5), (5, 40), (40, 40) })
+            Assert.Equal(Pixel(placeholder, x % 32, y % 32), Pixel(picture, x, y));
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(picture, 40, 5));
         var line = Assert.Single(Log.Lines);
         Assert.Contains("Maps/Level4.tmx", line);
         Assert.Contains("Maps/gone.png", line);

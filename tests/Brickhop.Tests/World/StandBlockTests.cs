@@ -29,6 +29,26 @@ public sealed class StandBlockTests
         Assert.False(block.Owner.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Landing_on_it_or_walking_onto_it_starts_the_crumble(bool walkOn)
+    {
+        var block = _rig.Place<StandBlock>(StandBlockTemplate.Prefab, new Vector2(4, 0));
+        if (walkOn)
+        {
+            TestLevel.Block(-10, -1, 4, 0);
+            var hero = HeroWorld.Hero(_rig.Runtime, new Vector2(2f, 0f), settleFrames: 2);
+            _rig.Runtime.Hold(hero, 30, 1f);
+        }
+        else
+        {
+            HeroWorld.Hero(_rig.Runtime, new Vector2(4.5f, 2f), settleFrames: 40);
+        }
+        _rig.Frames(3 * (int)MathF.Ceiling(StandBlockTemplate.TimeToBreak * 60) + 2);
+        Assert.False(block.Owner.ActiveSelf);
+    }
+
     [Fact]
     public void Other_bodies_do_not_make_it_crumble()
     {

@@ -15,9 +15,10 @@ internal sealed class TmxFile
         foreach (var layer in map.Elements("layer"))
         {
             var csv = layer.Element("data")!.Value;
-            var gids = csv.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
-                .Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-            TileLayers[(string)layer.Attribute("name")!] = gids;
+            var raw = csv.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+                .Select(v => uint.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+            TileLayers[(string)layer.Attribute("name")!] = raw.Select(g => (int)(g & ~FlipBits)).ToArray();
+            MirroredLayers[(string)layer.Attribute("name")!] = raw.Select(g => (g & MirroredBit) != 0).ToArray();
         }
         foreach (var group in map.Elements("objectgroup"))
             Groups[(string)group.Attribute("name")!] = group.Elements("object").Select(Shape.From).ToList();
@@ -26,7 +27,13 @@ internal sealed class TmxFile
     public XDocument Document { get; }
     public int Width { get; }
     public int Height { get; }
+    /// <summary>Gids without Tiled's three flip bits.</summary>
     public Dictionary<string, int[]> TileLayers { get; } = new();
+
+    /// <summary>Per cell: whether the tile is mirrored left to right (Tiled's horizontal-flip bit).</summary>
+    public Dictionary<string, bool[]> MirroredLayers { get; } = new();
+
+    private const uint MirroredBit = 0x80000000, FlipBits = 0xE0000000;
     public Dictionary<string, List<Shape>> Groups { get; } = new();
 
     public static TmxFile Load(string path) => new(XDocument.Load(path));

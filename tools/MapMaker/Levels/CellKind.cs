@@ -17,6 +17,11 @@ public enum CellKind
     Hard,
     Pipe,
 
+    // Terrain with a surface of its own: solid, and its physics object carries the surface's type.
+    Ice,
+    ConveyorLeft,
+    ConveyorRight,
+
     // Drawn in the "Ground" layer with a collider of their own kind.
     Ledge,
     Spikes,

@@ -11,7 +11,20 @@ public static class CellKinds
     public static bool IsSlope(CellKind kind) => TerrainShapes.IsSlope(Shape(kind));
 
     /// <summary>Anything the hero stands on or bumps into from every side.</summary>
-    public static bool IsSolid(CellKind kind) => IsGround(kind) || kind is CellKind.Brick or CellKind.Hard or CellKind.Pipe;
+    public static bool IsSolid(CellKind kind) =>
+        IsGround(kind) || kind is CellKind.Brick or CellKind.Hard or CellKind.Pipe || IsSurface(kind);
+
+    /// <summary>Ground whose physics object names a surface for the game: ice, and belts either way.</summary>
+    public static bool IsSurface(CellKind kind) => kind is CellKind.Ice or CellKind.ConveyorLeft or CellKind.ConveyorRight;
+
+    /// <summary>The physics object type the game reads for a surface kind.</summary>
+    public static string SurfaceType(CellKind kind) => kind switch
+    {
+        CellKind.Ice => "Ice",
+        CellKind.ConveyorLeft => "ConveyorLeft",
+        CellKind.ConveyorRight => "ConveyorRight",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a surface"),
+    };
 
     public static TerrainShape Shape(CellKind kind) => kind switch
     {

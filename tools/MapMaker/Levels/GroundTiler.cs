@@ -33,6 +33,8 @@ public static class GroundTiler
         CellKind.Pipe => PipeTile(level, x, y, problems),
         CellKind.Ledge => LedgeTile(level, x, y),
         CellKind.Spikes => TileId.Spikes,
+        CellKind.Ice => TileId.Ice,
+        CellKind.ConveyorLeft or CellKind.ConveyorRight => ConveyorTile(level, x, y),
         _ => null,
     };
 
@@ -66,7 +68,9 @@ public static class GroundTiler
         if (y < 0) return false;
         x = Math.Clamp(x, 0, level.Width - 1);
         y = Math.Min(y, level.Height - 1);
-        return CellKinds.IsGround(level.KindAt(x, y));
+        // Ice and belts are set into the ground: the ground beside and under them goes on without an edge.
+        var kind = level.KindAt(x, y);
+        return CellKinds.IsGround(kind) || CellKinds.IsSurface(kind);
     }
 
     private static TileId PipeTile(LevelSource level, int x, int y, List<string> problems)
@@ -83,6 +87,25 @@ public static class GroundTiler
             (true, false) => TileId.PipeTopRight,
             (false, true) => TileId.PipeBodyLeft,
             _ => TileId.PipeBodyRight,
+        };
+    }
+
+    /// <summary>
+    /// A belt's ends and middle, as seen for one that pushes right; a belt that pushes left is written mirrored,
+    /// so its ends are swapped here and the flip puts them back in place.
+    /// </summary>
+    private static TileId ConveyorTile(LevelSource level, int x, int y)
+    {
+        var kind = level.KindAt(x, y);
+        bool left = level.KindAt(x - 1, y) == kind;
+        bool right = level.KindAt(x + 1, y) == kind;
+        if (kind == CellKind.ConveyorLeft) (left, right) = (right, left);
+        return (left, right) switch
+        {
+            (false, false) => TileId.ConveyorSingle,
+            (false, true) => TileId.ConveyorLeftEnd,
+            (true, true) => TileId.ConveyorMiddle,
+            _ => TileId.ConveyorRightEnd,
         };
     }
 

@@ -16,7 +16,7 @@ public static class LevelBuilder
         var layers = new List<MapLayer>
         {
             new TileLayer("Background", ToGids(DecorationStamper.Stamp(level, problems))),
-            new TileLayer("Ground", ToGids(GroundTiler.Tile(level, problems))),
+            new TileLayer("Ground", MirrorLeftBelts(level, ToGids(GroundTiler.Tile(level, problems)))),
             new ObjectGroup("physics", ColliderBuilder.Build(level, problems)),
             new ObjectGroup("trap", TrapBuilder.Build(level)),
         };
@@ -36,6 +36,19 @@ public static class LevelBuilder
             TilesetImageHeight = TilesetLayout.PictureHeight,
             Layers = layers,
         };
+    }
+
+    /// <summary>Tiled's horizontal-flip bit of a gid.</summary>
+    public const uint FlippedHorizontally = 0x80000000;
+
+    /// <summary>Belts that push left are drawn with the right-pushing tiles mirrored, arrows and all.</summary>
+    private static int[] MirrorLeftBelts(LevelSource level, int[] gids)
+    {
+        for (int y = 0; y < level.Height; y++)
+            for (int x = 0; x < level.Width; x++)
+                if (level.KindAt(x, y) == CellKind.ConveyorLeft && gids[y * level.Width + x] != 0)
+                    gids[y * level.Width + x] = unchecked((int)((uint)gids[y * level.Width + x] | FlippedHorizontally));
+        return gids;
     }
 
     /// <summary>Row-major gids: the tile index + 1, and 0 where there is no tile.</summary>

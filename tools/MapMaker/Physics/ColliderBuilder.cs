@@ -6,7 +6,8 @@ namespace Brickhop.Tools.MapMaker.Physics;
 /// <summary>
 /// Builds the "physics" group: a triangle per slope ramp, rectangles for the rest of the ground and for bricks,
 /// hard blocks and pipes (each kind on its own, so every collider is one solid stretch of one thing), and a
-/// half-tile "OneWayPlatform" rectangle along the top of every ledge run.
+/// half-tile "OneWayPlatform" rectangle along the top of every ledge run. Ice and conveyor belts get rectangles
+/// whose type ("Ice", "ConveyorLeft", "ConveyorRight") gives the game's collider its surface.
 /// </summary>
 public static class ColliderBuilder
 {
@@ -42,6 +43,17 @@ public static class ColliderBuilder
             foreach (var (x, y, w, h) in RectangleCover.Cover(cells))
                 objects.Add(new MapObject { Name = name, X = x * Size, Y = y * Size, Width = w * Size, Height = h * Size });
         }
+
+        // Ice in rectangles like the ground; belts one run per row, since each row is a belt of its own.
+        var ice = new bool[level.Width, level.Height];
+        for (int y = 0; y < level.Height; y++)
+            for (int x = 0; x < level.Width; x++)
+                ice[x, y] = level.KindAt(x, y) == CellKind.Ice;
+        foreach (var (x, y, w, h) in RectangleCover.Cover(ice))
+            objects.Add(new MapObject { Name = "ice", Type = CellKinds.SurfaceType(CellKind.Ice), X = x * Size, Y = y * Size, Width = w * Size, Height = h * Size });
+        foreach (var kind in new[] { CellKind.ConveyorLeft, CellKind.ConveyorRight })
+            foreach (var (x, y, length) in Runs(level, kind))
+                objects.Add(new MapObject { Name = "conveyor", Type = CellKinds.SurfaceType(kind), X = x * Size, Y = y * Size, Width = length * Size, Height = Size });
 
         foreach (var (x, y, length) in Runs(level, CellKind.Ledge))
             objects.Add(new MapObject { Name = "ledge", Type = "OneWayPlatform", X = x * Size, Y = y * Size, Width = length * Size, Height = LedgeHeight });

@@ -69,9 +69,17 @@ public enum TileId
     CloudTopLeft = 51,
     CloudTopMiddle = 52,
     CloudTopRight = 53,
+
+    // Special ground: solid like the rest, with a surface of its own (the physics object's type says which).
+    Ice = 54,
     TallPlantBottom = 55,
+    // A conveyor belt that pushes right; one that pushes left is the same tiles mirrored (the gid's flip bit).
+    ConveyorLeftEnd = 56,
+    ConveyorMiddle = 57,
+    ConveyorRightEnd = 58,
 
     CloudBottomLeft = 59,
     CloudBottomMiddle = 60,
     CloudBottomRight = 61,
+    ConveyorSingle = 62,
 }

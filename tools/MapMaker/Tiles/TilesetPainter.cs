@@ -28,6 +28,12 @@ public static class TilesetPainter
         Place(sheet, TileId.LedgeMiddle, ledgeMiddle);
         Place(sheet, TileId.LedgeRight, ledgeRight);
         Place(sheet, TileId.LedgeSingle, ledgeSingle);
+        Place(sheet, TileId.Ice, IcePainter.Paint(theme));
+        var (beltLeft, beltMiddle, beltRight, beltSingle) = ConveyorPainter.Paint(theme);
+        Place(sheet, TileId.ConveyorLeftEnd, beltLeft);
+        Place(sheet, TileId.ConveyorMiddle, beltMiddle);
+        Place(sheet, TileId.ConveyorRightEnd, beltRight);
+        Place(sheet, TileId.ConveyorSingle, beltSingle);
 
         Place(sheet, TileId.SmallPlant, SmallPlantPainter.Paint(theme));
         Place(sheet, TileId.GrassTuft, GroundDecorPainter.GrassTuft(theme));

@@ -88,7 +88,7 @@ public static class TmxWriter
         {
             for (int x = 0; x < map.Width; x++)
             {
-                csv.Append(layer.Gids[y * map.Width + x].ToString(CultureInfo.InvariantCulture));
+                csv.Append(((uint)layer.Gids[y * map.Width + x]).ToString(CultureInfo.InvariantCulture));
                 if (x < map.Width - 1 || y < map.Height - 1) csv.Append(',');
             }
             csv.Append('\n');
