@@ -22,10 +22,13 @@ public static class LevelReplay
     }
 
     /// <summary>The shipped levels: one per content/Maps/LevelN.tmx, in order.</summary>
-    public static TheoryData<int> ShippedLevels() =>
-        new(Directory.GetFiles(Path.Combine(TestRuntime.RepoContent(), "Maps"), "Level*.tmx")
+    public static TheoryData<int> ShippedLevels() => new(ShippedLevelNumbers());
+
+    public static List<int> ShippedLevelNumbers() =>
+        Directory.GetFiles(Path.Combine(TestRuntime.RepoContent(), "Maps"), "Level*.tmx")
             .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["Level".Length..], CultureInfo.InvariantCulture))
-            .Order());
+            .Order()
+            .ToList();
 
     public static GameHost Play(string replayText, PersistentStore store, int level = 1)
     {

@@ -64,4 +64,36 @@ public sealed class ShippedLevelsTests
         }
         return counts;
     }
+
+    [Fact]
+    public void The_campaign_holds_every_enemy_block_item_platform_and_a_few_bonus_rooms_underwater_levels_and_a_boss()
+    {
+        var levels = LevelReplay.ShippedLevelNumbers();
+        Assert.Equal(Enumerable.Range(1, 12), levels);
+        var maps = levels.Select(n => XDocument.Load(Path.Combine(TestRuntime.RepoContent(), "Maps", $"Level{n}.tmx")).Root!).ToList();
+
+        IEnumerable<XElement> Objects(XElement map, string group) =>
+            map.Elements("objectgroup").Where(g => (string?)g.Attribute("name") == group).Elements("object");
+        IEnumerable<string> Values(XElement map, string group) =>
+            Objects(map, group).SelectMany(o => o.Elements("properties").Elements("property")).Select(p => (string)p.Attribute("value")!);
+        int LevelsWith(Func<XElement, bool> holds) => maps.Count(holds);
+
+        string[] kinds = ["worm", "snail", "frog", "vbird", "cactus", "crab", "octopus", "bird", "skeleton", "chain", "saw", "fireball", "spider", "turtle", "ffish", "hedgehog", "sea_fish"];
+        foreach (var kind in kinds)
+            Assert.True(LevelsWith(m => Values(m, "enemies").Contains(kind)) >= (kind == "turtle" ? 1 : 2), $"\"{kind}\" is in too few levels");
+
+        Assert.All(new[] { "coin", "mush", "flower", "star" }, item =>
+        {
+            Assert.Contains(maps, m => Values(m, "bonus_blocks").Contains(item));
+            Assert.Contains(maps, m => Objects(m, "destroyable_blocks").Any(o => o.Descendants("property").Any(p => (string?)p.Attribute("name") == "2" && (string?)p.Attribute("value") == item)));
+        });
+        Assert.All(new[] { "0", "1", "2" }, look => Assert.Contains(maps, m => Objects(m, "destroyable_blocks").Any(o => o.Descendants("property").Any(p => (string?)p.Attribute("name") == "1" && (string?)p.Attribute("value") == look))));
+        string[] pieces = ["stand_destroy_blocks", "trampoline", "platform_horizontal", "platform_vertical", "platform_vertical_multiple", "platform_motor", "platform_motor_big", "platform_gravity", "platform_zigzag", "enemies_obstacles"];
+        Assert.All(pieces, group => Assert.Contains(maps, m => Objects(m, group).Any()));
+
+        Assert.All(maps, m => Assert.Single(Objects(m, "checkpoint")));
+        Assert.True(LevelsWith(m => Values(m, "hidden_bonus_level").Contains("enter")) >= 3, "fewer than three bonus rooms");
+        Assert.True(LevelsWith(m => Values(m, "enemies").Contains("sea_fish")) >= 2, "fewer than two underwater levels");
+        Assert.Equal(5, maps.Select(m => (string)m.Element("tileset")!.Element("image")!.Attribute("source")!).Distinct().Count());
+    }
 }
