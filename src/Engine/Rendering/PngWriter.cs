@@ -9,16 +9,19 @@ namespace Brickhop.Engine.Rendering;
 /// <summary>
 /// Writes 8-bit RGBA pixels as PNG, fast and small: a picture of at most 256 distinct colours is written with a
 /// palette (one byte a pixel — tile maps and pixel art nearly always are), an opaque one without alpha, anything else
-/// as RGBA; every row takes the cheapest of the None, Sub and Up filters; zlib runs at its fastest level. Rows stream
-/// straight into the compressor, so memory stays that of one row whatever the size. The decoded pixels are exactly
-/// the ones given.
+/// as RGBA; every true-colour row takes the cheapest of the None, Sub and Up filters (palette rows stay unfiltered);
+/// zlib runs at a fast level. Bands of rows are filtered and compressed side by side, each into its own small buffer,
+/// so memory stays well below the picture's own whatever the size. The decoded pixels are exactly the ones given.
 /// </summary>
 public static class PngWriter
 {
     private const int ChunkSize = 1 << 16;
 
-    // zlib level 3: chosen by measurement on level maps, about as fast as level 1 and half its size.
-    private static readonly ZLibCompressionOptions _level = new() { CompressionLevel = 3 };
+    // zlib levels chosen by measurement (MapRenderBench): a palette picture (a level map) is one byte a pixel and
+    // compresses fast, and level 3 halves level 1's file; a true-colour picture is four, and level 3 takes two and a
+    // half times level 1's time for a quarter off its size.
+    private static readonly ZLibCompressionOptions _paletteLevel = new() { CompressionLevel = 3 };
+    private static readonly ZLibCompressionOptions _trueColourLevel = new() { CompressionLevel = 1 };
     private static readonly byte[] _signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     public static void Write(Picture picture, Stream output) => Write(picture.Rgba, picture.Width, picture.Height, output);
@@ -80,7 +83,7 @@ public static class PngWriter
         var memory = new MemoryStream();
         adler = 1;
         long flushed;
-        using (var deflate = new DeflateStream(memory, _level, leaveOpen: true))
+        using (var deflate = new DeflateStream(memory, palette is null ? _trueColourLevel : _paletteLevel, leaveOpen: true))
         {
             if (first > 0) Pack(pixels.Slice((first - 1) * width, width), previous, palette, opaque);
             for (int y = first; y < last; y++)

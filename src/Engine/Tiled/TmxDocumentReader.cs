@@ -448,7 +448,7 @@ internal sealed class TmxDocumentReader
         {
             switch (child)
             {
-                case "object": objects.Add(ReadObject()); break;
+                case "object" when _settings.ReadObjects: objects.Add(ReadObject()); break;
                 case "properties": properties = ReadProperties(); break;
                 default: SkipElement(); break;
             }

@@ -18,6 +18,7 @@ internal sealed class TmxRasterSession
     private readonly int _originX;
     private readonly int _originY;
     private RasterSheet[]? _missing;
+    private readonly (long Up, long Down) _reach;
 
     // Bands thinner than this cost more in repeated walks over the layers than they gain side by side.
     private const int MinBandRows = 64;
@@ -62,7 +63,31 @@ internal sealed class TmxRasterSession
         _width = (int)width;
         _height = (int)height;
         options.Drawing?.Invoke(_width, _height);
+        _reach = Reach(map);
         _canvas = new byte[_width * _height * 4];
+    }
+
+    /// <summary>
+    /// How far above and below its cell's bottom edge any tile of the map may draw, in pixels: the largest tile side
+    /// (a diagonal flip stands a tile on its side) and the tileset offsets. Unbounded when an image collection does not
+    /// give its pictures' sizes.
+    /// </summary>
+    private static (long Up, long Down) Reach(TmxMap map)
+    {
+        long up = map.TileHeight, down = 0;
+        foreach (var tileset in map.Tilesets)
+        {
+            long side = Math.Max(tileset.TileWidth, tileset.TileHeight);
+            foreach (var tile in tileset.Tiles)
+            {
+                if (tile.Image is not { } image) continue;
+                if (image.Width <= 0 || image.Height <= 0) return (long.MaxValue / 4, long.MaxValue / 4);
+                side = Math.Max(side, Math.Max(image.Width, image.Height));
+            }
+            up = Math.Max(up, side - Math.Min(0, tileset.TileOffsetY));
+            down = Math.Max(down, Math.Max(0, tileset.TileOffsetY));
+        }
+        return (up, down);
     }
 
     /// <summary>The tiles an infinite map's tile layers cover, widened to whole 16 × 16 chunks; null when none.</summary>
@@ -122,6 +147,9 @@ internal sealed class TmxRasterSession
         for (int ry = 0; ry < layer.Height; ry++)
         {
             int row = upwards ? layer.Height - 1 - ry : ry;
+            // A row whose tiles cannot reach this band is passed by whole.
+            long rowBottom = (long)(layer.StartY + row + 1) * _map.TileHeight + offsetY;
+            if (rowBottom + _reach.Down <= band.Top || rowBottom - _reach.Up >= band.Bottom) continue;
             for (int rx = 0; rx < layer.Width; rx++)
             {
                 int column = leftwards ? layer.Width - 1 - rx : rx;

@@ -41,7 +41,12 @@ public static class TmxRasterizer
         Picture? picture;
         try
         {
-            var settings = new TmxReadSettings { MapPath = Path.GetFullPath(tmxPath), Scope = TmxPathScope.OpenedFile };
+            var settings = new TmxReadSettings
+            {
+                MapPath = Path.GetFullPath(tmxPath),
+                Scope = TmxPathScope.OpenedFile,
+                ReadObjects = options?.DrawTileObjects == true,
+            };
             var map = TmxReader.Parse(File.ReadAllText(tmxPath), settings);
             if (map.Orientation != TmxOrientation.Orthogonal)
             {

@@ -9,6 +9,12 @@ public sealed class TmxReadSettings
     /// </summary>
     public string MapPath { get; init; } = "map.tmx";
 
+    /// <summary>
+    /// Read the objects of object layers (true), or leave the layers empty: a picture of the tile layers needs no
+    /// objects, and not reading them spares a short command-line run the time to set their reading up.
+    /// </summary>
+    public bool ReadObjects { get; init; } = true;
+
     /// <summary>How far the map's tileset and picture paths may reach.</summary>
     public TmxPathScope Scope { get; init; } = TmxPathScope.ContentFolder;
 

@@ -127,6 +127,8 @@ public partial class LevelLoad
     {
         placed.Clear();
         _placedObjects.Clear();
+        _enterMarkers.Clear();
+        _bonusRoomWords.Clear();
     }
 
     private SceneObject? Counted(SceneObject? clone)
@@ -173,7 +175,9 @@ public partial class LevelLoad
                 foreach (var property in ChildrenNamed(properties, "property"))
                 {
                     var here = LevelGrid.ToWorld(posX, posY);
-                    switch (Required(property, "value", "hidden_bonus_level"))
+                    var word = Required(property, "value", "hidden_bonus_level");
+                    _bonusRoomWords.Add(word);
+                    switch (word)
                     {
                         case "enter": PlaceMarker(HiddenObject.TYPE.ENTER); break;
                         case "fall": fallPosition = here; break;
@@ -193,7 +197,26 @@ public partial class LevelLoad
     private void PlaceMarker(HiddenObject.TYPE type)
     {
         var marker = Clone(hidenBlockPre)?.GetComponent<HiddenObject>();
-        if (marker != null) marker.currentType = type;
+        if (marker == null) return;
+        marker.currentType = type;
+        if (type == HiddenObject.TYPE.ENTER) _enterMarkers.Add(marker);
+    }
+
+    // The bonus room's markers and the words seen, to tell whether a way in has somewhere to land and a way out.
+    private readonly List<HiddenObject> _enterMarkers = new();
+    private readonly HashSet<string> _bonusRoomWords = new();
+
+    /// <summary>
+    /// A way into the bonus room without a landing point, a way out or a spot to come back to would strand the
+    /// hero (inside the room for good, or at the map's corner): such a pipe is switched off, with one line.
+    /// </summary>
+    private void CloseBonusRoomWithoutWayOut()
+    {
+        if (_enterMarkers.Count == 0) return;
+        var missing = new[] { "fall", "exit", "spawn" }.Where(w => !_bonusRoomWords.Contains(w)).ToList();
+        if (missing.Count == 0) return;
+        Log.Warn($"Level {levelIndex}: the bonus room has no \"{string.Join("\", \"", missing)}\" mark; its pipe leads nowhere and stays shut.");
+        foreach (var marker in _enterMarkers) marker.Owner.SetActive(false);
     }
 
     /// <summary>One enemy per property whose value is a kind, all on the object's grid point.</summary>

@@ -198,6 +198,7 @@ public partial class LevelLoad : Component
             StopPlacement("of an unexpected failure");
         }
         ReportMissingGoals();
+        CloseBonusRoomWithoutWayOut();
     }
 
     /// <summary>

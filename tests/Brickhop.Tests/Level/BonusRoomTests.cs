@@ -69,4 +69,26 @@ public sealed class BonusRoomTests
         Assert.False(behavior.BehaviorState.Diving);
         Assert.True(hero.Transform.Position.Y > -10, "the hero lands on the course, not in a pit");
     }
+
+    [Fact]
+    public void Dying_in_the_room_brings_the_hero_back_at_the_last_checkpoint_of_the_course_with_its_own_look()
+    {
+        var host = StartLevel2();
+        var hero = Objects.FindWithTag(Tags.Player)!;
+        var behavior = hero.GetComponent<CharacterBehavior>()!;
+        var background = GameManager._background!;
+        var enter = Objects.FindAll<HiddenObject>().Single(m => m.currentType == HiddenObject.TYPE.ENTER);
+        GoDownPipeAt(host, hero, enter.Transform.Position.X, enter.Transform.Position.Y - 1);
+        Assert.Equal(BACKGROUND_STYLE.RAIN_FOREST, background.currentStyle);
+        Assert.Same(background.layer1List[3], background.layerBg[0]!.Sprite);
+
+        LevelManager.Instance!.KillPlayer();
+        for (int i = 0; i < 60 * 3; i++) host.Step(null);
+        var checkpoint = LevelManager.Instance.currentCheckPoint;
+        Assert.InRange(hero.Transform.Position.X, checkpoint.X - 0.5f, checkpoint.X + 0.5f);
+        Assert.Same(background.layer1List[1], background.layerBg[0]!.Sprite);
+        Assert.Same(background.layer2List[1], background.layerBg[1]!.Sprite);
+        Assert.False(behavior.BehaviorState.Diving);
+        Assert.Equal(2, GameManager._heart);
+    }
 }

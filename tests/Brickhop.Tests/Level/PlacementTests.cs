@@ -156,6 +156,22 @@ public sealed class PlacementTests : IDisposable
         Assert.Equal(2, loader.placed["hidden_bonus_level"]);
     }
 
+    [Theory]
+    [InlineData("enter fall exit spawn", true, null)]
+    [InlineData("enter fall spawn", false, "\"exit\"")]
+    [InlineData("enter exit spawn", false, "\"fall\"")]
+    [InlineData("enter fall exit", false, "\"spawn\"")]
+    public void A_way_into_the_bonus_room_with_nowhere_to_land_or_no_way_back_stays_shut(string words, bool open, string? named)
+    {
+        var objects = string.Join("\n", words.Split(' ').Select((w, i) => Object(Property("a", w), 32 * (i + 1), 64)));
+        Load($"""<objectgroup id="4" name="hidden_bonus_level">{objects}</objectgroup>""");
+        var enter = Objects.FindAll<HiddenObject>(includeInactive: true).Single(m => m.currentType == HiddenObject.TYPE.ENTER);
+        Assert.Equal(open, enter.Owner.ActiveSelf);
+        var shut = Log.Lines.Where(l => l.Contains("stays shut")).ToList();
+        if (named == null) Assert.Empty(shut);
+        else Assert.Contains(named, Assert.Single(shut));
+    }
+
     [Fact]
     public void Placement_stops_at_a_property_without_the_attribute_its_group_reads_and_what_came_before_stays()
     {
