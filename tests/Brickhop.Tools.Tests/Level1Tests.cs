@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brickhop.Tools.MapMaker.Levels;
 using Brickhop.Tools.MapMaker.Tiles;
 using Brickhop.Tools.Tests.Support;
 using StbImageSharp;
@@ -7,12 +8,8 @@ namespace Brickhop.Tools.Tests;
 
 public class Level1Tests
 {
-    // The hero's default tuning: a jump rises 3.025 tiles under gravity 15 tiles/s²; walking 8, running 16 tiles/s.
-    private const double JumpHeight = 3.025;
-    private const double Gravity = 15;
-    private static readonly double AirTime = 2 * Math.Sqrt(2 * JumpHeight * Gravity) / Gravity;
-    private static readonly double WalkJump = 8 * AirTime;
-    private static readonly double RunJump = 16 * AirTime;
+    private const double JumpHeight = HeroReach.JumpHeight;
+    private static readonly double RunJump = HeroReach.SafeRunJump;
 
     private static readonly string[] EntityGroups =
         ["player", "coins", "bonus_blocks", "destroyable_blocks", "checkpoint", "finish", "enemies", "platform_horizontal", "trampoline"];
@@ -29,7 +26,7 @@ public class Level1Tests
             ("1.8", "1.8.2", "orthogonal", "right-down", "32", "32", "0"),
             (Attr("version"), Attr("tiledversion"), Attr("orientation"), Attr("renderorder"), Attr("tilewidth"), Attr("tileheight"), Attr("infinite")));
         Assert.InRange(_map.Width, 180, 220);
-        Assert.InRange(_map.Height, 16, 24);
+        Assert.InRange(_map.Height, 11, 24);
 
         var children = root.Elements().ToList();
         Assert.All(children, c => Assert.False(string.IsNullOrEmpty((string?)c.Attribute("name")), $"<{c.Name}> has no name"));
@@ -117,11 +114,16 @@ public class Level1Tests
         }
     }
 
-    [Fact]
-    public void CollidersCoverExactlyTheSolidTiles()
+    public static TheoryData<string> ShippedMaps() =>
+        new(Directory.GetFiles(Repository.Maps, "Level*.tmx").Select(Path.GetFileName).Order(StringComparer.Ordinal)!);
+
+    [Theory]
+    [MemberData(nameof(ShippedMaps))]
+    public void CollidersCoverExactlyTheSolidTiles(string file)
     {
-        Assert.Empty(MapChecks.ColliderMismatches(_map).Take(10));
-        Assert.Empty(MapChecks.LedgeMismatches(_map).Take(10));
+        var map = TmxFile.Load(Path.Combine(Repository.Maps, file));
+        Assert.Empty(MapChecks.ColliderMismatches(map).Take(10));
+        Assert.Empty(MapChecks.LedgeMismatches(map).Take(10));
     }
 
     [Fact]
@@ -137,12 +139,12 @@ public class Level1Tests
 
             int width = last - first + 1;
             if (width <= RunJump) continue;
-            // Too wide to jump: a platform must start within a walking jump of the near edge and carry the hero to
-            // within a walking jump of the far edge (counting the platform as one tile wide).
+            // Too wide to jump: a platform must start within a safe running jump of the near edge and carry the hero to
+            // within one of the far edge (counting the platform as one tile wide).
             bool bridged = platforms.Any(p =>
             {
                 int start = Cell(p).X, travel = int.Parse(p.Properties["travel"], CultureInfo.InvariantCulture);
-                return start >= first && start - first <= WalkJump && last + 1 - (start + travel + 1) <= WalkJump;
+                return start >= first && start - first <= RunJump && last + 1 - (start + travel + 1) <= RunJump;
             });
             Assert.True(bridged, $"the pit at columns {first}-{last} ({width} tiles) is wider than a running jump ({RunJump:0.0}) and no platform crosses it");
             ridden = true;

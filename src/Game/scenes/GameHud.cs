@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
+using Brickhop.Engine.Storage;
 using Brickhop.Engine.Ui;
 using Brickhop.Game.Ads;
 using Brickhop.Game.Flow;
@@ -37,7 +38,7 @@ public static class GameHud
     {
         var root = UiKit.Child(null, "HUD");
         var hud = root.AddComponent<UIManager>();
-        hud.timeMax = HudTemplate.TimeMax;
+        hud.timeMax = LevelTimeLimits.For(SavedValues.GetInt(SaveKeys.CurrentLevel));
         hud.coinToRetrieve = HudTemplate.CoinToRetrieve;
         root.AddComponent<PauseControl>();
 

@@ -45,10 +45,10 @@ public sealed class DeathAndRespawnTests
     {
         var rig = GameRig.Level1();
         var hero = rig.Hero;
-        rig.Teleport(new Vector3(GameRig.CheckpointX + 0.5f, -15.5f, 0));
+        rig.Teleport(new Vector3(GameRig.CheckpointX + 0.5f, -7.5f, 0));
         rig.Frames(3);
         var checkpoint = LevelManager.Instance!.currentCheckPoint;
-        Assert.Equal(new Vector3(GameRig.CheckpointX, -15, 0), checkpoint);
+        Assert.Equal(new Vector3(GameRig.CheckpointX, -7, 0), checkpoint);
 
         hero.Flip();
         LevelManager.Instance.KillPlayer();
@@ -65,7 +65,7 @@ public sealed class DeathAndRespawnTests
         var walker = new SceneObject("walker") { Layer = Layers.Enemies };
         walker.AddComponent<BoxCollider>().Size = Vector2.One;
         walker.AddComponent<PhysicsBody>().IsKinematic = true;
-        walker.Transform.Position = new Vector3(GameRig.CheckpointX + 0.5f, -15.5f, 0);
+        walker.Transform.Position = new Vector3(GameRig.CheckpointX + 0.5f, -7.5f, 0);
         rig.Frames(3);
         Assert.Equal(start, LevelManager.Instance.currentCheckPoint);
     }
@@ -101,11 +101,11 @@ public sealed class DeathAndRespawnTests
     {
         GameRig.Level1();
         var level = GameManager._levelLoad!;
-        // Above the ground at the map's end, which only reaches up to y −8.
-        Assert.Equal(200f, level.mapRightEdge);
-        var hit = Physics2D.Raycast(new Vector2(195, -3), Vector2.UnitX, 10, 1 << Layers.Platforms);
+        // Above the wall at the map's end, which reaches the map's top.
+        Assert.Equal(194f, level.mapRightEdge);
+        var hit = Physics2D.Raycast(new Vector2(189, 3), Vector2.UnitX, 10, 1 << Layers.Platforms);
         Assert.True(hit.Hit);
-        Assert.Equal(200f, hit.Point.X, 3);
+        Assert.Equal(194f, hit.Point.X, 3);
     }
 
     private static void Die(GameRig rig, string how)

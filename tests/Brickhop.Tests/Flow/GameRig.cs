@@ -11,13 +11,13 @@ namespace Brickhop.Tests.Flow;
 
 /// <summary>
 /// The real game scene on level 1, headless, with a store in memory. Level 1's landmarks: the hero starts at
-/// (4, −15) on ground whose top is y −16; the first pit's trap lies at x 25 to 28, y −19 to −20; the checkpoint
+/// (4, −7) on ground whose top is y −8; the first pit's trap lies at x 25 to 28, y −11 to −12; the checkpoint
 /// stands at x 98 and the flagpole at x 180.5, the castle gate 4 units beyond it.
 /// </summary>
 public sealed class GameRig
 {
-    public static readonly Vector3 Start = new(4, -15, 0);
-    public static readonly Vector3 AbovePit = new(26.5f, -17f, 0);
+    public static readonly Vector3 Start = new(4, -7, 0);
+    public static readonly Vector3 AbovePit = new(26.5f, -9f, 0);
     public const float CheckpointX = 98f;
     public const float FlagpoleX = 180.5f;
 

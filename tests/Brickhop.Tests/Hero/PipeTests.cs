@@ -13,7 +13,7 @@ public sealed class PipeTests
     private static SceneObject Marker(HiddenObject.TYPE type, float x)
     {
         var pipe = new SceneObject("pipe");
-        pipe.Transform.Position = new Vector3(x, -15, 0);
+        pipe.Transform.Position = new Vector3(x, -7, 0);
         var box = pipe.AddComponent<BoxCollider>();
         box.Size = new Vector2(1.5f, 1f);
         box.IsTrigger = true;
@@ -27,9 +27,9 @@ public sealed class PipeTests
         var rig = GameRig.Level1();
         var level = GameManager._levelLoad!;
         level.fallPosition = new Vector3(150, -5, 0);
-        level.spawnPosition = new Vector3(40, -15, 0);
+        level.spawnPosition = new Vector3(40, -7, 0);
         Marker(HiddenObject.TYPE.ENTER, 12.2f);
-        rig.Teleport(new Vector3(12, -15.5f, 0));
+        rig.Teleport(new Vector3(12, -7.5f, 0));
         rig.Frames(3);
         Assert.True(rig.Hero.canGoThrough);
 
@@ -52,7 +52,7 @@ public sealed class PipeTests
         var rig = GameRig.Level1();
         var level = GameManager._levelLoad!;
         level.fallPosition = new Vector3(150, -5, 0);
-        level.spawnPosition = new Vector3(155, -15, 0);
+        level.spawnPosition = new Vector3(155, -7, 0);
         rig.Hero.canGoThrough = true;
         rig.Hero._hiddenType = HiddenObject.TYPE.ENTER;
         rig.Hero.Fall();
@@ -65,10 +65,10 @@ public sealed class PipeTests
     {
         var rig = GameRig.Level1();
         Marker(HiddenObject.TYPE.EXIT, 12f);
-        rig.Teleport(new Vector3(12, -15.5f, 0));
+        rig.Teleport(new Vector3(12, -7.5f, 0));
         rig.Frames(3);
         Assert.True(rig.Hero.canGoThrough);
-        rig.Teleport(new Vector3(18, -15.5f, 0));
+        rig.Teleport(new Vector3(18, -7.5f, 0));
         rig.Frames(3);
         Assert.False(rig.Hero.canGoThrough);
         rig.Press("Down");

@@ -211,7 +211,7 @@ public sealed class PlacementTests : IDisposable
         var host = new Brickhop.Game.GameHost(new Brickhop.Game.GameHostOptions { Store = Brickhop.Engine.Storage.PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent() });
         host.Start();
         var placed = Brickhop.Game.Flow.GameManager._levelLoad!.placed;
-        Assert.Equal(41, placed["coins"]);
+        Assert.Equal(37, placed["coins"]);
         Assert.Equal(5, placed["bonus_blocks"]);
         Assert.Equal(4, placed["destroyable_blocks"]);
         Assert.Equal(7, placed["enemies"]);

@@ -95,7 +95,7 @@ public class GameStateDumpTests
         using var doc = JsonDocument.Parse(GameStateDump.Write(host.Runtime, level: 1));
         var placed = doc.RootElement.GetProperty("placed").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
         Assert.Equal(new[] { "coins", "bonus_blocks", "destroyable_blocks", "checkpoint", "finish", "enemies", "platform_horizontal", "trampoline" }, placed.Keys);
-        Assert.Equal((41, 5, 4, 7, 1, 1), (placed["coins"], placed["bonus_blocks"], placed["destroyable_blocks"], placed["enemies"], placed["platform_horizontal"], placed["trampoline"]));
+        Assert.Equal((37, 5, 4, 7, 1, 1), (placed["coins"], placed["bonus_blocks"], placed["destroyable_blocks"], placed["enemies"], placed["platform_horizontal"], placed["trampoline"]));
         Assert.Equal(6, doc.RootElement.GetProperty("enemies").GetInt32());
     }
 

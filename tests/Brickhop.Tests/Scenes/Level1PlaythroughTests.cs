@@ -100,7 +100,7 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
         // The same run as a replay file, played without the bot, ends the same way on the same frame.
         long framesRun = host.Runtime.Time.FrameCount;
         float timeLeft = GameManager._UIManager.currentTimer;
-        var replayHost = Level1Replay.Play(recording.ToString(), PersistentStore.InMemory());
+        var replayHost = LevelReplay.Play(recording.ToString(), PersistentStore.InMemory());
         Assert.Equal(framesRun, replayHost.Runtime.Time.FrameCount);
         Assert.Equal("levelClear", GameManager._UIManager!.ShownPanel);
         Assert.Equal(timeLeft, GameManager._UIManager.currentTimer);

@@ -18,7 +18,7 @@ public sealed class GoalTests
         var finish = Objects.FindFirst<Finish>()!;
         var flag = finish.flagObj!;
         float top = flag.Transform.Position.Y;
-        var pole = new Vector3(GameRig.FlagpoleX, -15.9f, 0);
+        var pole = new Vector3(GameRig.FlagpoleX, -7.9f, 0);
 
         rig.Teleport(pole);
         rig.Frames(2);
@@ -55,7 +55,7 @@ public sealed class GoalTests
     {
         var rig = GameRig.Level1();
         var zone = new SceneObject("zone");
-        zone.Transform.Position = new Vector3(12, -15, 0);
+        zone.Transform.Position = new Vector3(12, -7, 0);
         var box = zone.AddComponent<BoxCollider>();
         box.Size = new Vector2(2, 2);
         box.IsTrigger = true;
@@ -64,7 +64,7 @@ public sealed class GoalTests
         rig.Frames(1);
         Assert.True(button.CanShowPrompt());
 
-        rig.Teleport(new Vector3(12, -15.5f, 0));
+        rig.Teleport(new Vector3(12, -7.5f, 0));
         rig.Frames(2);
         var state = rig.Hero.BehaviorState;
         Assert.True(state.InButtonActivatedZone);
@@ -75,7 +75,7 @@ public sealed class GoalTests
         rig.Seconds(0.3f);
         Assert.Equal(1f, prompt.GetComponent<SpriteRenderer>()!.Color.A);
 
-        rig.Teleport(new Vector3(20, -15.5f, 0));
+        rig.Teleport(new Vector3(20, -7.5f, 0));
         rig.Frames(2);
         Assert.False(state.InButtonActivatedZone);
         Assert.Null(state.ButtonActivatedZone);
@@ -91,16 +91,16 @@ public sealed class GoalTests
     {
         var rig = GameRig.Level1();
         var zone = new SceneObject("zone");
-        zone.Transform.Position = new Vector3(12, -15, 0);
+        zone.Transform.Position = new Vector3(12, -7, 0);
         zone.AddComponent<BoxCollider>().IsTrigger = true;
         var button = new ButtonActivated();
         zone.AddComponent(button);
         rig.Frames(1);
         var prompt = button._buttonA;
         Assert.NotNull(prompt);
-        rig.Teleport(new Vector3(12, -15.5f, 0));
+        rig.Teleport(new Vector3(12, -7.5f, 0));
         rig.Frames(2);
-        rig.Teleport(new Vector3(20, -15.5f, 0));
+        rig.Teleport(new Vector3(20, -7.5f, 0));
         rig.Seconds(1f);
         Assert.Same(prompt, button._buttonA);
         Assert.False(prompt!.IsDestroyed);

@@ -2,7 +2,10 @@ using Brickhop.Tools.MapMaker.Tiles;
 
 namespace Brickhop.Tools.MapMaker.Levels;
 
-/// <summary>Fills the "Background" layer with the decorations the layout names, anchored at their bottom-left tile.</summary>
+/// <summary>
+/// Fills the "Background" layer with the decorations the layout names, anchored at their bottom-left tile. A
+/// decoration must show whole: one whose tiles would cover another decoration, terrain or an entity is reported.
+/// </summary>
 public static class DecorationStamper
 {
     public static TileId?[,] Stamp(LevelSource level, List<string> problems)
@@ -22,6 +25,8 @@ public static class DecorationStamper
                         problems.Add($"{level.Name}: the {decoration.Name} at column {x}, row {y} sticks out of the map; that part is left out");
                         continue;
                     }
+                    if ((dx, dy) != (0, 0) && (level.KindAt(tx, ty) != CellKind.Empty || tiles[tx, ty] is not null))
+                        problems.Add($"{level.Name}: the {decoration.Name} at column {x}, row {y} is cut by what stands at column {tx}, row {ty}");
                     tiles[tx, ty] = tile;
                 }
             }
