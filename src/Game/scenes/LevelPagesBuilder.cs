@@ -6,7 +6,10 @@ using static Brickhop.Game.Scenes.MenuWidgets;
 
 namespace Brickhop.Game.Scenes;
 
-/// <summary>The level pages: twenty buttons in two rows of ten, the page arrows, the page counter, back, and the loading cover.</summary>
+/// <summary>
+/// The level pages: twenty buttons (two rows of ten where the canvas is wide enough, more rows of fewer where
+/// it is narrow), the page arrows, the page counter, back, and the loading cover.
+/// </summary>
 public static class LevelPagesBuilder
 {
     public const int Columns = 10;
@@ -35,14 +38,15 @@ public static class LevelPagesBuilder
         Text(panel, "Title", "CHOOSE A LEVEL", new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(400, 30), Order + 1, 2);
 
         var items = new SceneObject[LevelPanel.LevelsPerPage];
+        var grid = panel.AddComponent<LevelGrid>();
+        grid.MaxColumns = Columns;
+        grid.Pitch = Pitch;
+        grid.items = new UiElement[items.Length];
         for (int i = 0; i < items.Length; i++)
         {
-            int row = i / Columns, column = i % Columns;
-            var at = new Vector2((column - (Columns - 1) / 2f) * Pitch.X, -30 + row * Pitch.Y);
             var button = Child(panel, "Level " + (i + 1)).AddComponent<UiButton>();
             button.Anchor = centre;
             button.Pivot = centre;
-            button.Position = at;
             button.Size = LevelButtonSize;
             button.SortingOrder = Order + 2;
             int index = i + 1;
@@ -55,6 +59,7 @@ public static class LevelPagesBuilder
             star.Size = new Vector2(49, 14);
             star.SortingOrder = Order + 3;
             items[i] = button.Owner;
+            grid.items[i] = button;
             focus.Buttons.Add(button);
         }
         levels._itemList = items;

@@ -68,4 +68,31 @@ public sealed class HomeLayoutTests : IDisposable
             }
         }
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 960)]
+    [InlineData(1280, 480)]
+    [InlineData(700, 1400)]
+    public void Every_shown_level_button_lies_on_the_canvas_whatever_its_shape(int width, int height)
+    {
+        var layout = CanvasLayout.For(width, height);
+        Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
+        var store = PersistentStore.InMemory();
+        store.SetInt(SaveKeys.AgreementDone, 1);
+        var host = new GameHost(new GameHostOptions { Store = store, ContentRoot = TestRuntime.RepoContent(), NoAds = true });
+        host.Start();
+        host.Step(null);
+        Objects.FindFirst<HomeScreen>()!.ShowLevels();
+        host.Step(null);
+
+        var buttons = Objects.FindAll<UiButton>().Where(b => b.Name.StartsWith("Level ", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var b in buttons)
+        {
+            var (x, y, w, h) = b.ScreenRect;
+            Assert.True(x >= 0 && y >= 0 && x + w <= layout.CanvasWidth && y + h <= layout.CanvasHeight,
+                $"{b.Name} at ({x}, {y}) is off the {layout.CanvasWidth} x {layout.CanvasHeight} canvas");
+        }
+    }
 }
