@@ -43,7 +43,12 @@ public sealed class LevelGrid : Component
         Columns = Math.Clamp(fit, 1, MaxColumns);
         int shown = items.Count(i => i.Owner.ActiveSelf);
         int rows = Math.Max(1, (shown + Columns - 1) / Columns);
-        float rowPitch = Math.Clamp((UiSystem.CanvasHeight - TopAndBottomSpace) / rows, MinRowPitch, Pitch.Y);
+        float room = (UiSystem.CanvasHeight - TopAndBottomSpace) / rows;
+        float rowPitch = Math.Clamp(room, MinRowPitch, Pitch.Y);
+        // On a canvas too narrow and low for the page (a tall, thin window) the rows close up further rather
+        // than run off the canvas: crowded buttons can still be pressed, buttons off screen cannot.
+        if (rows > 1 && (rows - 1) * rowPitch + items[0].Size.Y > UiSystem.CanvasHeight - 2 * MathF.Abs(MiddleY))
+            rowPitch = MathF.Max(0f, (UiSystem.CanvasHeight - 2 * MathF.Abs(MiddleY) - items[0].Size.Y) / (rows - 1));
         int n = 0;
         foreach (var item in items)
         {

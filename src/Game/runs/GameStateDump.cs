@@ -22,7 +22,9 @@ public static class GameStateDump
     {
         using var w = new StateFileWriter();
         w.Text("scene", runtime.Scenes.ActiveScene);
-        w.Int("level", level ?? StoredLevel(runtime));
+        // The level being played when a level runs (next level moves on from the one the run started with).
+        var playing = GameManager._levelLoad is { IsDestroyed: false } live0 ? live0.levelIndex : (int?)null;
+        w.Int("level", playing ?? level ?? StoredLevel(runtime));
         w.Int("frame", runtime.Time.FrameCount);
         w.Object("hero", FindHero(runtime), WriteHero);
         w.Int("hearts", GameManager._heart);

@@ -54,6 +54,24 @@ public class GameStateDumpTests
     }
 
     [Fact]
+    public void The_level_is_the_one_being_played_even_after_next_level_moved_on()
+    {
+        Brickhop.Engine.Diagnostics.Log.EchoToConsole = false;
+        var store = Brickhop.Engine.Storage.PersistentStore.InMemory();
+        var host = new Brickhop.Game.GameHost(new Brickhop.Game.GameHostOptions { Store = store, Level = 1, ContentRoot = TestRuntime.RepoContent() });
+        host.Start();
+        host.Step(null);
+        // What a clear of level 1 stores before its panel offers the next level.
+        store.SetInt("CurrentLevel", 2);
+        Brickhop.Game.Flow.GameManager._UIManager!.NextLevel();
+        host.Step(null);
+        host.Step(null);
+
+        using var doc = JsonDocument.Parse(GameStateDump.Write(host.Runtime, level: 1));
+        Assert.Equal(2, doc.RootElement.GetProperty("level").GetInt32());
+    }
+
+    [Fact]
     public void A_hero_without_a_controller_or_behaviour_has_its_position_and_nulls()
     {
         var runtime = TestRuntime.Create();
