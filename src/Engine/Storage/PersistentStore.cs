@@ -223,29 +223,23 @@ public sealed class PersistentStore
     {
         if (IsInMemory) return;
         if (!_mayReplaceFile && !(_mayReplaceFile = Load(retrying: true))) return;
-        var temp = FilePath + ".tmp";
         try
         {
-            System.IO.Directory.CreateDirectory(Directory);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Replace(FilePath, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                writer.WriteStartObject();
+                foreach (var key in _values.Keys.Concat(_foreign.Keys).Order(StringComparer.Ordinal))
                 {
-                    writer.WriteStartObject();
-                    foreach (var key in _values.Keys.Concat(_foreign.Keys).Order(StringComparer.Ordinal))
+                    if (_values.TryGetValue(key, out int value)) writer.WriteNumber(key, value);
+                    else
                     {
-                        if (_values.TryGetValue(key, out int value)) writer.WriteNumber(key, value);
-                        else
-                        {
-                            writer.WritePropertyName(key);
-                            writer.WriteRawValue(_foreign[key]);
-                        }
+                        writer.WritePropertyName(key);
+                        writer.WriteRawValue(_foreign[key]);
                     }
-                    writer.WriteEndObject();
                 }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+                writer.WriteEndObject();
+            });
             if (!_files.SyncDirectory(Directory))
                 Log.WarnOnce("store-sync:" + Directory, $"Could not flush the folder {Directory} after saving; a power cut now could undo the last save.");
             _writeFailed = false;
@@ -254,7 +248,6 @@ public sealed class PersistentStore
         {
             if (!_writeFailed) Log.Warn($"Could not save progress to {FilePath}: {e.Message}. Progress is kept in memory for this run.");
             _writeFailed = true;
-            try { File.Delete(temp); } catch (Exception) { /* the temp file may not exist */ }
         }
     }
 }

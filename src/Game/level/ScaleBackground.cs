@@ -19,6 +19,10 @@ public class ScaleBackground : Component
     private Sprite? _fittedSprite;
 
     private SpriteRenderer? _renderer;
+    private Camera? _camera;
+
+    /// <summary>The main camera, looked up again only when the one kept has gone.</summary>
+    private Camera? MainCamera => _camera is { IsDestroyed: false } kept ? kept : _camera = Camera.Main;
 
     public override void Start()
     {
@@ -28,7 +32,7 @@ public class ScaleBackground : Component
 
     public override void Update()
     {
-        var camera = Camera.Main;
+        var camera = MainCamera;
         var sprite = _renderer?.Sprite;
         if (camera != null && (camera.ViewWidth != _fittedWidth || camera.ViewHeight != _fittedHeight || sprite != _fittedSprite)) Resize();
     }
@@ -38,7 +42,7 @@ public class ScaleBackground : Component
         var renderer = _renderer;
         if (renderer?.Sprite == null) return;
         Transform.LocalScale = Vector3.One;
-        var camera = Camera.Main;
+        var camera = MainCamera;
         if (camera == null) return;
         float w = renderer.Sprite.WorldWidth, h = renderer.Sprite.WorldHeight;
         float height = camera.ViewHeight, width = camera.ViewWidth;

@@ -1,5 +1,6 @@
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Input;
+using Brickhop.Engine.Storage;
 using Brickhop.Engine.Ui;
 using Brickhop.Game.Controls;
 
@@ -76,7 +77,7 @@ public sealed class ControlsScreen : Component
 
     private void Save()
     {
-        if (SettingsStore.ControlsPath != null) AtomicFile.Write(SettingsStore.ControlsPath, _bindings.ToJson(), "controls file");
+        if (SettingsStore.ControlsPath != null) AtomicFile.WriteText(SettingsStore.ControlsPath, _bindings.ToJson(), "controls file");
         // The on-screen buttons label themselves from the current bindings.
         ControlBindings.Current = _bindings;
         DesktopShell.Current.ApplyBindings(_bindings);

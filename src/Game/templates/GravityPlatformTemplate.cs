@@ -17,6 +17,9 @@ public static class GravityPlatformTemplate
     /// <summary>Plank size, world units.</summary>
     public static readonly Vector2 Size = new(3f, 0.5f);
 
+    /// <summary>How far the touch zone reaches past the plank above and below, world units.</summary>
+    public const float TouchMargin = 0.05f;
+
     /// <summary>How fast the plank sinks once touched, world units per second: slow enough to jump off.</summary>
     public const float SinkSpeed = 3f;
 
@@ -30,19 +33,19 @@ public static class GravityPlatformTemplate
         box.Offset = new Vector2(Size.X / 2f, -Size.Y / 2f);
         box.IsTrigger = true;
         platform.AddComponent(new FallDown { speedFall = SinkSpeed });
-        platform.AddComponent<PlatformGravity>();
+        var gravity = platform.AddComponent<PlatformGravity>();
+        TouchZone.Add(platform, box, gravity, TouchMargin);
 
-        var sheet = Runtime.Current.Content.LoadSpriteSheet("world");
+        var still = WorldArt.Sprite("platform_gravity_0", WorldArt.CellLeft, WorldArt.CellTop);
         var renderer = platform.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sheet?.Sprite("platform_gravity_0")?.WithPivot(0f, 1f) ?? Sprite.Whole(Picture.Missing("platform_gravity", 96, 16), 0f, 1f);
+        renderer.Sprite = still;
         renderer.SortingOrder = MovingPlatformTemplate.SortingOrder;
         // Still until touched, then it shakes as it sinks.
         var controller = new AnimatorController("still").Parameter(PlatformGravity.FallingParameter, AnimatorParameterKind.Bool);
-        if (sheet?.Sprite("platform_gravity_0") is { } still)
-            controller.State("still", new AnimationClip("still", new[] { still.WithPivot(0f, 1f) }));
-        if (sheet?.Clip("platform_gravity") is { } shaking)
+        controller.State("still", new AnimationClip("still", new[] { still }));
+        if (WorldArt.Clip("platform_gravity", WorldArt.CellLeft, WorldArt.CellTop) is { } shaking)
         {
-            controller.State("falling", new AnimationClip("falling", shaking.Frames.Select(f => f.WithPivot(0f, 1f)).ToArray(), shaking.FramesPerSecond));
+            controller.State("falling", shaking);
             controller.Rule("falling", a => a.GetBool(PlatformGravity.FallingParameter));
         }
         platform.AddComponent<Animator>().Controller = controller;

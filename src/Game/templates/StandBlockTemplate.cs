@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Physics;
 using Brickhop.Engine.Rendering;
@@ -33,14 +32,7 @@ public static class StandBlockTemplate
         stand.frame = frames;
         stand._timeToBreak = TimeToBreak;
 
-        // The hero standing on the block rests just above its box: a taller trigger on the layer "Default" feels it.
-        var touch = new SceneObject("Touch") { Layer = Layers.Default };
-        touch.Transform.SetParent(block.Transform, keepWorldPosition: false);
-        var zone = touch.AddComponent<BoxCollider>();
-        zone.Size = new Vector2(BlockTemplate.Size.X, BlockTemplate.Size.Y + 2 * TouchMargin);
-        zone.Offset = new Vector2(BlockTemplate.Size.X / 2f, -BlockTemplate.Size.Y / 2f);
-        zone.IsTrigger = true;
-        touch.AddComponent<TouchRelay>().Target = stand;
+        TouchZone.Add(block, block.GetComponent<BoxCollider>()!, stand, TouchMargin);
         return block;
     }
 }

@@ -25,6 +25,9 @@ public static class TrampolineTemplate
     /// <summary>Drawn with the other world pieces, below the hero.</summary>
     public const int SortingOrder = 15;
 
+    /// <summary>The picture's pivot: the middle of its bottom edge.</summary>
+    private const float FeetX = 0.5f, FeetY = 0f;
+
     public static Prefab Prefab { get; } = new("trampoline", Build);
 
     public static SceneObject Build()
@@ -45,20 +48,19 @@ public static class TrampolineTemplate
         look.Transform.SetParent(pad.Transform, keepWorldPosition: false);
         // The picture stands on the tile's bottom edge, centred.
         look.Transform.LocalPosition = new Vector3(0.5f, -1f, 0f);
-        var sheet = Runtime.Current.Content.LoadSpriteSheet("world");
         var renderer = look.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sheet?.Sprite("trampoline_idle_0") ?? Sprite.Whole(Picture.Missing("trampoline"), 0.5f, 0f);
+        renderer.Sprite = WorldArt.Sprite("trampoline_idle_0", FeetX, FeetY);
         renderer.SortingOrder = SortingOrder;
-        look.AddComponent<Animator>().Controller = Animation(sheet);
+        look.AddComponent<Animator>().Controller = Animation();
         return pad;
     }
 
     /// <summary>Idle, and the bounce clip played through once after each throw.</summary>
-    private static AnimatorController Animation(SpriteSheet? sheet)
+    private static AnimatorController Animation()
     {
         var controller = new AnimatorController("idle").Parameter("Bounce", AnimatorParameterKind.Trigger);
-        var idle = sheet?.Clip("trampoline_idle");
-        var bounce = sheet?.Clip("trampoline_bounce");
+        var idle = WorldArt.Clip("trampoline_idle", FeetX, FeetY);
+        var bounce = WorldArt.Clip("trampoline_bounce", FeetX, FeetY);
         if (idle != null) controller.State("idle", idle);
         if (bounce != null)
         {

@@ -3,7 +3,6 @@ using Brickhop.Engine.Physics;
 using Brickhop.Engine.Rendering;
 using Brickhop.Game.Enemies;
 using Brickhop.Game.Hero;
-using Brickhop.Game.Physics;
 using Brickhop.Game.Util;
 
 namespace Brickhop.Game.World;
@@ -16,7 +15,6 @@ public class PlatformGravity : Component
 
     private FallDown? _fallDown;
     private Animator? _animator;
-    private SkiffController? _hero;
 
     public override void Start()
     {
@@ -26,21 +24,7 @@ public class PlatformGravity : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.GetComponent<CharacterBehavior>() != null) GiveWay();
-    }
-
-    // A hero resting on the plank sits a hair above it, so its box never overlaps the plank's: the controller's
-    // own record of what it stands on counts as the touch too.
-    public override void FixedUpdate()
-    {
-        if (_fallDown == null || _fallDown._isFalled) return;
-        _hero ??= Objects.FindWithTag(Tags.Player)?.GetComponent<SkiffController>();
-        if (_hero != null && _hero.StandingOn == Owner) GiveWay();
-    }
-
-    private void GiveWay()
-    {
-        if (_fallDown == null) return;
+        if (_fallDown == null || other.Owner.GetComponent<CharacterBehavior>() == null) return;
         _fallDown._isFalled = true;
         HxAnimator.UpdateAnimatorBool(_animator, FallingParameter, true);
     }

@@ -17,7 +17,7 @@ public class WaterView : Component
         var size = Transform.LossyScale;
         float width = MathF.Abs(size.X), height = MathF.Abs(size.Y);
         if (width <= 0 || height <= 0) return;
-        var sheet = Runtime.Current.Content.LoadSpriteSheet("world");
+        var sheet = WorldArt.Sheet;
 
         var body = Child("water body", Vector3.Zero, size);
         var bodyRenderer = body.AddComponent<SpriteRenderer>();

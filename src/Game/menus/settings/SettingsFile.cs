@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Storage;
 
 namespace Brickhop.Game.Menus;
 
@@ -93,7 +94,7 @@ public static class SettingsFile
     }
 
     /// <summary>Writes the file atomically; false (with one log line) when it cannot be written.</summary>
-    public static bool Save(string path, GameSettings settings) => AtomicFile.Write(path, ToJson(settings), "settings file");
+    public static bool Save(string path, GameSettings settings) => AtomicFile.WriteText(path, ToJson(settings), "settings file");
 
     private static void SetAside(string path, string why)
     {
