@@ -21,10 +21,10 @@ public static class GameStateDump
     public static string Write(Runtime runtime, int? level)
     {
         using var w = new StateFileWriter();
+        var loader = GameManager._levelLoad is { IsDestroyed: false } loaded ? loaded : null;
         w.Text("scene", runtime.Scenes.ActiveScene);
         // The level being played when a level runs (next level moves on from the one the run started with).
-        var playing = GameManager._levelLoad is { IsDestroyed: false } live0 ? live0.levelIndex : (int?)null;
-        w.Int("level", playing ?? level ?? StoredLevel(runtime));
+        w.Int("level", loader?.levelIndex ?? level ?? StoredLevel(runtime));
         w.Int("frame", runtime.Time.FrameCount);
         w.Object("hero", FindHero(runtime), WriteHero);
         w.Int("hearts", GameManager._heart);
@@ -38,7 +38,6 @@ public static class GameStateDump
         w.Vector("checkpoint", checkpoint is { } c ? new Vector2(c.X, c.Y) : null);
         w.Number("timeScale", runtime.Time.TimeScale);
         w.Int("bonusVisits", GameManager.bonusVisits);
-        var loader = GameManager._levelLoad is { IsDestroyed: false } loaded ? loaded : null;
         w.Object("placed", loader, WritePlaced);
         w.Int("enemies", loader != null ? EnemyCensus.Alive(runtime) : null);
         var menu = MenuLabel.Current(runtime);

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Physics;
 using Brickhop.Engine.Rendering;
+using Brickhop.Game.Enemies;
 using Brickhop.Game.Flow;
-using Brickhop.Game.Physics;
-using Brickhop.Game.Util;
 
 namespace Brickhop.Game.World;
 
@@ -24,9 +22,6 @@ public class TrampOline : Component
     /// <summary>Height the throw would reach under the body's gravity, world units.</summary>
     public float JumpPlatformBoost = 40f;
 
-    /// <summary>Length of the rays above the pad, world units.</summary>
-    private const float RayLength = 0.5f;
-
     private Animator? _animator;
 
     public override void Start()
@@ -37,20 +32,9 @@ public class TrampOline : Component
 
     public override void Update()
     {
-        if (_boxCollider == null || NumberOfRays < 1) return;
-        var bounds = _boxCollider.Bounds;
-        float top = bounds.Max.Y, left = bounds.Min.X, width = bounds.Size.X;
-        RaycastHit hit = default;
-        for (int i = 0; i < NumberOfRays; i++)
-        {
-            float fraction = NumberOfRays == 1 ? 0.5f : (float)i / (NumberOfRays - 1);
-            hit = HxDebug.RayCast(new Vector2(left + fraction * width, top), Vector2.UnitY, RayLength, PlayerMask, Color.Black, true);
-            if (hit) break;
-        }
-        if (!hit) return;
-        if (hit.Collider!.Bounds.Min.Y < top) return;
-        var controller = hit.Collider.Owner.GetComponent<SkiffController>();
-        if (controller == null || controller.Speed.Y >= 0) return;
+        // The same test as a stomp on an enemy: a falling body wholly above the pad, within reach of its rays.
+        var controller = StompRays.FindStomper(_boxCollider, NumberOfRays, PlayerMask, draw: true);
+        if (controller == null) return;
         controller.SetVerticalForce(MathF.Sqrt(JumpPlatformBoost * -2f * controller.Parameters.Gravity));
         _animator?.SetTrigger("Bounce");
         AudioManager.instance?.PlayStrongJump();
