@@ -89,18 +89,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         _audio = MonoGameAudioOutput.Create();
         _shell = new WindowShell(SetFullScreen, _devices);
         DesktopShell.Current = _shell;
-        var hostOptions = HeadlessRunner.HostOptionsFor(_options, _audio);
-        Host = new GameHost(new GameHostOptions
-        {
-            SaveDirectory = hostOptions.SaveDirectory,
-            Seed = hostOptions.Seed,
-            Level = hostOptions.Level,
-            Audio = hostOptions.Audio,
-            NoAds = hostOptions.NoAds,
-            SettingsPath = SettingsFile.DefaultPath(),
-            Browser = new DesktopBrowser(),
-            MapFile = hostOptions.MapFile,
-        });
+        Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio, SettingsFile.DefaultPath(), new DesktopBrowser()));
         var layout = CanvasLayout.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _script.ApplyStartCanvas((layout.CanvasWidth, layout.CanvasHeight));
         ApplyLayout(CurrentLayout());

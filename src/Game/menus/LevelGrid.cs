@@ -41,7 +41,9 @@ public sealed class LevelGrid : Component
         float buttonWidth = items[0].Size.X;
         int fit = (int)((UiSystem.CanvasWidth - 2 * SideSpace + (Pitch.X - buttonWidth)) / Pitch.X);
         Columns = Math.Clamp(fit, 1, MaxColumns);
-        int shown = items.Count(i => i.Owner.ActiveSelf);
+        int shown = 0;
+        foreach (var item in items)
+            if (item.Owner.ActiveSelf) shown++;
         int rows = Math.Max(1, (shown + Columns - 1) / Columns);
         float room = (UiSystem.CanvasHeight - TopAndBottomSpace) / rows;
         float rowPitch = Math.Clamp(room, MinRowPitch, Pitch.Y);

@@ -1,4 +1,5 @@
 using Brickhop.Engine.Audio;
+using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Runs;
 
@@ -27,7 +28,8 @@ public static class HeadlessRunner
         return host;
     }
 
-    public static GameHostOptions HostOptionsFor(LaunchOptions options, IAudioOutput audio) => new()
+    /// <summary>The host's options for a run of the command line; the window adds its settings file and browser.</summary>
+    public static GameHostOptions HostOptionsFor(LaunchOptions options, IAudioOutput audio, string? settingsPath = null, IWebBrowser? browser = null) => new()
     {
         SaveDirectory = options.SaveDirectory,
         Seed = options.Seed,
@@ -35,5 +37,7 @@ public static class HeadlessRunner
         MapFile = options.MapPath != null ? Path.GetFullPath(options.MapPath) : null,
         Audio = audio,
         NoAds = options.NoAds,
+        SettingsPath = settingsPath,
+        Browser = browser,
     };
 }
