@@ -5,9 +5,17 @@ public static class LevelHints
 {
     public static Plan For(int level) => level switch
     {
+        // World 1 (levels 1 … 10).
         2 or 4 or 5 or 10 => new Plan { TakePipe = true },
+
+        // World 2 (levels 11 … 20).
         // Level 12: past the door of the turtle's hall.
         12 => new Plan { BossFrom = 131f },
+
+        // World 3 (levels 21 … 30).
+
+        // World 4 (levels 31 … 40).
+
         _ => new Plan(),
     };
 }

@@ -8,11 +8,35 @@ namespace Brickhop.Game.Templates;
 /// </summary>
 public static class LevelTimeLimits
 {
-    private static readonly float[] Seconds =
+    // One row per world of ten levels (see Campaign); a world still being built lists only what ships.
+    private static readonly float[] World1 =
     [
-        // Level 1 … 12.
-        160f, 140f, 310f, 170f, 130f, 120f, 120f, 270f, 120f, 160f, 110f, 110f,
+        // Levels 1 … 10.
+        160f, 140f, 310f, 170f, 130f, 120f, 120f, 270f, 120f, 160f,
     ];
 
-    public static float For(int level) => level >= 1 && level <= Seconds.Length ? Seconds[level - 1] : HudTemplate.TimeMax;
+    private static readonly float[] World2 =
+    [
+        // Levels 11 … 20.
+        110f, 110f,
+    ];
+
+    private static readonly float[] World3 =
+    [
+        // Levels 21 … 30.
+    ];
+
+    private static readonly float[] World4 =
+    [
+        // Levels 31 … 40.
+    ];
+
+    private static readonly float[][] Worlds = [World1, World2, World3, World4];
+
+    public static float For(int level)
+    {
+        if (level < 1) return HudTemplate.TimeMax;
+        int world = (level - 1) / 10, index = (level - 1) % 10;
+        return world < Worlds.Length && index < Worlds[world].Length ? Worlds[world][index] : HudTemplate.TimeMax;
+    }
 }
