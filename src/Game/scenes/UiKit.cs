@@ -118,6 +118,52 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>The volume sliders' bar: its size, the track's colour and the fill's, canvas pixels.</summary>
+    public static readonly Vector2 SliderBarSize = new(64, 10);
+
+    public static readonly Color SliderTrack = new(0.24f, 0.14f, 0.08f);
+    public static readonly Color SliderFill = new(0.94f, 0.54f, 0.19f);
+
+    /// <summary>
+    /// A volume slider on a light panel, centred on <paramref name="position"/> (from the panel's top centre): its
+    /// name, a step down, the bar and a step up. The two steps join <paramref name="focus"/>.
+    /// </summary>
+    public static VolumeSlider Slider(SceneObject panel, string name, string label, VolumeSlider.Volume volume, Vector2 position, int order,
+        FocusNavigator focus)
+    {
+        var row = Child(panel, name).AddComponent<UiElement>();
+        Place(row, new Vector2(0.5f, 0f), position, new Vector2(200, 22), order + 1);
+        var slider = row.Owner.AddComponent<VolumeSlider>();
+        slider.volume = volume;
+        var left = new Vector2(0f, 0.5f);
+        OnPanel(Text(row.Owner, "Label", label, left, new Vector2(0, 0), new Vector2(60, 22), order + 2, scale: 1, alignment: TextAlignment.Left));
+        var down = StepButton(row.Owner, name + " down", "-", new Vector2(62, 0), order, slider.Down);
+        var track = Image(row.Owner, "Bar", null, left, new Vector2(90, 0), SliderBarSize, order + 2);
+        track.Pivot = left;
+        track.Color = SliderTrack;
+        var fill = Image(track.Owner, "Fill", null, left, new Vector2(2, 0), SliderBarSize - new Vector2(4, 4), order + 3);
+        fill.Pivot = left;
+        fill.Color = SliderFill;
+        slider.fill = fill;
+        slider.fullWidth = SliderBarSize.X - 4;
+        var up = StepButton(row.Owner, name + " up", "+", new Vector2(90 + SliderBarSize.X + 4, 0), order, slider.Up);
+        focus.Buttons.Add(down);
+        focus.Buttons.Add(up);
+        return slider;
+    }
+
+    private static UiButton StepButton(SceneObject row, string name, string label, Vector2 position, int order, Action action)
+    {
+        var button = Child(row, name).AddComponent<UiButton>();
+        button.Sprite = Picture("button");
+        button.SliceBorder = ButtonBorder;
+        var left = new Vector2(0f, 0.5f);
+        Place(button, left, position, new Vector2(24, 22), order + 2);
+        button.Clicked += action;
+        OnPanel(Text(button.Owner, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 22), order + 3, scale: 1));
+        return button;
+    }
+
     /// <summary>Keyboard and gamepad focus over <paramref name="buttons"/>; "Cancel" runs <paramref name="cancel"/>.</summary>
     public static FocusNavigator Navigation(SceneObject panel, Action? cancel, params UiButton[] buttons)
     {
