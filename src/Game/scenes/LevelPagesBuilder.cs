@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Level;
 using Brickhop.Game.Menus;
 using static Brickhop.Game.Scenes.MenuWidgets;
 
@@ -8,7 +9,7 @@ namespace Brickhop.Game.Scenes;
 
 /// <summary>
 /// The level pages: twenty buttons (two rows of ten where the canvas is wide enough, more rows of fewer where
-/// it is narrow), the page arrows, the page counter, back, and the loading cover.
+/// it is narrow), each world's name over its levels, the page arrows, the page counter, back, and the loading cover.
 /// </summary>
 public static class LevelPagesBuilder
 {
@@ -16,6 +17,9 @@ public static class LevelPagesBuilder
     public const int Order = 100;
 
     public static readonly Vector2 LevelButtonSize = new(48, 46);
+
+    /// <summary>The world names over the rows: the intro's gold.</summary>
+    public static readonly Engine.Rendering.Color WorldNameColor = new(1f, 0.88f, 0.4f);
 
     /// <summary>Distance between button centres, canvas pixels.</summary>
     public static readonly Vector2 Pitch = new(58, 84);
@@ -38,10 +42,14 @@ public static class LevelPagesBuilder
         Text(panel, "Title", "CHOOSE A LEVEL", new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(400, 30), Order + 1, 2);
 
         var items = new SceneObject[LevelPanel.LevelsPerPage];
-        var grid = panel.AddComponent<LevelGrid>();
+        var grid = panel.AddComponent<LevelButtonGrid>();
         grid.MaxColumns = Columns;
         grid.Pitch = Pitch;
+        grid.panel = levels;
         grid.items = new UiElement[items.Length];
+        grid.worldLabels = new UiText[LevelPanel.LevelsPerPage / Campaign.LevelsPerWorld];
+        for (int w = 0; w < grid.worldLabels.Length; w++)
+            grid.worldLabels[w] = Text(panel, "World " + (w + 1), "", centre, Vector2.Zero, new Vector2(400, 14), Order + 1, 1, WorldNameColor);
         for (int i = 0; i < items.Length; i++)
         {
             var button = Child(panel, "Level " + (i + 1)).AddComponent<UiButton>();
