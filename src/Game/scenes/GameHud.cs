@@ -163,11 +163,11 @@ public static class GameHud
     {
         var panel = UiKit.Panel("Pause panel", "panel_pause", PauseSize, PanelOrder);
         Title(panel, "PAUSED");
-        var resume = UiKit.Button(panel, "RESUME", "icon_play", new Vector2(0, PauseRow(0)), PanelOrder, hud.Resume);
-        var replay = UiKit.Button(panel, "REPLAY", "icon_replay", new Vector2(0, PauseRow(1)), PanelOrder, hud.Replay);
-        var home = UiKit.Button(panel, "HOME", "icon_home", new Vector2(0, PauseRow(2)), PanelOrder, hud.QuitToHome);
+        var resume = UiKit.PanelButton(panel, "RESUME", "icon_play", PauseRow(0), PanelOrder, hud.Resume);
+        var replay = UiKit.PanelButton(panel, "REPLAY", "icon_replay", PauseRow(1), PanelOrder, hud.Replay);
+        var home = UiKit.PanelButton(panel, "HOME", "icon_home", PauseRow(2), PanelOrder, hud.QuitToHome);
         UiButton sound = null!;
-        sound = UiKit.Button(panel, SoundLabel(), SoundIcon(), new Vector2(0, PauseRow(3)), PanelOrder, () =>
+        sound = UiKit.PanelButton(panel, SoundLabel(), SoundIcon(), PauseRow(3), PanelOrder, () =>
         {
             SoundSetting.Toggle();
             ShowSound(sound);
@@ -187,8 +187,8 @@ public static class GameHud
         UiKit.Image(panel, "Coin", "coin", new Vector2(0.5f, 0f), new Vector2(-24, 112), new Vector2(28, 28), PanelOrder + 1);
         hud.retrieveCoinText = UiKit.OnPanel(UiKit.Text(panel, "Coins", "", new Vector2(0.5f, 0f), new Vector2(40, 112), new Vector2(80, 28),
             PanelOrder + 1, alignment: TextAlignment.Left));
-        var yes = UiKit.Button(panel, "YES", "coin", new Vector2(0, Row(2) + 2), PanelOrder, hud.Retrieve);
-        var no = UiKit.Button(panel, "NO", "icon_close", new Vector2(0, Row(3) - 2), PanelOrder, hud.ShowGameOver);
+        var yes = UiKit.PanelButton(panel, "YES", "coin", Row(2) + 2, PanelOrder, hud.Retrieve);
+        var no = UiKit.PanelButton(panel, "NO", "icon_close", Row(3) - 2, PanelOrder, hud.ShowGameOver);
         UiKit.Navigation(panel, hud.ShowGameOver, yes, no);
         return panel;
     }
@@ -206,8 +206,8 @@ public static class GameHud
         UiKit.Image(panel, "Coin", "coin", new Vector2(0.5f, 0f), new Vector2(-24, 84), new Vector2(28, 28), PanelOrder + 1);
         hud.gameOverCoinText = UiKit.OnPanel(UiKit.Text(panel, "Coins", "", new Vector2(0.5f, 0f), new Vector2(40, 84), new Vector2(80, 28),
             PanelOrder + 1, alignment: TextAlignment.Left));
-        var replay = UiKit.Button(panel, "REPLAY", "icon_replay", new Vector2(0, Row(2) - 10), PanelOrder, hud.Replay);
-        var home = UiKit.Button(panel, "HOME", "icon_home", new Vector2(0, Row(3) - 14), PanelOrder, hud.QuitToHome);
+        var replay = UiKit.PanelButton(panel, "REPLAY", "icon_replay", Row(2) - 10, PanelOrder, hud.Replay);
+        var home = UiKit.PanelButton(panel, "HOME", "icon_home", Row(3) - 14, PanelOrder, hud.QuitToHome);
         UiKit.Navigation(panel, hud.QuitToHome, replay, home);
         return panel;
     }
@@ -221,9 +221,9 @@ public static class GameHud
         UiKit.Image(panel, "Coin", "coin", new Vector2(0.5f, 0f), new Vector2(-24, 100), new Vector2(28, 28), PanelOrder + 1);
         hud.coinResultValue = UiKit.OnPanel(UiKit.Text(panel, "Coins", "", new Vector2(0.5f, 0f), new Vector2(40, 100), new Vector2(80, 28),
             PanelOrder + 1, alignment: TextAlignment.Left));
-        var next = UiKit.Button(panel, "NEXT", "icon_play", new Vector2(0, 142), PanelOrder, hud.NextLevel);
-        var replay = UiKit.Button(panel, "REPLAY", "icon_replay", new Vector2(0, 182), PanelOrder, hud.Replay);
-        var home = UiKit.Button(panel, "HOME", "icon_home", new Vector2(0, 222), PanelOrder, hud.QuitToHome);
+        var next = UiKit.PanelButton(panel, "NEXT", "icon_play", 142, PanelOrder, hud.NextLevel);
+        var replay = UiKit.PanelButton(panel, "REPLAY", "icon_replay", 182, PanelOrder, hud.Replay);
+        var home = UiKit.PanelButton(panel, "HOME", "icon_home", 222, PanelOrder, hud.QuitToHome);
         UiKit.Navigation(panel, hud.QuitToHome, next, replay, home);
         return panel;
     }
@@ -241,8 +241,7 @@ public static class GameHud
 
     private static void ShowSound(UiButton button)
     {
-        var label = button.Owner.Transform.Find("Label")?.Owner.GetComponent<UiText>();
-        if (label != null) label.Text = SoundLabel();
+        UiKit.LabelOf(button).Text = SoundLabel();
         var icon = button.Owner.Transform.Find("Icon")?.Owner.GetComponent<UiImage>();
         if (icon != null) icon.Sprite = UiKit.Picture(SoundIcon());
     }

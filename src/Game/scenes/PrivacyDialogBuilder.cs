@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Game.Menus;
-using static Brickhop.Game.Scenes.MenuWidgets;
+using static Brickhop.Game.Scenes.UiKit;
 
 namespace Brickhop.Game.Scenes;
 
@@ -35,7 +35,7 @@ public static class PrivacyDialogBuilder
 
         var centre = new Vector2(0.5f, 0.5f);
         float inner = Size.X - 2 * PanelBorder;
-        Picture(dialog, "Panel", "panel_privacy", centre, Vector2.Zero, Size, Order + 1, PanelBorder);
+        CentredImage(dialog, "Panel", "panel_privacy", centre, Vector2.Zero, Size, Order + 1, PanelBorder);
         InkText(dialog, "Title", "YOUR PRIVACY", centre, new Vector2(0, -92), new Vector2(inner, 24), Order + 2, 2);
         InkText(dialog, "Message", Message, centre, new Vector2(0, -28), new Vector2(inner, 90), Order + 2);
         privacy.statusText = InkText(dialog, "Status", "", centre, new Vector2(0, 44), new Vector2(inner, 24), Order + 2);
