@@ -112,7 +112,7 @@ public static class GameHud
         // Lost hearts leave their empty frame behind; hearts past the icons show as "+1" on their left.
         float heartsRight = -Margin - 44;
         float heartsWidth = (hud.heart.Length - 1) * HeartPitch + 30;
-        Plate(root, "Heart plate", TopRight, new Vector2(heartsRight + PlatePad, Margin - PlatePad),
+        var heartPlate = Plate(root, "Heart plate", TopRight, new Vector2(heartsRight + PlatePad, Margin - PlatePad),
             new Vector2(heartsWidth + 2 * PlatePad, 26 + 2 * PlatePad));
         for (int i = 0; i < hud.heart.Length; i++)
         {
@@ -123,15 +123,14 @@ public static class GameHud
         hud.extraHeartsText = UiKit.Text(root, "Extra hearts", "", TopRight, new Vector2(heartsRight - heartsWidth - PlatePad - 2, Margin),
             new Vector2(36, 26), HudOrder + 2, alignment: TextAlignment.Right);
 
-        BuildHealthGauge(root, heartsRight, heartsWidth);
+        BuildHealthGauge(root, heartPlate, heartsWidth);
     }
 
-    /// <summary>The hero's health under the hearts, shown only while it is below full.</summary>
-    private static void BuildHealthGauge(SceneObject root, float heartsRight, float heartsWidth)
+    /// <summary>The hero's health under the hearts (hanging from their plate), shown only while it is below full.</summary>
+    private static void BuildHealthGauge(SceneObject root, UiImage heartPlate, float heartsWidth)
     {
         var gauge = root.AddComponent<HealthGauge>();
-        float top = Margin + 26 + PlatePad;
-        var plate = Plate(root, "Health", TopRight, new Vector2(heartsRight + PlatePad, top), new Vector2(heartsWidth + 2 * PlatePad, GaugeHeight + 6));
+        var plate = Plate(heartPlate.Owner, "Health", TopLeft, new Vector2(0, heartPlate.Size.Y), new Vector2(heartsWidth + 2 * PlatePad, GaugeHeight + 6));
         var track = UiKit.Image(plate.Owner, "Track", null, TopLeft, new Vector2(PlatePad, 3), new Vector2(heartsWidth, GaugeHeight), HudOrder + 1);
         track.Color = GaugeTrack;
         var fill = UiKit.Image(plate.Owner, "Fill", null, TopLeft, new Vector2(PlatePad, 3), new Vector2(heartsWidth, GaugeHeight), HudOrder + 2);
