@@ -75,6 +75,21 @@ public sealed class LevelLoadTests : IDisposable
         Assert.Single(Log.Lines, l => l.Contains("placement stopped"));
     }
 
+    [Theory]
+    [InlineData("""<properties><property name="music" value="desert"/></properties>""")]
+    [InlineData("""<editorsettings><export target="x.json" format="json"/></editorsettings>""")]
+    [InlineData("""<tileset firstgid="65" source="more.tsx"/>""")]
+    public void Map_children_that_Tiled_writes_without_a_name_are_passed_over_and_placement_goes_on(string unnamed)
+    {
+        var body = unnamed + Player("32", "32") + """<objectgroup id="4" name="platform_horizontal"><object id="5" x="128" y="32"/></objectgroup>""";
+        int placed = 0;
+        _fixture.WriteLevel(3, LevelFixture.Map(body));
+        var (_, loader, hero) = _fixture.Load(3, l => l.horizontalMovingPlatform = new Prefab("platform", () => { placed++; return new SceneObject("platform"); }));
+        Assert.Equal(new Vector3(1, -1, 0), hero.Transform.Position);
+        Assert.Equal(1, placed);
+        Assert.Null(loader.PlacementStoppedAt);
+    }
+
     [Fact]
     public void Plain_groups_clone_their_template_on_each_object_as_top_level_objects_and_skip_other_children()
     {
