@@ -461,6 +461,10 @@ internal sealed class TmxDocumentReader
     private TmxImageLayer ReadImageLayer(GroupContext group)
     {
         var context = Combine(group, out var attributes);
+        // TMX 1.0 placed an image layer with x / y (pixels). Tiled takes them as the layer's offset whenever "offsetx"
+        // is absent, and then drops a lone "offsety" (measured against tmxrasterizer 1.8); drawn the same here.
+        if (Optional("offsetx") is null)
+            context = context with { OffsetX = group.OffsetX + OptionalDouble("x", 0), OffsetY = group.OffsetY + OptionalDouble("y", 0) };
         bool repeatX = OptionalBool("repeatx", false);
         bool repeatY = OptionalBool("repeaty", false);
         TmxImage? image = null;
@@ -490,7 +494,7 @@ internal sealed class TmxDocumentReader
             Optional("class") ?? "",
             OptionalBool("visible", true),
             OptionalDouble("opacity", 1),
-            OptionalColor("tintcolor"));
+            OptionalTint());
         var tint = (group.Tint, attributes.Tint) switch
         {
             (null, var own) => own,
@@ -731,6 +735,16 @@ internal sealed class TmxDocumentReader
         "0" or "false" => false,
         var other => throw Error($"\"{name}\" is \"{other}\", not 0 or 1"),
     };
+
+    /// <summary>
+    /// A layer's tint. Tiled hands the text to Qt's colour parser, which wants the leading '#' (unlike "trans"):
+    /// without it there is no tint at all.
+    /// </summary>
+    private TmxColor? OptionalTint()
+    {
+        string? text = Optional("tintcolor");
+        return text is null || !text.StartsWith('#') ? null : OptionalColor("tintcolor");
+    }
 
     private TmxColor? OptionalColor(string name)
     {

@@ -58,7 +58,8 @@ internal sealed class TmxRasterSession
         }
         if (width <= 0 || height <= 0)
             throw new TmxFormatException(map.Name, "map", 0, "the map has no area to draw");
-        if (width * height > maxPixels)
+        // Each side alone first: two sides of billions of pixels would overflow their product.
+        if (width > maxPixels || height > maxPixels || width * height > maxPixels)
             throw new TmxFormatException(map.Name, "map", 0, $"the map is too large to rasterise ({width} × {height} pixels; at most {maxPixels:N0} are drawn)");
         _width = (int)width;
         _height = (int)height;
@@ -90,19 +91,38 @@ internal sealed class TmxRasterSession
         return (up, down);
     }
 
-    /// <summary>The tiles an infinite map's tile layers cover, widened to whole 16 × 16 chunks; null when none.</summary>
+    /// <summary>
+    /// The 16 × 16 blocks of an infinite map that hold at least one tile, as one rectangle of tiles; null when none.
+    /// Tiled keeps an infinite layer in such blocks whatever chunk size the file was saved with, and creates a block
+    /// only for a cell that holds a tile, so empty chunks, or empty parts of larger ones, add nothing.
+    /// </summary>
     private static (int X0, int Y0, int X1, int Y1)? InfiniteBounds(TmxMap map)
     {
         const int Chunk = 16;
-        (long X0, long Y0, long X1, long Y1)? bounds = null;
+        long bx0 = long.MaxValue, by0 = long.MaxValue, bx1 = long.MinValue, by1 = long.MinValue;
         foreach (var layer in map.TileLayers)
         {
             if (layer.Width <= 0 || layer.Height <= 0) continue;
-            long x0 = FloorTo(layer.StartX, Chunk), y0 = FloorTo(layer.StartY, Chunk);
-            long x1 = -FloorTo(-((long)layer.StartX + layer.Width), Chunk), y1 = -FloorTo(-((long)layer.StartY + layer.Height), Chunk);
-            bounds = bounds is var (a, b, c, d) ? (Math.Min(a, x0), Math.Min(b, y0), Math.Max(c, x1), Math.Max(d, y1)) : (x0, y0, x1, y1);
+            var gids = layer.Gids;
+            for (int row = 0; row < layer.Height; row++)
+            {
+                int first = -1, last = -1;
+                var cells = gids.AsSpan(row * layer.Width, layer.Width);
+                for (int column = 0; column < cells.Length; column++)
+                {
+                    if (cells[column] == 0) continue;
+                    if (first < 0) first = column;
+                    last = column;
+                }
+                if (first < 0) continue;
+                long y = (long)layer.StartY + row;
+                bx0 = Math.Min(bx0, FloorTo(layer.StartX + (long)first, Chunk));
+                bx1 = Math.Max(bx1, FloorTo(layer.StartX + (long)last, Chunk) + Chunk);
+                by0 = Math.Min(by0, FloorTo(y, Chunk));
+                by1 = Math.Max(by1, FloorTo(y, Chunk) + Chunk);
+            }
         }
-        if (bounds is not var (bx0, by0, bx1, by1) || bx0 < int.MinValue || by0 < int.MinValue || bx1 > int.MaxValue || by1 > int.MaxValue) return null;
+        if (bx0 > bx1 || bx0 < int.MinValue || by0 < int.MinValue || bx1 > int.MaxValue || by1 > int.MaxValue) return null;
         return ((int)bx0, (int)by0, (int)bx1, (int)by1);
     }
 

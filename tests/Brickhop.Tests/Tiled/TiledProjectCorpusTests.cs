@@ -26,6 +26,8 @@ public sealed class TiledProjectCorpusTests : IDisposable
     // halves with the processor's reciprocal estimate): a channel may be off by one, by two under a see-through tint.
     [InlineData("opacity-tint", 2)]
     [InlineData("missing", 0)]
+    [InlineData("chunks32", 0)]
+    [InlineData("old-files", 1)]
     public void The_map_draws_the_pixels_of_tmxrasterizer(string name, int channelTolerance)
     {
         var tool = ExternalTools.Require("tmxrasterizer");

@@ -165,6 +165,22 @@ public class TmxRasterizerTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(TmxRenderResult.OutputFailed, TmxRasterizer.RenderFile(WriteRasterFixture(), Path.Combine(_folder, "no", "such", "dir.png")));
     }
 
+    [Theory]
+    [InlineData(20000, 20000)]
+    // Width and height whose product overflows 64 bits (found by fuzzing): the same refusal, never an internal error.
+    [InlineData(int.MaxValue, 16777216)]
+    public void A_map_too_large_to_draw_is_refused_with_its_size_named(int width, int height)
+    {
+        Log.Clear();
+        string map = Path.Combine(_folder, "huge.tmx"), png = Path.Combine(_folder, "out.png");
+        File.WriteAllText(map, $"""<map version="1.8" orientation="orthogonal" width="{width}" height="{height}" tilewidth="32" tileheight="32"/>""");
+
+        Assert.Equal(TmxRenderResult.MapUnreadable, TmxRasterizer.RenderFile(map, png));
+
+        Assert.Contains("too large to rasterise", Assert.Single(Log.Lines));
+        Assert.False(File.Exists(png));
+    }
+
     /// <summary>Copies the fixture map next to its two tileset pictures, made here so the fixture stays text.</summary>
     private string WriteRasterFixture()
     {
