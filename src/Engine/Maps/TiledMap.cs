@@ -139,7 +139,8 @@ public sealed class TiledMap
         var tileset = Data.FindTileset(gid);
         if (tileset != null && tileset.IsMissing)
             sprite = MissingSprite();
-        else if (tileset != null && tileset.Contains(gid))
+        // A sheet's tiles are counted on its real picture (Tiled slices the picture it finds, whatever the file says).
+        else if (tileset != null && (tileset.Contains(gid) || (!tileset.IsImageCollection && tileset.Image != null && gid - tileset.FirstGid <= int.MaxValue)))
         {
             int id = (int)(gid - tileset.FirstGid);
             var image = tileset.IsImageCollection ? tileset.FindTile(id)?.Image : tileset.Image;
@@ -150,8 +151,10 @@ public sealed class TiledMap
             {
                 if (tileset.IsImageCollection)
                     sprite = new Sprite(picture, 0, 0, picture.Width, picture.Height, 0, 0, PixelsPerUnit);
-                else if (tileset.TryGetSheetRect(id, out int x, out int y) && x + tileset.TileWidth <= picture.Width && y + tileset.TileHeight <= picture.Height)
+                else if (tileset.TryGetSheetRect(id, picture.Width, picture.Height, out int x, out int y) && x + tileset.TileWidth <= picture.Width && y + tileset.TileHeight <= picture.Height)
                     sprite = new Sprite(picture, x, y, tileset.TileWidth, tileset.TileHeight, 0, 0, PixelsPerUnit, $"{tileset.Name}#{id}");
+                else if (tileset.Contains(gid))
+                    sprite = MissingSprite(); // counted by the file, cut off by a smaller picture: shown as Tiled shows it
             }
         }
         _tileSprites[gid] = sprite;

@@ -228,7 +228,9 @@ internal sealed class TmxRasterSession
             DrawMissing(left, bottom, width, height, layer, band);
             return;
         }
-        if (!tileset.Contains(gid.Gid)) return;
+        // A sheet's tiles are counted on its real picture below; the file's count serves the rest.
+        if (tileset.Image is null && !tileset.Contains(gid.Gid)) return;
+        if (gid.Gid - tileset.FirstGid > int.MaxValue) return;
         int tileId = (int)(gid.Gid - tileset.FirstGid);
 
         RasterSheet? sheet;
@@ -238,10 +240,15 @@ internal sealed class TmxRasterSession
             sheet = GetSheet(tileset.Image);
             if (sheet is null)
             {
-                DrawMissing(left, bottom, width, height, layer, band);
+                if (tileset.Contains(gid.Gid)) DrawMissing(left, bottom, width, height, layer, band);
                 return;
             }
-            if (!tileset.TryGetSheetRect(tileId, out sx, out sy)) return;
+            if (!tileset.TryGetSheetRect(tileId, sheet.Width, sheet.Height, out sx, out sy))
+            {
+                // A tile the file counts but the smaller picture no longer holds: Tiled shows it as missing.
+                if (tileset.Contains(gid.Gid)) DrawMissing(left, bottom, width, height, layer, band);
+                return;
+            }
             sw = tileset.TileWidth;
             sh = tileset.TileHeight;
         }

@@ -28,6 +28,7 @@ public sealed class TiledProjectCorpusTests : IDisposable
     [InlineData("missing", 0)]
     [InlineData("chunks32", 0)]
     [InlineData("old-files", 1)]
+    [InlineData("picture-size", 0)]
     public void The_map_draws_the_pixels_of_tmxrasterizer(string name, int channelTolerance)
     {
         var tool = ExternalTools.Require("tmxrasterizer");
