@@ -18,6 +18,7 @@ public class TmxTileDataTests
     [InlineData("encoding-base64.tmx")]
     [InlineData("encoding-gzip.tmx")]
     [InlineData("encoding-zlib.tmx")]
+    [InlineData("encoding-zstd.tmx")]
     public void Every_encoding_gives_the_same_raw_gids(string file)
     {
         var map = TmxReader.Parse(TiledFixture.Read(file), new TmxReadSettings { MapPath = "Maps/" + file });
@@ -30,7 +31,7 @@ public class TmxTileDataTests
     }
 
     [Theory]
-    [InlineData("<data encoding=\"base64\" compression=\"zstd\">KLUv/SAwgQAA</data>", "zstd compression is not supported")]
+    [InlineData("<data encoding=\"base64\" compression=\"zstd\">KLUv/SAwgQAA</data>", "zstd data is damaged")]
     [InlineData("<data encoding=\"base64\">AQAAAAIAAAADAAAA</data>", "12 bytes (3 tiles) but the layer has 4 tiles")]
     [InlineData("<data encoding=\"base64\">AQAAAAIAAAADAAAABAAAAAUAAAA=</data>", "20 bytes (5 tiles) but the layer has 4 tiles")]
     [InlineData("<data encoding=\"base64\">not*base64!</data>", "not valid base64")]
