@@ -171,6 +171,7 @@ internal sealed class TmxDocumentReader
             Log.Warn($"Map '{_mapName}': tileset '{path}' was not found; its tiles are drawn as missing.");
             return new TmxTileset { FirstGid = firstGid, Source = source, IsMissing = true };
         }
+        text = TiledJson.TilesetAsTsx(text, path);
         return new TmxDocumentReader(text, path, _mapName, _settings).ReadExternalTileset(firstGid, source);
     }
 

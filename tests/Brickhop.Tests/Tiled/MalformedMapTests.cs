@@ -26,6 +26,12 @@ public class MalformedMapTests
     [InlineData(Ok + "<objectgroup name=\"o\"><object id=\"1\"><polygon points=\"0,0 5\"/></object></objectgroup></map>", "polygon", "point \"5\" is not x,y")]
     [InlineData(Ok + "<objectgroup name=\"o\"><object id=\"1\" visible=\"maybe\"/></objectgroup></map>", "object", "not 0 or 1")]
     [InlineData(Ok + "<objectgroup name=\"o\"><object><properties><property value=\"1\"/></properties></object></objectgroup></map>", "property", "\"name\" is missing")]
+    // The same rules for Tiled's JSON form.
+    [InlineData("{ \"type\":\"map\", \"width\": ", "map", "not well-formed JSON")]
+    [InlineData("[1, 2]", "map", "not well-formed XML")]
+    [InlineData("{ \"orientation\":\"orthogonal\", \"width\":2, \"height\":2, \"tilewidth\":32, \"tileheight\":32, \"layers\":[{ \"type\":\"hexlayer\" }] }", "map", "unknown layer type \"hexlayer\"")]
+    [InlineData("{ \"orientation\":\"orthogonal\", \"width\":2, \"height\":2, \"tilewidth\":32, \"tileheight\":32, \"layers\":[{ \"type\":\"tilelayer\", \"name\":\"g\", \"width\":2, \"height\":2, \"data\":[1, 2, 3] }] }", "data", "csv data holds 3 tiles but the layer has 4")]
+    [InlineData("{ \"orientation\":\"orthogonal\", \"width\":\"two\", \"height\":2, \"tilewidth\":32, \"tileheight\":32 }", "map", "\"width\" is \"two\", not a whole number")]
     public void Broken_documents_give_a_format_error_that_names_map_element_and_problem(string text, string element, string problem)
     {
         var error = Assert.Throws<TmxFormatException>(() => TmxReader.Parse(text, new TmxReadSettings { MapPath = "Maps/Level7.tmx" }));
