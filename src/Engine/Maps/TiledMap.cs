@@ -23,6 +23,7 @@ public sealed class TiledMap
 
     private readonly TiledMapSettings _settings;
     private readonly Dictionary<uint, Sprite?> _tileSprites = new();
+    private readonly Dictionary<uint, List<(Sprite Frame, float Seconds)>?> _animationFrames = new();
     private readonly Dictionary<TmxTileset, Picture?> _pictures = new();
     private Sprite? _missingSprite;
 
@@ -90,7 +91,29 @@ public sealed class TiledMap
                 var sprite = TileSprite(gid.Gid);
                 if (sprite == null) continue;
                 renderer.Set(column, row, sprite, gid.FlippedHorizontally, gid.FlippedVertically, gid.FlippedDiagonally);
+                if (TileFrames(gid.Gid) is { } frames) renderer.Animate(sprite, frames);
             }
+    }
+
+    /// <summary>The frames of an animated tile (sprite and seconds each), or null for a still one.</summary>
+    private List<(Sprite Frame, float Seconds)>? TileFrames(uint gid)
+    {
+        // Asked once a cell: the answer, still or not, is kept by gid.
+        if (_animationFrames.TryGetValue(gid, out var known)) return known;
+        _animationFrames[gid] = null;
+        var tileset = Data.FindTileset(gid);
+        if (tileset == null || tileset.IsMissing || gid - tileset.FirstGid > int.MaxValue) return null;
+        if (tileset.FindTile((int)(gid - tileset.FirstGid))?.Animation is not { Count: > 0 } animation) return null;
+        var frames = new List<(Sprite, float)>(animation.Count);
+        foreach (var frame in animation)
+        {
+            // A frame naming no tile of the set is left out, as Tiled leaves it out.
+            if (frame.TileId < 0 || TileSprite(tileset.FirstGid + (uint)frame.TileId) is not { } sprite) continue;
+            frames.Add((sprite, frame.DurationMs / 1000f));
+        }
+        var result = frames.Count > 0 ? frames : null;
+        _animationFrames[gid] = result;
+        return result;
     }
 
     private void BuildTileObjects(TmxObjectGroup group, int order)

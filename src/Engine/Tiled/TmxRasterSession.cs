@@ -231,7 +231,8 @@ internal sealed class TmxRasterSession
         // A sheet's tiles are counted on its real picture below; the file's count serves the rest.
         if (tileset.Image is null && !tileset.Contains(gid.Gid)) return;
         if (gid.Gid - tileset.FirstGid > int.MaxValue) return;
-        int tileId = (int)(gid.Gid - tileset.FirstGid);
+        // A picture of the map is one moment of it: Tiled shows each animation's first frame.
+        int tileId = tileset.StillTileId((int)(gid.Gid - tileset.FirstGid));
 
         RasterSheet? sheet;
         int sx = 0, sy = 0, sw, sh;

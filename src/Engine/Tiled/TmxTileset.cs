@@ -42,6 +42,12 @@ public sealed class TmxTileset
     }
 
     /// <summary>
+    /// The tile a still picture shows for <paramref name="tileId"/>: the first frame of its animation, if it has one
+    /// (which need not be the tile itself), else the tile.
+    /// </summary>
+    public int StillTileId(int tileId) => FindTile(tileId)?.Animation is { Count: > 0 } frames ? frames[0].TileId : tileId;
+
+    /// <summary>
     /// Whether a gid (flags cleared) names a tile of this set: inside its tile count, or one of an image collection's
     /// listed tiles (their ids keep the gaps of deleted tiles, so they can pass the count).
     /// </summary>
