@@ -33,6 +33,8 @@ internal sealed class TmxDocumentReader
     private int _propertyDepth;
     // Names of the groups around the element being read, outermost first.
     private readonly List<string> _groupNames = new();
+    // The map's tilesets read so far (null while reading a tileset document): a tile names one of them or the map is refused.
+    private List<TmxTileset>? _mapTilesets;
 
     // The current element's attributes, read in one pass the first time one is asked for (cheaper than a name-table
     // lookup per GetAttribute call, most of which ask for attributes that are absent).
@@ -74,6 +76,7 @@ internal sealed class TmxDocumentReader
             string tiledVersion = Optional("tiledversion") ?? "";
 
             var tilesets = new List<TmxTileset>();
+            _mapTilesets = tilesets;
             var layers = new List<TmxLayer>();
             IReadOnlyList<TmxProperty> properties = [];
             ReadChildren(name =>
@@ -250,7 +253,7 @@ internal sealed class TmxDocumentReader
             {
                 case "properties": properties = ReadProperties(); break;
                 case "image": image = ReadImage(); break;
-                case "objectgroup": shapes = ReadObjectGroup(GroupContext.Root); break;
+                case "objectgroup": shapes = ReadObjectGroup(GroupContext.Root, mapLayer: false); break;
                 case "animation":
                     ReadChildren(frame =>
                     {
@@ -286,7 +289,7 @@ internal sealed class TmxDocumentReader
         switch (name)
         {
             case "layer": layers.Add(ReadTileLayer(group, tileWidth, tileHeight, infinite)); break;
-            case "objectgroup": layers.Add(ReadObjectGroup(group)); break;
+            case "objectgroup": layers.Add(ReadObjectGroup(group, mapLayer: true)); break;
             case "imagelayer": layers.Add(ReadImageLayer(group)); break;
             case "group":
                 {
@@ -340,6 +343,7 @@ internal sealed class TmxDocumentReader
             }
         });
 
+        CheckTiles(gids);
         var layer = new TmxTileLayer { Name = attributes.Name, Width = width, Height = height, StartX = startX, StartY = startY, Gids = gids };
         Apply(layer, attributes, context, properties);
         return layer;
@@ -438,7 +442,7 @@ internal sealed class TmxDocumentReader
         if (problem is not null) throw Error($"layer '{layerName}': {problem}");
     }
 
-    private TmxObjectGroup ReadObjectGroup(GroupContext group)
+    private TmxObjectGroup ReadObjectGroup(GroupContext group, bool mapLayer)
     {
         var context = Combine(group, out var attributes);
         var color = OptionalColor("color");
@@ -449,7 +453,16 @@ internal sealed class TmxDocumentReader
         {
             switch (child)
             {
-                case "object" when _settings.ReadObjects: objects.Add(ReadObject()); break;
+                case "object" when _settings.ReadObjects:
+                    var read = ReadObject();
+                    if (mapLayer) CheckTile(read.Gid);
+                    objects.Add(read);
+                    break;
+                case "object" when mapLayer:
+                    // Not kept, but a tile object naming no tileset breaks the map all the same.
+                    CheckTile(OptionalUInt("gid", 0));
+                    SkipElement();
+                    break;
                 case "properties": properties = ReadProperties(); break;
                 default: SkipElement(); break;
             }
@@ -676,6 +689,37 @@ internal sealed class TmxDocumentReader
             }
         }
         return many?.ToString() ?? single ?? "";
+    }
+
+    /// <summary>
+    /// Tiled refuses a map whose tiles name no tileset: any tile when the map has none before it, and a gid below
+    /// every first gid. The same messages here, so a map Tiled will not open is not half drawn.
+    /// </summary>
+    private void CheckTiles(ReadOnlySpan<uint> gids)
+    {
+        if (_mapTilesets is null) return;
+        uint first = FirstGidOfAll();
+        foreach (uint raw in gids)
+        {
+            uint gid = new TileGid(raw).Gid;
+            if (gid != 0 && gid < first) CheckTile(raw);
+        }
+    }
+
+    private void CheckTile(uint raw)
+    {
+        uint gid = new TileGid(raw).Gid;
+        if (gid == 0 || _mapTilesets is null) return;
+        if (_mapTilesets.Count == 0) throw Error("tile used but no tilesets specified");
+        if (gid < FirstGidOfAll()) throw Error($"invalid tile: {gid}");
+    }
+
+    // uint.MaxValue when there is no tileset, so that every tile falls below it and is checked.
+    private uint FirstGidOfAll()
+    {
+        uint first = uint.MaxValue;
+        foreach (var tileset in _mapTilesets!) first = Math.Min(first, tileset.FirstGid);
+        return first;
     }
 
     private TmxFormatException Error(string problem) =>

@@ -61,7 +61,7 @@ public class TmxTileDataTests
     [InlineData("\t1,2,3,\t4")]
     public void Csv_data_allows_the_whitespace_editors_leave(string csv)
     {
-        var layer = TmxReader.Parse(TiledFixture.Map($"<layer name=\"g\" width=\"2\" height=\"2\"><data encoding=\"csv\">{csv}</data></layer>")).TileLayers.Single();
+        var layer = TmxReader.Parse(TiledFixture.Map(TiledFixture.Tileset + $"<layer name=\"g\" width=\"2\" height=\"2\"><data encoding=\"csv\">{csv}</data></layer>")).TileLayers.Single();
 
         Assert.Equal(new uint[] { 1, 2, 3, 4 }, layer.Gids);
     }
@@ -84,7 +84,7 @@ public class TmxTileDataTests
     [Fact]
     public void Infinite_maps_gather_their_chunks_into_one_grid()
     {
-        string text = TiledFixture.Map("""
+        string text = TiledFixture.Map(TiledFixture.Tileset + """
             <layer id="1" name="ground" width="4" height="2">
              <data encoding="csv">
               <chunk x="-2" y="0" width="2" height="1">1,2</chunk>
