@@ -30,6 +30,7 @@ public sealed class TiledProjectCorpusTests : IDisposable
     [InlineData("old-files", 1)]
     [InlineData("picture-size", 0)]
     [InlineData("animated", 0)]
+    [InlineData("photo", 3)]
     // Tiled's JSON formats, exported by Tiled 1.8 from the maps above: maps (.tmj) naming XML or JSON (.tsj)
     // tilesets, and an XML map naming JSON tilesets.
     [InlineData("project.tmj", 0)]
