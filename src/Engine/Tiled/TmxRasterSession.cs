@@ -12,7 +12,11 @@ internal sealed class TmxRasterSession
     private readonly Func<string, Picture?> _loadPicture;
     private readonly TmxRasterOptions _options;
     private readonly Dictionary<string, RasterSheet?> _sheets = new();
+    // The rows being drawn: the whole picture, or for a picture too large to hold, a window of rows starting at
+    // _canvasTop that moves down the picture (see RunStreamed).
     private readonly byte[] _canvas;
+    private int _canvasTop;
+    private readonly int _canvasRows;
     private readonly int _width;
     private readonly int _height;
     private readonly int _originX;
@@ -23,8 +27,17 @@ internal sealed class TmxRasterSession
     // Bands thinner than this cost more in repeated walks over the layers than they gain side by side.
     private const int MinBandRows = 64;
 
-    public TmxRasterSession(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions options, long maxPixels)
+    /// <summary>Pixels of canvas a streamed picture holds at once (64 MB of RGBA), whatever its size.</summary>
+    private const int StreamWindowPixels = 1 << 24;
+
+    /// <param name="maxPixels">The largest picture drawn whole in memory.</param>
+    /// <param name="maxStreamedPixels">The largest drawn at all: past <paramref name="maxPixels"/> it is drawn and handed
+    /// on a window of rows at a time (<see cref="RunStreamed"/>); the same as <paramref name="maxPixels"/> for none.</param>
+    /// <param name="windowPixels">How much a streamed picture holds at once (tests make it small to cross many windows).</param>
+    public TmxRasterSession(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions options, long maxPixels, long maxStreamedPixels = 0,
+        int windowPixels = StreamWindowPixels)
     {
+        maxStreamedPixels = Math.Max(maxPixels, maxStreamedPixels);
         _map = map;
         _loadPicture = loadPicture;
         _options = options;
@@ -58,15 +71,25 @@ internal sealed class TmxRasterSession
         }
         if (width <= 0 || height <= 0)
             throw new TmxFormatException(map.Name, "map", 0, "the map has no area to draw");
-        // Each side alone first: two sides of billions of pixels would overflow their product.
-        if (width > maxPixels || height > maxPixels || width * height > maxPixels)
-            throw new TmxFormatException(map.Name, "map", 0, $"the map is too large to rasterise ({width} × {height} pixels; at most {maxPixels:N0} are drawn)");
+        // Each side alone first: two sides of billions of pixels would overflow their product. A row must fit a window.
+        if (width > maxStreamedPixels || height > maxStreamedPixels || width * height > maxStreamedPixels || width > StreamWindowPixels)
+            throw new TmxFormatException(map.Name, "map", 0, $"the map is too large to rasterise ({width} × {height} pixels; at most {maxStreamedPixels:N0} are drawn)");
         _width = (int)width;
         _height = (int)height;
+        IsStreamed = width * height > maxPixels;
+        _canvasRows = IsStreamed ? Math.Max(1, windowPixels / _width) : _height;
+        _canvasRows = Math.Min(_canvasRows, _height);
         options.Drawing?.Invoke(_width, _height);
         _reach = Reach(map);
-        _canvas = new byte[_width * _height * 4];
+        _canvas = new byte[(long)_width * _canvasRows * 4];
     }
+
+    public int Width => _width;
+
+    public int Height => _height;
+
+    /// <summary>Whether the picture is too large to hold and must be drawn with <see cref="RunStreamed"/>.</summary>
+    public bool IsStreamed { get; }
 
     /// <summary>
     /// How far above and below its cell's bottom edge any tile of the map may draw, in pixels: the largest tile side
@@ -134,10 +157,35 @@ internal sealed class TmxRasterSession
     /// </summary>
     public Picture Run()
     {
-        int bands = Math.Clamp(_height / MinBandRows, 1, Environment.ProcessorCount);
-        int rows = (_height + bands - 1) / bands;
-        Bands.Run(bands, b => DrawBand(new Band(b * rows, Math.Min(_height, (b + 1) * rows))));
+        if (IsStreamed) throw new InvalidOperationException("A picture this large is drawn with RunStreamed.");
+        DrawRows(0, _height);
         return new Picture(_map.Name, _width, _height, _canvas);
+    }
+
+    /// <summary>
+    /// Draws the picture a window of rows at a time, top to bottom, handing each window's RGBA rows to
+    /// <paramref name="rows"/> before the next is drawn into the same memory. Every pixel gets the draws it would get
+    /// in one pass, as with the bands.
+    /// </summary>
+    public void RunStreamed(Action<ReadOnlySpan<byte>> rows)
+    {
+        for (int top = 0; top < _height; top += _canvasRows)
+        {
+            int bottom = Math.Min(_height, top + _canvasRows);
+            Array.Clear(_canvas);
+            _canvasTop = top;
+            DrawRows(top, bottom);
+            rows(_canvas.AsSpan(0, (bottom - top) * _width * 4));
+        }
+    }
+
+    /// <summary>Rows [top, bottom) of the canvas window, in bands side by side.</summary>
+    private void DrawRows(int top, int bottom)
+    {
+        int height = bottom - top;
+        int bands = Math.Clamp(height / MinBandRows, 1, Environment.ProcessorCount);
+        int rows = (height + bands - 1) / bands;
+        Bands.Run(bands, b => DrawBand(new Band(top + b * rows, Math.Min(bottom, top + (b + 1) * rows))));
     }
 
     private void DrawBand(Band band)
@@ -310,7 +358,7 @@ internal sealed class TmxRasterSession
         }
         for (int oy = fromY; oy < toY; oy++)
         {
-            int row = (y + oy) * _width;
+            int row = (y + oy - _canvasTop) * _width;
             for (int ox = fromX; ox < toX; ox++)
             {
                 int fx = flipX ? outWidth - 1 - ox : ox;
@@ -347,7 +395,7 @@ internal sealed class TmxRasterSession
         {
             int fx = flipX ? outWidth - 1 - fromX : fromX, fy = flipY ? outHeight - 1 - oy : oy;
             int u = diagonal ? fy : fx, v = diagonal ? fx : fy;
-            int si = (sy + v) * sheetWidth + sx + u, di = (y + oy) * _width + x + fromX;
+            int si = (sy + v) * sheetWidth + sx + u, di = (y + oy - _canvasTop) * _width + x + fromX;
             for (int ox = fromX; ox < toX; ox++, si += step, di++)
             {
                 uint pixel = source[si], a = pixel >> 24;
