@@ -29,10 +29,12 @@ public static class EndingScene
 
     public static readonly Color Gold = new(1f, 0.88f, 0.4f);
 
+    /// <summary>The logo at the head of the credits: three quarters of its pixels, canvas pixels.</summary>
+    private static readonly Vector2 LogoSize = new(264, 66);
+
     /// <summary>The credits, top to bottom: a line, its scale and whether it is a heading (gold).</summary>
     public static readonly (string Text, int Scale, bool Heading)[] Credits =
     {
-        ("BRICKHOP", 3, true),
         ("The hero is home. Thank you for playing!", 1, false),
         ("", 1, false),
         ("BUILT WITH", 2, true),
@@ -100,7 +102,10 @@ public static class EndingScene
 
         var roll = UiKit.Child(credits, "Roll").AddComponent<UiElement>();
         var top = new Vector2(0.5f, 0f);
-        float y = 0;
+        // The title logo heads the roll, and the hero waves the credits off at its end.
+        var logo = UiKit.Image(roll.Owner, "Logo", "logo", top, Vector2.Zero, LogoSize, 21);
+        logo.Pivot = top;
+        float y = LogoSize.Y + 10;
         foreach (var (text, scale, heading) in Credits)
         {
             float height = 10 * scale + 6;
@@ -109,6 +114,12 @@ public static class EndingScene
             if (heading) label.Color = Gold;
             y += height + (heading ? 4 : 0);
         }
+        var sheet = Runtime.Current.Content.LoadSpriteSheet(HeroAnimation.SheetName);
+        var hero = UiKit.Image(roll.Owner, "Hero", null, top, new Vector2(0, y + 6), new Vector2(32, 32) * ArtScale, 21);
+        hero.Pivot = top;
+        hero.Sprite = sheet?.Clip("hero_normal_idle")?.FrameAt(0);
+        if (hero.Sprite == null) hero.Color = new Color(0f, 0f, 0f, 0f);
+        y += 6 + 32 * ArtScale;
         UiKit.Place(roll, top, new Vector2(0, UiSystem.CanvasHeight), new Vector2(600, y), 21);
         director.roll = roll;
         credits.SetActive(false);
