@@ -232,7 +232,8 @@ public class AudioManager : Component
     private void SetMute(bool mute)
     {
         if (characterSound != null) characterSound.Mute = mute;
-        if (mainMusic != null) mainMusic.Mute = mute;
+        // Switching sound on during a death's piece leaves the music to the respawn, not over the piece.
+        if (mainMusic != null) mainMusic.Mute = mute || _musicHeld;
         if (enemySound != null) enemySound.Mute = mute;
         if (obstacleSound != null) obstacleSound.Mute = mute;
     }

@@ -24,6 +24,11 @@ public sealed class MusicFlowTests
         LevelManager.Instance!.KillPlayer();
         Assert.Equal("death", Audio.PlayingMusic);
         Assert.True(Audio.mainMusic!.Mute);
+        // Sound switched off and on again meanwhile: the tune still waits for the respawn.
+        Audio.OffSound();
+        Audio.OnSound();
+        Assert.True(Audio.mainMusic.Mute);
+        Assert.False(Audio.characterSound!.Mute);
         rig.Seconds(1.7f);
         Assert.Null(Audio.PlayingMusic);
         rig.Seconds(0.4f);
@@ -100,7 +105,7 @@ public sealed class MusicFlowTests
     }
 
     [Fact]
-    public void The_home_screen_plays_the_home_theme_and_a_level_its_own()
+    public void The_home_screen_and_the_ending_play_the_home_theme_and_a_level_its_own()
     {
         var rig = GameRig.Level(3);
         Assert.Equal("music_cave", Audio.PlayingMusic);
@@ -109,6 +114,13 @@ public sealed class MusicFlowTests
         Assert.Equal("Home", rig.Host.Runtime.Scenes.ActiveScene);
         Assert.Equal("music_home", Audio.PlayingMusic);
         Assert.Same(Audio.ClipFor(MusicTrack.HOME), Audio.mainMusic!.Clip);
+
+        // From the home screen to the ending the theme runs on rather than starting again.
+        rig.Host.Runtime.Scenes.Load("Ending");
+        rig.Frames(2);
+        Assert.Equal("Ending", rig.Host.Runtime.Scenes.ActiveScene);
+        Assert.Equal("music_home", Audio.PlayingMusic);
+        Assert.Equal(1, TimesPlayed(rig, "music_home"));
     }
 
     [Theory]
