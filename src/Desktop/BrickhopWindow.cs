@@ -22,7 +22,7 @@ namespace Brickhop.Desktop;
 /// headless run of the same input agree. The world and the UI are drawn with point sampling into a canvas
 /// 320–480 pixels tall (see <see cref="CanvasLayout"/>), which is then scaled up by a whole factor to fill the
 /// window. F11 or Alt+Enter
-/// toggles full screen; F3 toggles the debug lines.
+/// toggles full screen; F3 shows the frame-time overlay, a second press adds the debug lines, a third hides both.
 /// </summary>
 internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
 {
@@ -41,6 +41,10 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private WorldRenderer? _world;
     private DebugRenderer? _debug;
     private UiRenderer? _ui;
+    private FrameOverlay? _overlay;
+    private readonly FrameMeter _meter = new();
+    private readonly PerfLog? _perfLog;
+    private int _sceneLoads;
     private RenderTarget2D? _canvas;
     private RenderTarget2D? _frame;
     private KeyboardState _keysBefore;
@@ -56,6 +60,12 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         _options = options;
         _script = script;
         _devices = new DeviceReader(bindings);
+        _perfLog = options.PerfLogPath != null ? RunFiles.OpenPerfLog(options.PerfLogPath) : null;
+        if (_perfLog != null)
+        {
+            long started = _meter.Now();
+            _meter.SecondPassed += figures => _perfLog.Write((_meter.Now() - started) / (double)System.Diagnostics.Stopwatch.Frequency, figures);
+        }
         var (width, height) = options.WindowSize ?? (StartWidth, StartHeight);
         _windowedSize = new Point(width, height);
         _graphics = new GraphicsDeviceManager(this)
@@ -105,6 +115,8 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         _world = new WorldRenderer(_textures);
         _debug = new DebugRenderer(_textures);
         _ui = new UiRenderer(_textures, _font);
+        _overlay = new FrameOverlay(_textures, _font) { Visible = _options.ShowFps };
+        _meter.SecondPassed += figures => _overlay.Show(figures);
     }
 
     protected override void Update(GameTime gameTime)
@@ -125,6 +137,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             return;
         }
 
+        long started = _meter.Now();
         var host = Host!;
         var layout = CurrentLayout();
         ApplyLayout(layout);
@@ -135,12 +148,20 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         if (!_script.IsReplaying) host.Runtime.SetFocus(IsActive);
         _script.Step(host, live);
         _framesRun++;
+        if (host.Runtime.Scenes.LoadCount != _sceneLoads)
+        {
+            // Collections are counted from the level's start: loading is allowed its garbage.
+            _sceneLoads = host.Runtime.Scenes.LoadCount;
+            _meter.LevelStarted();
+        }
+        _meter.UpdateTook(started);
         if (host.QuitRequested) Exit();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        long started = _meter.Now();
         var host = Host!;
         host.Runtime.MakeCurrent();
         var layout = CurrentLayout();
@@ -159,6 +180,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             if (host.Runtime.Debug.Enabled) _debug!.Draw(_batch, host.Runtime.Debug, view);
         }
         _ui!.Draw(_batch, host.Runtime);
+        _overlay!.Draw(_batch, layout.CanvasHeight);
         _batch.End();
 
         // 2. The canvas scaled into the window with bars around it (through a window-sized target when a
@@ -179,6 +201,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         }
 
         base.Draw(gameTime);
+        _meter.DrawTook(started);
 
         if (_options.Frames is int limit && _framesRun >= limit)
         {
@@ -191,6 +214,11 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     {
         // Without --frames the screenshot is of the last frame before the window closed.
         SaveScreenshot();
+        if (_perfLog != null)
+        {
+            _perfLog.WriteRun(_meter.WholeRun());
+            _perfLog.Dispose();
+        }
         base.OnExiting(sender, args);
     }
 
@@ -232,10 +260,13 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             // The settings screen's switch follows, and the next start opens the same way.
             SettingsStore.Change(s => s.FullScreen = _graphics.IsFullScreen);
         }
-        if (Pressed(Keys.F3) && Host != null)
+        if (Pressed(Keys.F3) && Host != null && _overlay != null)
         {
+            // Off → overlay → overlay and debug lines → off.
             var debug = Host.Runtime.Debug;
-            debug.Enabled = !debug.Enabled;
+            if (!_overlay.Visible) _overlay.Visible = true;
+            else if (!debug.Enabled) debug.Enabled = true;
+            else _overlay.Visible = debug.Enabled = false;
         }
         // Esc does nothing here yet: the pause menu will own it.
     }

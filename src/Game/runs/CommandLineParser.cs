@@ -25,6 +25,9 @@ public static class CommandLineParser
                                     draw a map's tile layers into a PNG and exit (no window)
           --write-controls          write the default controls file for editing and exit
           --no-ads                  play without the game's house ads
+          --show-fps                show the frame-time overlay from the start (F3 in the window)
+          --perf-log FILE           write frame rates, update and draw times and garbage
+                                    collections to FILE once a second (window only)
           --help                    show this text
         """;
 
@@ -32,10 +35,10 @@ public static class CommandLineParser
     {
         int? level = null, frames = null;
         string? screenshot = null, saveDir = null, record = null, replay = null, state = null;
-        string? mapIn = null, mapOut = null, map = null;
+        string? mapIn = null, mapOut = null, map = null, perfLog = null;
         ulong seed = 0;
         (int Width, int Height)? window = null;
-        bool headless = false, writeControls = false, help = false, noAds = false;
+        bool headless = false, writeControls = false, help = false, noAds = false, showFps = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (int i = 0; i < args.Count; i++)
@@ -85,6 +88,8 @@ public static class CommandLineParser
                     break;
                 case "--write-controls": NoValue(); writeControls = true; break;
                 case "--no-ads": NoValue(); noAds = true; break;
+                case "--show-fps": NoValue(); showFps = true; break;
+                case "--perf-log": perfLog = Value(); break;
                 case "--help" or "-h" or "-?": NoValue(); help = true; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument '{arg}'.");
@@ -97,6 +102,10 @@ public static class CommandLineParser
             throw new CommandLineException("--window needs the window; it cannot be used with --headless.");
         if (headless && screenshot != null)
             throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless.");
+        if (headless && showFps)
+            throw new CommandLineException("--show-fps needs the window; it cannot be used with --headless.");
+        if (headless && perfLog != null)
+            throw new CommandLineException("--perf-log times the window's frames; it cannot be used with --headless.");
         if (record != null && replay != null && SamePath(record, replay))
             throw new CommandLineException("--record and --replay name the same file.");
 
@@ -117,6 +126,8 @@ public static class CommandLineParser
             RenderMapOutput = mapOut,
             WriteControls = writeControls,
             NoAds = noAds,
+            ShowFps = showFps,
+            PerfLogPath = perfLog,
             Help = help,
         };
     }

@@ -45,4 +45,10 @@ public sealed class LaunchOptions
 
     /// <summary>Play without ads (the ad calls still happen; nothing loads).</summary>
     public bool NoAds { get; init; }
+
+    /// <summary>Shows the frame-time overlay from the start (F3 switches it in the window).</summary>
+    public bool ShowFps { get; init; }
+
+    /// <summary>Writes the frame-time figures to this file once a second while the window runs.</summary>
+    public string? PerfLogPath { get; init; }
 }

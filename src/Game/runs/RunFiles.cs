@@ -1,3 +1,4 @@
+using Brickhop.Engine.Diagnostics;
 using System.Text;
 
 namespace Brickhop.Game.Runs;
@@ -37,6 +38,21 @@ public static class RunFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new LaunchFailure($"Cannot write the recording '{path}': {e.Message}");
+        }
+    }
+
+    /// <summary>Opens (and empties) the frame-time log; a file that cannot be written is the user's mistake.</summary>
+    public static PerfLog OpenPerfLog(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            return new PerfLog(new StreamWriter(path, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new LaunchFailure($"Cannot write the perf log '{path}': {e.Message}");
         }
     }
 

@@ -11,6 +11,7 @@ public class CommandLineParserTests
         {
             "--level", "3", "--frames=120", "--screenshot", "shot.png", "--save-dir", "saves", "--seed", "18446744073709551615",
             "--record", "in.txt", "--state", "state.json", "--window", "1000x750", "--map", "maps/Mine.tmx",
+            "--show-fps", "--perf-log", "perf.txt",
         });
         Assert.Equal((1000, 750), o.WindowSize);
         Assert.Equal(3, o.Level);
@@ -21,6 +22,8 @@ public class CommandLineParserTests
         Assert.Equal("in.txt", o.RecordPath);
         Assert.Equal("state.json", o.StatePath);
         Assert.Equal("maps/Mine.tmx", o.MapPath);
+        Assert.True(o.ShowFps);
+        Assert.Equal("perf.txt", o.PerfLogPath);
         Assert.False(o.Headless);
     }
 
@@ -69,6 +72,9 @@ public class CommandLineParserTests
     [InlineData("--window 10x10", "size like")]
     [InlineData("--window -5x700", "size like")]
     [InlineData("--headless --frames 1 --window 800x600", "needs the window")]
+    [InlineData("--headless --frames 1 --show-fps", "needs the window")]
+    [InlineData("--headless --frames 1 --perf-log p.txt", "window's frames")]
+    [InlineData("--perf-log", "needs a value")]
     public void Refused_with_a_reason(string line, string words)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(line.Split(' ')));

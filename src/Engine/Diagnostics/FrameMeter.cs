@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace Brickhop.Engine.Diagnostics;
+
+/// <summary>
+/// Measures the window's frames: how many updates and draws ran, how long each took, and the garbage
+/// collections since the level started. Once a second of wall time it sums the second up into
+/// <see cref="Last"/> (and raises <see cref="SecondPassed"/>); the whole run is kept too, for a closing line.
+/// Allocates nothing once made.
+/// </summary>
+public sealed class FrameMeter
+{
+    private readonly TimingWindow _update = new(), _draw = new();
+    private readonly TimingWindow _runUpdate = new(1 << 16), _runDraw = new(1 << 16);
+    private readonly Func<long> _clock;
+    private long _secondStarted;
+    private long _started;
+    private int _updates, _draws, _runUpdates, _runDraws;
+    private int _collectionsAtLevelStart;
+
+    /// <param name="clock">Stopwatch ticks; the real clock when null (tests give their own).</param>
+    public FrameMeter(Func<long>? clock = null)
+    {
+        _clock = clock ?? Stopwatch.GetTimestamp;
+        _started = _secondStarted = _clock();
+        _collectionsAtLevelStart = GC.CollectionCount(0);
+    }
+
+    /// <summary>The last whole second summed up; all zeros before the first second has passed.</summary>
+    public FrameFigures Last { get; private set; }
+
+    /// <summary>Raised once a second with that second's figures.</summary>
+    public event Action<FrameFigures>? SecondPassed;
+
+    /// <summary>Garbage collections (of any generation) since <see cref="LevelStarted"/>.</summary>
+    public int CollectionsSinceLevelStart => GC.CollectionCount(0) - _collectionsAtLevelStart;
+
+    /// <summary>A level (or any scene) has just loaded: collections are counted from here.</summary>
+    public void LevelStarted() => _collectionsAtLevelStart = GC.CollectionCount(0);
+
+    public long Now() => _clock();
+
+    public void UpdateTook(long startTicks)
+    {
+        double ms = Milliseconds(_clock() - startTicks);
+        _update.Add(ms);
+        _runUpdate.Add(ms);
+        _updates++;
+        _runUpdates++;
+        Tick();
+    }
+
+    public void DrawTook(long startTicks)
+    {
+        double ms = Milliseconds(_clock() - startTicks);
+        _draw.Add(ms);
+        _runDraw.Add(ms);
+        _draws++;
+        _runDraws++;
+        Tick();
+    }
+
+    /// <summary>The whole run so far (the last 65 536 frames of it), per second of its length.</summary>
+    public FrameFigures WholeRun()
+    {
+        double seconds = Math.Max(1e-9, Milliseconds(_clock() - _started) / 1000.0);
+        var (um, up) = _runUpdate.Summarise();
+        var (dm, dp) = _runDraw.Summarise();
+        return new FrameFigures(_runUpdates / seconds, _runDraws / seconds, um, up, dm, dp, CollectionsSinceLevelStart);
+    }
+
+    private void Tick()
+    {
+        long now = _clock();
+        double elapsed = Milliseconds(now - _secondStarted) / 1000.0;
+        if (elapsed < 1.0) return;
+        var (um, up) = _update.Summarise();
+        var (dm, dp) = _draw.Summarise();
+        Last = new FrameFigures(_updates / elapsed, _draws / elapsed, um, up, dm, dp, CollectionsSinceLevelStart);
+        _update.Clear();
+        _draw.Clear();
+        _updates = _draws = 0;
+        _secondStarted = now;
+        SecondPassed?.Invoke(Last);
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}
