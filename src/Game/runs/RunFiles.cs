@@ -1,5 +1,5 @@
-using Brickhop.Engine.Diagnostics;
 using System.Text;
+using Brickhop.Engine.Diagnostics;
 
 namespace Brickhop.Game.Runs;
 
