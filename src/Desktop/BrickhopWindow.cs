@@ -41,6 +41,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private WorldRenderer? _world;
     private DebugRenderer? _debug;
     private UiRenderer? _ui;
+    private SpriteBatchSink? _sink;
     private FrameOverlay? _overlay;
     private readonly FrameMeter _meter = new();
     private readonly PerfLog? _perfLog;
@@ -111,11 +112,12 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         _textures = new TextureCache(GraphicsDevice);
-        _font = FontAtlas.Load(GraphicsDevice, Host!.Runtime.Content, _textures);
-        _world = new WorldRenderer(_textures);
-        _debug = new DebugRenderer(_textures);
-        _ui = new UiRenderer(_textures, _font);
-        _overlay = new FrameOverlay(_textures, _font) { Visible = _options.ShowFps };
+        _font = FontAtlas.Load(Host!.Runtime.Content);
+        _world = new WorldRenderer();
+        _debug = new DebugRenderer();
+        _ui = new UiRenderer(_font);
+        _sink = new SpriteBatchSink(GraphicsDevice, _batch, _textures, _world);
+        _overlay = new FrameOverlay(_font) { Visible = _options.ShowFps };
         _meter.SecondPassed += figures => _overlay.Show(figures);
     }
 
@@ -168,7 +170,10 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         ApplyLayout(layout);
         EnsureTargets(layout);
 
-        // 1. World, debug lines and UI into the canvas, one canvas pixel per texel.
+        // 1. World, debug lines and UI into the canvas, one canvas pixel per texel; tile layers new to the
+        //    frame get the pictures of their chunks first.
+        var sink = _sink!;
+        sink.PrepareTileChunks(host.Runtime);
         GraphicsDevice.SetRenderTarget(_canvas);
         var camera = Camera.Main;
         GraphicsDevice.Clear(camera != null ? Tint.Opaque(camera.BackgroundColor) : XnaColor.Black);
@@ -176,11 +181,11 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         if (camera != null)
         {
             var view = new WorldView(camera, layout);
-            _world!.Draw(_batch, host.Runtime, view);
-            if (host.Runtime.Debug.Enabled) _debug!.Draw(_batch, host.Runtime.Debug, view);
+            _world!.Draw(sink, host.Runtime, view);
+            if (host.Runtime.Debug.Enabled) _debug!.Draw(sink, host.Runtime.Debug, view);
         }
-        _ui!.Draw(_batch, host.Runtime);
-        _overlay!.Draw(_batch, layout.CanvasHeight);
+        _ui!.Draw(sink, host.Runtime);
+        _overlay!.Draw(sink, layout.CanvasHeight);
         _batch.End();
 
         // 2. The canvas scaled into the window with bars around it (through a window-sized target when a
@@ -226,7 +231,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     {
         _canvas?.Dispose();
         _frame?.Dispose();
-        _font?.Dispose();
+        _sink?.Dispose();
         _textures?.Dispose();
         _batch?.Dispose();
         (_audio as IDisposable)?.Dispose();

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brickhop.Engine.Diagnostics;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace Brickhop.Desktop.Drawing;
 
@@ -16,15 +15,15 @@ internal sealed class FrameOverlay
     private const int Padding = 2;
     private static readonly Color Backdrop = new(0, 0, 0, 160);
 
-    private readonly TextureCache _textures;
+    private static readonly Rectangle WholePixel = new(0, 0, 1, 1);
+
     private readonly FontAtlas _font;
     private readonly char[][] _lines = { new char[64], new char[64], new char[64], new char[64] };
     private readonly int[] _lengths = new int[4];
     private int _widest;
 
-    public FrameOverlay(TextureCache textures, FontAtlas font)
+    public FrameOverlay(FontAtlas font)
     {
-        _textures = textures;
         _font = font;
         Show(default);
     }
@@ -43,13 +42,13 @@ internal sealed class FrameOverlay
         for (int i = 0; i < _lines.Length; i++) _widest = Math.Max(_widest, _font.MeasureLine(_lines[i].AsSpan(0, _lengths[i])));
     }
 
-    public void Draw(SpriteBatch batch, int canvasHeight)
+    public void Draw(IDrawSink batch, int canvasHeight)
     {
         if (!Visible) return;
         int lineHeight = _font.LineHeight;
         int height = _lines.Length * lineHeight;
         int top = canvasHeight - Margin - height;
-        batch.Draw(_textures.Pixel, new Rectangle(Margin - Padding, top - Padding, _widest + 2 * Padding, height + 2 * Padding), Backdrop);
+        batch.Draw(null, new Rectangle(Margin - Padding, top - Padding, _widest + 2 * Padding, height + 2 * Padding), WholePixel, Backdrop);
         for (int i = 0; i < _lines.Length; i++)
             _font.DrawLine(batch, _lines[i].AsSpan(0, _lengths[i]), new Vector2(Margin, top + i * lineHeight), 1, Color.White);
     }

@@ -9,26 +9,31 @@ namespace Brickhop.Desktop.Drawing;
 /// <summary>
 /// Draws the screen UI on the canvas, lowest sorting order first: images (stretched, or nine-sliced when they
 /// have a border; an image without a sprite is a filled rectangle of its colour), buttons (a little darker while
-/// pressed), on-screen controls and texts in the pixel font.
+/// pressed), on-screen controls and texts in the pixel font. Texts are laid out when they change
+/// (<see cref="TextLayout"/>); a frame allocates nothing.
 /// </summary>
 internal sealed class UiRenderer
 {
     private static readonly Brickhop.Engine.Rendering.Color Pressed = new(0.8f, 0.8f, 0.8f);
     private static readonly Brickhop.Engine.Rendering.Color ShadowColor = new(0f, 0f, 0f, 0.6f);
 
-    private readonly TextureCache _textures;
+    private static readonly Rectangle WholePixel = new(0, 0, 1, 1);
+
     private readonly FontAtlas _font;
+    private readonly Dictionary<UiText, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UiText> _gone = new();
+    private int _pruneAt = 64;
+    private int _sceneLoads = -1;
 
-    public UiRenderer(TextureCache textures, FontAtlas font)
-    {
-        _textures = textures;
-        _font = font;
-    }
+    public UiRenderer(FontAtlas font) => _font = font;
 
-    public void Draw(SpriteBatch batch, Runtime runtime)
+    public void Draw(IDrawSink batch, Runtime runtime)
     {
-        foreach (var element in runtime.Ui.ElementsInDrawOrder())
+        ForgetGoneTexts(runtime);
+        var elements = runtime.Ui.ElementsInDrawOrder();
+        for (int i = 0; i < elements.Count; i++)
         {
+            var element = elements[i];
             switch (element)
             {
                 case UiText text:
@@ -42,7 +47,19 @@ internal sealed class UiRenderer
         }
     }
 
-    private void DrawImage(SpriteBatch batch, UiImage image, Brickhop.Engine.Rendering.Color color)
+    // Layouts of texts that are gone go at a scene load, or when many have piled up.
+    private void ForgetGoneTexts(Runtime runtime)
+    {
+        if (runtime.Scenes.LoadCount == _sceneLoads && _layouts.Count <= _pruneAt) return;
+        _sceneLoads = runtime.Scenes.LoadCount;
+        foreach (var text in _layouts.Keys)
+            if (text.IsDestroyed) _gone.Add(text);
+        foreach (var text in _gone) _layouts.Remove(text);
+        _gone.Clear();
+        _pruneAt = Math.Max(64, _layouts.Count * 2);
+    }
+
+    private void DrawImage(IDrawSink batch, UiImage image, Brickhop.Engine.Rendering.Color color)
     {
         var rect = Snap(image.ScreenRect);
         if (rect.Width <= 0 || rect.Height <= 0 || color.A <= 0) return;
@@ -50,10 +67,10 @@ internal sealed class UiRenderer
         var sprite = image.Sprite;
         if (sprite == null)
         {
-            batch.Draw(_textures.Pixel, rect, tint);
+            batch.Draw(null, rect, WholePixel, tint);
             return;
         }
-        var texture = _textures.Get(sprite.Picture);
+        var texture = sprite.Picture;
         var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
         int border = Math.Min(image.SliceBorder, Math.Min(sprite.Width, sprite.Height) / 2);
         if (border <= 0)
@@ -78,29 +95,24 @@ internal sealed class UiRenderer
             }
     }
 
-    private void DrawText(SpriteBatch batch, UiText text)
+    private void DrawText(IDrawSink batch, UiText text)
     {
         if (string.IsNullOrEmpty(text.Text) || text.Color.A <= 0) return;
-        var rect = Snap(text.ScreenRect);
-        int scale = Math.Max(1, text.Scale);
-        var lines = text.Text.Replace("\r\n", "\n").Split('\n');
-        int lineHeight = _font.LineHeight * scale;
-        int y = rect.Y + (rect.Height - lines.Length * lineHeight) / 2;
+        if (!_layouts.TryGetValue(text, out var layout)) _layouts[text] = layout = new TextLayout();
+        layout.Update(_font, text, Snap(text.ScreenRect));
         var tint = Tint.Of(text.Color);
-        var shadow = Tint.Of(ShadowColor.WithAlpha(ShadowColor.A * text.Color.A));
-        foreach (var line in lines)
+        var sources = layout.Sources;
+        var positions = layout.Positions;
+        var scale = new Vector2(layout.Scale);
+        if (text.Shadow)
         {
-            int width = _font.MeasureLine(line) * scale;
-            int x = text.Alignment switch
-            {
-                TextAlignment.Left => rect.X,
-                TextAlignment.Right => rect.Right - width,
-                _ => rect.X + (rect.Width - width) / 2,
-            };
-            if (text.Shadow) _font.DrawLine(batch, line, new Vector2(x + scale, y + scale), scale, shadow);
-            _font.DrawLine(batch, line, new Vector2(x, y), scale, tint);
-            y += lineHeight;
+            var shadow = Tint.Of(ShadowColor.WithAlpha(ShadowColor.A * text.Color.A));
+            var offset = new Vector2(layout.Scale);
+            for (int i = 0; i < sources.Length; i++)
+                batch.Draw(_font.Picture, positions[i] + offset, sources[i], shadow, 0f, Vector2.Zero, scale, SpriteEffects.None);
         }
+        for (int i = 0; i < sources.Length; i++)
+            batch.Draw(_font.Picture, positions[i], sources[i], tint, 0f, Vector2.Zero, scale, SpriteEffects.None);
     }
 
     private static Rectangle Snap((float X, float Y, float Width, float Height) r)

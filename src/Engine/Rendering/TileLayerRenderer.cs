@@ -28,8 +28,12 @@ public sealed class TileLayerRenderer : Component
     /// <summary>Cell size in world units (a 32-pixel tile is 1).</summary>
     public float CellSize { get; set; } = 1f;
 
+    /// <summary>Goes up whenever a cell, the size or an animation changes, so a cached picture of the layer knows it is stale.</summary>
+    public int Version { get; private set; }
+
     public void Resize(int columns, int rows)
     {
+        Version++;
         Columns = columns;
         Rows = rows;
         _cells = new TileCell[columns * rows];
@@ -45,6 +49,16 @@ public sealed class TileLayerRenderer : Component
     /// <summary>Whether any tile of the layer is animated (its picture changes from frame to frame).</summary>
     public bool HasAnimations => _animations.Count > 0;
 
+    /// <summary>Whether the cell shows an animated tile (its sprite changes as game time goes on).</summary>
+    public bool IsAnimated(in TileCell cell)
+    {
+        if (cell.IsEmpty) return false;
+        int slot = cell.SpriteIndex - 1;
+        foreach (var animation in _animations)
+            if (animation.SpriteSlot == slot) return true;
+        return false;
+    }
+
     /// <summary>The sprite at a cell, or null.</summary>
     public Sprite? SpriteAt(int column, int row) => SpriteOf(_cells[row * Columns + column]);
 
@@ -52,6 +66,7 @@ public sealed class TileLayerRenderer : Component
     public void Set(int column, int row, Sprite? sprite, bool flipHorizontal = false, bool flipVertical = false, bool flipDiagonal = false)
     {
         int index = sprite == null ? 0 : Slot(sprite);
+        Version++;
         _cells[row * Columns + column] = new TileCell(index, flipHorizontal, flipVertical, flipDiagonal);
     }
 
@@ -65,6 +80,7 @@ public sealed class TileLayerRenderer : Component
         int slot = Slot(tile) - 1;
         foreach (var existing in _animations)
             if (existing.SpriteSlot == slot) return;
+        Version++;
         var animation = new TileAnimation(slot, frames);
         _animations.Add(animation);
         _shown[slot] = animation.FrameAt(Time.GameTime);

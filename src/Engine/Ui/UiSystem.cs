@@ -14,6 +14,10 @@ public sealed class UiSystem
 
     private readonly Runtime _runtime;
     private readonly Dictionary<int, UiElement> _captured = new();
+    private readonly List<UiElement> _drawOrder = new();
+    // This frame's active elements in wake order, and last sort's (with the orders they had then).
+    private readonly List<UiElement> _scan = new();
+    private readonly List<(UiElement Element, int Order)> _scanned = new();
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
@@ -30,14 +34,35 @@ public sealed class UiSystem
         set => Canvas.SetSize(ReferenceHeight * (value > 0.1f ? value : 16f / 9f), ReferenceHeight);
     }
 
-    /// <summary>Active UI elements in draw order (lowest first).</summary>
+    /// <summary>
+    /// Active UI elements in draw order (lowest first; equal orders keep wake order). The list is the system's
+    /// own, refilled by the next call: it is sorted again only when the elements or their orders have changed,
+    /// and asking for it every frame allocates nothing.
+    /// </summary>
     public List<UiElement> ElementsInDrawOrder()
     {
-        var list = _runtime.Objects.FindAll<UiElement>();
-        list.RemoveAll(e => !e.IsActiveAndEnabled);
-        // Stable: equal orders keep wake order.
-        return list.Select((e, i) => (e, i)).OrderBy(p => p.e.SortingOrder).ThenBy(p => p.i).Select(p => p.e).ToList();
+        _scan.Clear();
+        var all = _runtime.Lifecycle.All;
+        bool changed = false;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not UiElement e || !e.IsActiveAndEnabled) continue;
+            int at = _scan.Count;
+            _scan.Add(e);
+            if (at >= _scanned.Count || !ReferenceEquals(_scanned[at].Element, e) || _scanned[at].Order != e.SortingOrder) changed = true;
+        }
+        if (!changed && _scan.Count == _scanned.Count) return _drawOrder;
+
+        _scanned.Clear();
+        foreach (var e in _scan) _scanned.Add((e, e.SortingOrder));
+        _drawOrder.Clear();
+        _drawOrder.AddRange(_scan);
+        _drawOrder.Sort(ByDrawOrder);
+        return _drawOrder;
     }
+
+    private static readonly Comparison<UiElement> ByDrawOrder = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a._wakeOrder.CompareTo(b._wakeOrder);
 
     internal void DispatchPointers()
     {
