@@ -2,7 +2,6 @@ using System.Numerics;
 using Brickhop.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using ACollision = nkast.Aether.Physics2D.Collision.Collision;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -49,7 +48,11 @@ public sealed class PhysicsWorld
     private AVector2 _bestNormal;
     private Collider? _bestCollider;
     private bool _startedInside;
-    private Shape? _probeShape;
+    private DistanceProxy _probeProxy;
+    // Probe proxies by circle radius (the game asks with a few fixed radii), and the last box's.
+    private readonly Dictionary<float, DistanceProxy> _circleProxies = new();
+    private DistanceProxy _boxProxy;
+    private AVector2 _boxHalfSize = new(float.NaN);
     private ATransform _probeXf;
     private Collider? _overlapFound;
     private Collider? _collectFor;
@@ -475,28 +478,39 @@ public sealed class PhysicsWorld
     /// <summary>Any collider on the mask's layers that overlaps the circle, or null.</summary>
     public Collider? OverlapCircle(Vector2 center, float radius, int layerMask)
     {
-        _circle.Radius = MathF.Max(radius, 1e-5f);
-        return Overlap(_circle, new ATransform(new AVector2(center.X, center.Y), 0f), layerMask);
+        float r = MathF.Max(radius, 1e-5f);
+        _circle.Radius = r;
+        if (!_circleProxies.TryGetValue(r, out var proxy))
+        {
+            proxy = new DistanceProxy(_circle, 0);
+            if (_circleProxies.Count < 64) _circleProxies[r] = proxy;
+        }
+        return Overlap(_circle, proxy, new ATransform(new AVector2(center.X, center.Y), 0f), layerMask);
     }
 
     /// <summary>Any collider on the mask's layers that overlaps the axis-aligned box, or null.</summary>
     public Collider? OverlapBox(Vector2 center, Vector2 size, int layerMask)
     {
         float hx = MathF.Max(size.X * 0.5f, 1e-5f), hy = MathF.Max(size.Y * 0.5f, 1e-5f);
-        _box.Vertices = new nkast.Aether.Physics2D.Common.Vertices(4)
+        if (_boxHalfSize != new AVector2(hx, hy))
         {
-            new AVector2(-hx, -hy), new AVector2(hx, -hy), new AVector2(hx, hy), new AVector2(-hx, hy),
-        };
-        return Overlap(_box, new ATransform(new AVector2(center.X, center.Y), 0f), layerMask);
+            _box.Vertices = new nkast.Aether.Physics2D.Common.Vertices(4)
+            {
+                new AVector2(-hx, -hy), new AVector2(hx, -hy), new AVector2(hx, hy), new AVector2(-hx, hy),
+            };
+            _boxProxy = new DistanceProxy(_box, 0);
+            _boxHalfSize = new AVector2(hx, hy);
+        }
+        return Overlap(_box, _boxProxy, new ATransform(new AVector2(center.X, center.Y), 0f), layerMask);
     }
 
     /// <summary>Any closed collider on the mask's layers that contains the point, or null.</summary>
     public Collider? OverlapPoint(Vector2 point, int layerMask) => OverlapCircle(point, 1e-5f, layerMask);
 
-    private Collider? Overlap(Shape probe, ATransform xf, int layerMask)
+    private Collider? Overlap(Shape probe, in DistanceProxy proxy, ATransform xf, int layerMask)
     {
         Flush();
-        _probeShape = probe;
+        _probeProxy = proxy;
         _probeXf = xf;
         _overlapFound = null;
         probe.ComputeAABB(out var aabb, ref xf, 0);
@@ -517,7 +531,6 @@ public sealed class PhysicsWorld
                 tree.Query(_overlapCallback, ref aabb);
             }
         }
-        _probeShape = null;
         return _overlapFound;
     }
 
@@ -528,7 +541,7 @@ public sealed class PhysicsWorld
         var parts = c._parts;
         for (int i = 0; i < parts.Length; i++)
         {
-            if (ACollision.TestOverlap(_probeShape!, 0, parts[i].Shape, parts[i].ChildIndex, ref _probeXf, ref c._xf))
+            if (ShapeOverlap.Test(_probeProxy, ref _probeXf, parts[i].Proxy, ref c._xf))
             {
                 _overlapFound = c;
                 return false;
@@ -673,7 +686,7 @@ public sealed class PhysicsWorld
         var pb = b._parts;
         for (int i = 0; i < pa.Length; i++)
             for (int j = 0; j < pb.Length; j++)
-                if (ACollision.TestOverlap(pa[i].Shape, pa[i].ChildIndex, pb[j].Shape, pb[j].ChildIndex, ref a._xf, ref b._xf))
+                if (ShapeOverlap.Test(pa[i].Proxy, ref a._xf, pb[j].Proxy, ref b._xf))
                     return true;
         return false;
     }

@@ -17,12 +17,14 @@ public static class EnemyFlash
     {
         if (renderer != null)
         {
+            // One wait for every swap: a flash leaves no garbage behind each frame it runs.
+            var wait = new WaitForSeconds(flickerSpeed);
             for (int i = 0; i < Cycles; i++)
             {
                 renderer.Color = initialColor;
-                yield return new WaitForSeconds(flickerSpeed);
+                yield return wait;
                 renderer.Color = flickerColor;
-                yield return new WaitForSeconds(flickerSpeed);
+                yield return wait;
             }
             renderer.Color = initialColor;
         }

@@ -7,6 +7,7 @@ using Brickhop.Engine.Storage;
 using Brickhop.Engine.Ui;
 using Brickhop.Game.Ads;
 using Brickhop.Game.Menus;
+using Brickhop.Game.Util;
 
 namespace Brickhop.Game.Flow;
 
@@ -312,6 +313,6 @@ public class UIManager : Component
 
     private static void ShowNumber(UiText? text, int value)
     {
-        if (text != null) text.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Text = NumberStrings.Of(value);
     }
 }

@@ -15,14 +15,16 @@ public static class HxImage
     {
         var initial = renderer.Color;
         double stop = Time.GameTime + duration;
+        // One wait for every swap: a flicker leaves no garbage behind each frame it runs.
+        var wait = new WaitForSeconds(speed);
         while (true)
         {
             float now = Time.GameTime;
             renderer.Color = initial;
             if (now >= stop) yield break;
-            yield return new WaitForSeconds(speed);
+            yield return wait;
             renderer.Color = color;
-            yield return new WaitForSeconds(speed);
+            yield return wait;
         }
     }
 }

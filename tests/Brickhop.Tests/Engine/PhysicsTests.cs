@@ -204,4 +204,49 @@ public class PhysicsTests
         box.Owner.Transform.Position = new Vector3(10, 0, 0);
         Assert.Same(box, Physics2D.OverlapPoint(new Vector2(10, 0), 1 << Layers.OneWayPlatforms));
     }
+
+    [Fact]
+    public void Overlap_queries_agree_with_the_physics_library_for_every_shape_and_every_probe_size_in_turn()
+    {
+        TestRuntime.Create();
+        var turned = Box(new Vector2(0, 0), new Vector2(2, 1));
+        turned.Owner.Transform.Rotation = 30f;
+        var round = new SceneObject("round") { Layer = Layers.Platforms }.AddComponent<CircleCollider>();
+        round.Owner.Transform.Position = new Vector3(5, 0, 0);
+        round.Radius = 0.75f;
+        var l = new SceneObject("L") { Layer = Layers.Platforms }.AddComponent<PolygonCollider>();
+        l.Owner.Transform.Position = new Vector3(10, -1, 0);
+        l.SetPoints(new[] { new Vector2(0, 0), new Vector2(3, 0), new Vector2(3, 1), new Vector2(1, 1), new Vector2(1, 3), new Vector2(0, 3) });
+        var chain = new SceneObject("chain") { Layer = Layers.Platforms }.AddComponent<EdgeCollider>();
+        chain.Owner.Transform.Position = new Vector3(15, 0, 0);
+        chain.SetPoints(new[] { new Vector2(0, 0), new Vector2(1.5f, 1.5f), new Vector2(3, 0) });
+        var shapes = new Collider[] { turned, round, l, chain };
+
+        // Probe sizes change from call to call and come back, as the game's queries do.
+        float[] sizes = { 0.1f, 0.6f, 0.1f, 1.3f, 0.6f };
+        foreach (float size in sizes)
+            for (float x = -2; x <= 19; x += 0.35f)
+                for (float y = -2.5f; y <= 3; y += 0.45f)
+                {
+                    var point = new Vector2(x, y);
+                    var circle = new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(size, 0f);
+                    var box = new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(
+                        nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(size / 2, size), 0f)
+                    { Radius = 0f };
+                    var at = new nkast.Aether.Physics2D.Common.Transform(new nkast.Aether.Physics2D.Common.Vector2(x, y), 0f);
+                    // A query answers with any one collider the probe overlaps.
+                    void Agree(nkast.Aether.Physics2D.Collision.Shapes.Shape probe, Collider? found)
+                    {
+                        var touched = shapes.Where(c => c._parts.Any(p => nkast.Aether.Physics2D.Collision.Collision.TestOverlap(probe, 0, p.Shape, p.ChildIndex, ref at, ref c._xf))).ToList();
+                        if (found == null) Assert.Empty(touched);
+                        else Assert.Contains(found, touched);
+                    }
+
+                    // The query first: it brings the colliders' placements up to date.
+                    var byCircle = Physics2D.OverlapCircle(point, size, PlatformsMask);
+                    Agree(circle, byCircle);
+                    var byBox = Physics2D.OverlapBox(point, new Vector2(size, size * 2), PlatformsMask);
+                    Agree(box, byBox);
+                }
+    }
 }
