@@ -1,5 +1,6 @@
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Diagnostics;
+using Brickhop.Engine.Physics;
 using Brickhop.Engine.Storage;
 using Brickhop.Game;
 using Brickhop.Game.Level;
@@ -17,6 +18,24 @@ internal static class BenchLevel
         host.Step(null);
         return host;
     }
+
+    /// <summary>
+    /// The hero's damage grace for good: nothing that hurts touches it, so a long run stays a steady frame of
+    /// walking instead of a string of hurts, deaths and respawns.
+    /// </summary>
+    public static void KeepHeroSafe()
+    {
+        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Enemies);
+        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Hazards);
+    }
+
+    /// <summary>The shipped levels' numbers: every content/Maps/LevelN.tmx.</summary>
+    public static IEnumerable<int> ShippedLevels() =>
+        Directory.GetFiles(Path.Combine(ContentRoot(), "Maps"), "Level*.tmx")
+            .Select(f => Path.GetFileNameWithoutExtension(f)["Level".Length..])
+            .Select(n => int.TryParse(n, out int level) ? level : 0)
+            .Where(level => level > 0)
+            .Order();
 
     public static string ContentRoot()
     {

@@ -9,4 +9,4 @@ if (args is ["--write-maps", var folder])
     Console.WriteLine(BenchMaps.WriteGiantMap(folder));
     return;
 }
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);

@@ -29,8 +29,7 @@ internal sealed class SpriteBatchSink : IDrawSink, IDisposable
     }
 
     /// <summary>
-    /// Draws the chunk pictures of every tile layer that has none yet (or whose layer changed, or whose pictures
-    /// the device lost), and lets go of those of layers that are gone. Call between batches: it switches the
+    /// Draws the chunk pictures of every tile layer that has none yet (or whose layer changed), and lets go of those of layers that are gone. Call between batches: it switches the
     /// render target, and leaves none set.
     /// </summary>
     public void PrepareTileChunks(Runtime runtime)
@@ -41,7 +40,7 @@ internal sealed class SpriteBatchSink : IDrawSink, IDisposable
         {
             if (all[i] is not TileLayerRenderer layer || !layer.IsActiveAndEnabled || layer.Columns == 0 || layer.Rows == 0 || layer.CellSize <= 0) continue;
             var cut = _world.ChunksOf(layer);
-            if (_chunks.TryGetValue(layer, out var kept) && ReferenceEquals(kept.Cut, cut) && !AnyLost(kept.Pictures)) continue;
+            if (_chunks.TryGetValue(layer, out var kept) && ReferenceEquals(kept.Cut, cut)) continue;
             if (kept.Pictures != null) Release(kept.Pictures);
             _chunks[layer] = (cut, Paint(cut));
             drew = true;
@@ -74,13 +73,6 @@ internal sealed class SpriteBatchSink : IDrawSink, IDisposable
             pictures[chunk] = target;
         }
         return pictures;
-    }
-
-    private static bool AnyLost(RenderTarget2D?[] pictures)
-    {
-        foreach (var p in pictures)
-            if (p != null && p.IsContentLost) return true;
-        return false;
     }
 
     private static void Release(RenderTarget2D?[] pictures)

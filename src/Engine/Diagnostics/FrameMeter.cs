@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Brickhop.Engine.Diagnostics;
 
 /// <summary>
-/// Measures the window's frames: how many updates and draws ran, how long each took, and the garbage
-/// collections since the level started. Once a second of wall time it sums the second up into
+/// Measures the window's frames: how many updates and draws ran, how long each took, the garbage
+/// collections since the level started and the bytes allocated per frame (on the thread that measures). Once a second of wall time it sums the second up into
 /// <see cref="Last"/> (and raises <see cref="SecondPassed"/>); the whole run is kept too, for a closing line.
 /// Allocates nothing once made.
 /// </summary>
@@ -17,6 +17,8 @@ public sealed class FrameMeter
     private long _started;
     private int _updates, _draws, _runUpdates, _runDraws;
     private int _collectionsAtLevelStart;
+    private long _bytesAtSecondStart, _bytesAtStart;
+    private int _drawsAtLevelStart;
 
     /// <param name="clock">Stopwatch ticks; the real clock when null (tests give their own).</param>
     public FrameMeter(Func<long>? clock = null)
@@ -24,6 +26,7 @@ public sealed class FrameMeter
         _clock = clock ?? Stopwatch.GetTimestamp;
         _started = _secondStarted = _clock();
         _collectionsAtLevelStart = GC.CollectionCount(0);
+        _bytesAtStart = _bytesAtSecondStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>The last whole second summed up; all zeros before the first second has passed.</summary>
@@ -36,7 +39,12 @@ public sealed class FrameMeter
     public int CollectionsSinceLevelStart => GC.CollectionCount(0) - _collectionsAtLevelStart;
 
     /// <summary>A level (or any scene) has just loaded: collections are counted from here.</summary>
-    public void LevelStarted() => _collectionsAtLevelStart = GC.CollectionCount(0);
+    public void LevelStarted()
+    {
+        _collectionsAtLevelStart = GC.CollectionCount(0);
+        _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _drawsAtLevelStart = _runDraws;
+    }
 
     public long Now() => _clock();
 
@@ -60,13 +68,14 @@ public sealed class FrameMeter
         Tick();
     }
 
-    /// <summary>The whole run so far (the last 65 536 frames of it), per second of its length.</summary>
+    /// <summary>The whole run so far (times: its last 65 536 frames; collections and bytes: since the level started).</summary>
     public FrameFigures WholeRun()
     {
         double seconds = Math.Max(1e-9, Milliseconds(_clock() - _started) / 1000.0);
         var (um, up) = _runUpdate.Summarise();
         var (dm, dp) = _runDraw.Summarise();
-        return new FrameFigures(_runUpdates / seconds, _runDraws / seconds, um, up, dm, dp, CollectionsSinceLevelStart);
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart) / (double)Math.Max(1, _runDraws - _drawsAtLevelStart);
+        return new FrameFigures(_runUpdates / seconds, _runDraws / seconds, um, up, dm, dp, CollectionsSinceLevelStart, bytes);
     }
 
     private void Tick()
@@ -76,7 +85,10 @@ public sealed class FrameMeter
         if (elapsed < 1.0) return;
         var (um, up) = _update.Summarise();
         var (dm, dp) = _draw.Summarise();
-        Last = new FrameFigures(_updates / elapsed, _draws / elapsed, um, up, dm, dp, CollectionsSinceLevelStart);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        Last = new FrameFigures(_updates / elapsed, _draws / elapsed, um, up, dm, dp, CollectionsSinceLevelStart,
+            (bytes - _bytesAtSecondStart) / (double)Math.Max(1, _draws));
+        _bytesAtSecondStart = bytes;
         _update.Clear();
         _draw.Clear();
         _updates = _draws = 0;
