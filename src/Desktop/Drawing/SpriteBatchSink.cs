@@ -91,7 +91,9 @@ internal sealed class SpriteBatchSink : IDrawSink, IDisposable
         if (!_chunks.TryGetValue(layer, out var kept) || kept.Cut.Version != layer.Version) return false;
         var picture = kept.Pictures[chunk];
         if (picture == null) return true;
-        _batch.Draw(picture, position, null, tint, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        // Only the part the tiles cover: the rest is clear, and blending it costs a software renderer dearly.
+        var (x, y, w, h) = kept.Cut.Content[chunk];
+        _batch.Draw(picture, position + new Vector2(x, y) * scale, new Rectangle(x, y, w, h), tint, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
         return true;
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Brickhop.Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -32,8 +33,9 @@ internal sealed class TextureCache : IDisposable
 
     public static Texture2D FromRgba(GraphicsDevice device, int width, int height, byte[] straightRgba)
     {
-        var data = new byte[straightRgba.Length];
-        for (int i = 0; i < data.Length; i += 4)
+        // A borrowed buffer: a sprite sheet first drawn in the middle of a level leaves no large garbage behind.
+        var data = ArrayPool<byte>.Shared.Rent(straightRgba.Length);
+        for (int i = 0; i < straightRgba.Length; i += 4)
         {
             int a = straightRgba[i + 3];
             data[i] = (byte)((straightRgba[i] * a + 127) / 255);
@@ -42,7 +44,8 @@ internal sealed class TextureCache : IDisposable
             data[i + 3] = (byte)a;
         }
         var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(data);
+        texture.SetData(data, 0, straightRgba.Length);
+        ArrayPool<byte>.Shared.Return(data);
         return texture;
     }
 
