@@ -150,4 +150,32 @@ public class InputAndUiTests
         runtime.Frames(1);
         Assert.Equal("fall", animator.CurrentState);
     }
+
+    [Fact]
+    public void The_draw_order_follows_orders_changed_after_it_was_asked_for_and_elements_shown_or_hidden()
+    {
+        var runtime = TestRuntime.Create();
+        var a = new SceneObject("a").AddComponent<UiImage>();
+        var b = new SceneObject("b").AddComponent<UiImage>();
+        var c = new SceneObject("c").AddComponent<UiText>();
+        runtime.Frames(1);
+        string Order() => string.Join(" ", runtime.Ui.ElementsInDrawOrder().Select(e => e.Owner.Name));
+
+        Assert.Equal("a b c", Order());
+        a.SortingOrder = 5;
+        Assert.Equal("b c a", Order());
+        c.SortingOrder = 5;
+        // Equal orders keep the order they woke in.
+        Assert.Equal("b a c", Order());
+        b.Owner.SetActive(false);
+        Assert.Equal("a c", Order());
+        b.Owner.SetActive(true);
+        c.Enabled = false;
+        Assert.Equal("b a", Order());
+        Objects.Destroy(a.Owner);
+        runtime.Frames(1);
+        var d = new SceneObject("d").AddComponent<UiImage>();
+        d.SortingOrder = -1;
+        Assert.Equal("d b", Order());
+    }
 }
