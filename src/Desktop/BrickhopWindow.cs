@@ -89,7 +89,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         _audio = MonoGameAudioOutput.Create();
         _shell = new WindowShell(SetFullScreen, _devices);
         DesktopShell.Current = _shell;
-        Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio, SettingsFile.DefaultPath(), new DesktopBrowser()));
+        Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio, SettingsFile.DefaultPath(), new DesktopBrowser(), _script.ReplayOptions));
         var layout = CanvasLayout.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _script.ApplyStartCanvas((layout.CanvasWidth, layout.CanvasHeight));
         ApplyLayout(CurrentLayout());

@@ -32,6 +32,9 @@ public sealed class GameHostOptions
     /// <summary>The settings file (and the controls file beside it); null keeps the settings in memory.</summary>
     public string? SettingsPath { get; init; }
 
+    /// <summary>The play options to run with (a replay's); null takes the settings'.</summary>
+    public PlayOptions? PlayOptions { get; init; }
+
     /// <summary>How web pages open; null opens none (headless runs, tests).</summary>
     public IWebBrowser? Browser { get; init; }
 }

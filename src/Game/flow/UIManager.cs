@@ -7,6 +7,7 @@ using Brickhop.Engine.Storage;
 using Brickhop.Engine.Ui;
 using Brickhop.Game.Ads;
 using Brickhop.Game.Menus;
+using Brickhop.Game.Records;
 
 namespace Brickhop.Game.Flow;
 
@@ -74,6 +75,10 @@ public class UIManager : Component
     public UiImage? starImg;
     public UiText? coinResultValue;
 
+    /// <summary>The run's time on the level-clear panel, and the "NEW BEST" under it; may be absent.</summary>
+    public UiText? clearTimeText;
+    public UiText? newBestText;
+
     /// <summary>Hearts beyond the icons, as "+1"; may be absent.</summary>
     public UiText? extraHeartsText;
 
@@ -111,7 +116,8 @@ public class UIManager : Component
             ShowNumber(timerText, SecondsShown(currentTimer));
             if (timerText != null) timerText.Color = SecondsShown(currentTimer) <= LowTimeSeconds ? LowTimeColor : Color.White;
         }
-        if (SecondsShown(currentTimer) == 0 && !GameManager.isGameOver)
+        // With the "no time limit" assist the timer stops at 0 and nothing ends.
+        if (SecondsShown(currentTimer) == 0 && !GameManager.isGameOver && !RunPlayOptions.Current.NoTimeLimit)
         {
             // Time-out: no heart is taken and the hero stays where it is.
             AudioManager.instance?.PlayOutOfTime();
@@ -192,7 +198,11 @@ public class UIManager : Component
         LevelManager.Instance?.SpawnPlayer();
     }
 
-    public virtual void LevelClear() => StartRoutine(LevelClearIE());
+    public virtual void LevelClear()
+    {
+        LevelRun.Current?.Finish();
+        StartRoutine(LevelClearIE());
+    }
 
     /// <summary>1 s after the gate: the game stops, the stars are awarded and progress is stored.</summary>
     public virtual IEnumerator LevelClearIE()
@@ -205,8 +215,20 @@ public class UIManager : Component
         if (starImg != null) starImg.Sprite = starSpr[stars - 1];
         ProgressStore.StoreLevelClear(stars, GameManager._gotCoin);
         ShowNumber(coinResultValue, GameManager._gotCoin);
+        ShowRecords(LevelRun.Current);
         Show(levelClearPanel);
     }
+
+    /// <summary>The run's time on the level-clear panel, and "NEW BEST" when it beat the level's best time.</summary>
+    private void ShowRecords(LevelRun? run)
+    {
+        var set = run?.StoreRecords() ?? NewRecords.None;
+        if (clearTimeText != null) clearTimeText.Text = run != null ? "TIME " + RunTime.Format(run.Time100) + (run.Options.Assisted ? AssistMark : "") : "";
+        newBestText?.Owner.SetActive(set.HasFlag(NewRecords.BestTime));
+    }
+
+    /// <summary>Follows a time or a record set with an assist on.</summary>
+    public const string AssistMark = "*";
 
     /// <summary>Three stars at 0.75 of the time limit left or more, two at half or more, else one.</summary>
     public static int StarsFor(float timeLeft, float timeLimit) =>
