@@ -31,15 +31,15 @@ public static class HeadlessRunner
     /// <summary>The host's options for a run of the command line; the window adds its settings file and browser.</summary>
     public static GameHostOptions HostOptionsFor(LaunchOptions options, IAudioOutput audio, string? settingsPath = null, IWebBrowser? browser = null,
         PlayOptions? replayOptions = null) => new()
-    {
-        PlayOptions = replayOptions,
-        SaveDirectory = options.SaveDirectory,
-        Seed = options.Seed,
-        Level = options.Level,
-        MapFile = options.MapPath != null ? Path.GetFullPath(options.MapPath) : null,
-        Audio = audio,
-        NoAds = options.NoAds,
-        SettingsPath = settingsPath,
-        Browser = browser,
-    };
+        {
+            PlayOptions = replayOptions,
+            SaveDirectory = options.SaveDirectory,
+            Seed = options.Seed,
+            Level = options.Level,
+            MapFile = options.MapPath != null ? Path.GetFullPath(options.MapPath) : null,
+            Audio = audio,
+            NoAds = options.NoAds,
+            SettingsPath = settingsPath,
+            Browser = browser,
+        };
 }

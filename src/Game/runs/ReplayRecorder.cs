@@ -1,5 +1,5 @@
-using Brickhop.Game.Menus;
 using System.Text;
+using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Runs;
 
