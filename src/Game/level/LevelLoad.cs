@@ -82,6 +82,7 @@ public partial class LevelLoad : Component
         levelIndex = SavedValues.GetInt(SaveKeys.CurrentLevel);
         _Map = mapFile != null ? ReadMapFile(mapFile) : Runtime.Current.Content.LoadText("Level" + levelIndex.ToString(CultureInfo.InvariantCulture));
         if (_Map == null && mapFile == null) Log.Warn($"There is no level {levelIndex} (no resource \"Level{levelIndex}\"); the level stays empty.");
+        _Map = WithTemplates(_Map);
         LoadMap();
     }
 
@@ -106,8 +107,26 @@ public partial class LevelLoad : Component
 
     private bool _placementRan;
 
-    private TiledMap CreateMap() =>
-        TiledMapLoader.Create(_Map!, "Level" + levelIndex, Transform, new TiledMapSettings
+    /// <summary>
+    /// The level text with its object templates written out, so the map loader and the placement read the same
+    /// objects; a file that breaks the format is left as it is for them to refuse.
+    /// </summary>
+    private string? WithTemplates(string? text)
+    {
+        if (text == null) return null;
+        try
+        {
+            return TiledTemplates.Expand(text, TiledMapLoader.ReadSettings("Level" + levelIndex, MapSettings()));
+        }
+        catch (TmxFormatException)
+        {
+            return text;
+        }
+    }
+
+    private TiledMap CreateMap() => TiledMapLoader.Create(_Map!, "Level" + levelIndex, Transform, MapSettings(), OnMapLoaded);
+
+    private TiledMapSettings MapSettings() => new()
         {
             MapsPath = MapsPath,
             MapFile = mapFile,
@@ -121,7 +140,13 @@ public partial class LevelLoad : Component
             ClipperJoinType = clipperJoinType,
             ClipperEndType = clipperEndType,
             ClipperDeltaOffset = clipperDeltaOffset,
-        }, OnMapLoaded);
+            EntityGroups = EntityGroups,
+        };
+
+    // Every group the game places things from; their tile objects are pictures for the level maker. (Built on first
+    // use: the placement's table lives in another part of this class, whose static fields may not be set yet.)
+    private static HashSet<string> EntityGroups => _entityGroups ??= new(_placementGroups.Append("player"), StringComparer.Ordinal);
+    private static HashSet<string>? _entityGroups;
 
     /// <summary>Destroys every map object below the level object (at the end of the frame); placed entities stay.</summary>
     public virtual void UnloadCurrentMap()
