@@ -143,10 +143,8 @@ public partial class LevelLoad : Component
             EntityGroups = EntityGroups,
         };
 
-    // Every group the game places things from; their tile objects are pictures for the level maker. (Built on first
-    // use: the placement's table lives in another part of this class, whose static fields may not be set yet.)
-    private static HashSet<string> EntityGroups => _entityGroups ??= new(_placementGroups.Append("player"), StringComparer.Ordinal);
-    private static HashSet<string>? _entityGroups;
+    // Every group the game places things from; their tile objects are pictures for the level maker.
+    private static readonly HashSet<string> EntityGroups = new(LevelWords.EntityGroups.Append(LevelWords.Player), StringComparer.Ordinal);
 
     /// <summary>Destroys every map object below the level object (at the end of the frame); placed entities stay.</summary>
     public virtual void UnloadCurrentMap()
