@@ -53,6 +53,7 @@ public sealed class GameHost
         Runtime.Scenes.Register(HomeScene.Name, HomeScene.Build);
         // A live reload brings the level back without its intro: the level maker is in the middle of playing it.
         Runtime.Scenes.Register(GameScene.Name, () => GameScene.Build(mapFile, intro: Watcher is not { Reloading: true }));
+        Runtime.Scenes.Register(EndingScene.Name, EndingScene.Build);
         if (Options.Level != null || mapFile != null)
         {
             // A level file opened on purpose plays as level 0 unless --level names one: no shipped level's
