@@ -127,21 +127,21 @@ public partial class LevelLoad : Component
     private TiledMap CreateMap() => TiledMapLoader.Create(_Map!, "Level" + levelIndex, Transform, MapSettings(), OnMapLoaded);
 
     private TiledMapSettings MapSettings() => new()
-        {
-            MapsPath = MapsPath,
-            MapFile = mapFile,
-            TileColor = defaultMaterial,
-            SortingOrder = sortingOrder,
-            MakeUnique = false,
-            TileObjectEllipsePrecision = tileObjectEllipsePrecision,
-            SimpleTileObjectCalculation = simpleTileObjectCalculation,
-            ClipperArcTolerance = clipperArcTolerance,
-            ClipperMiterLimit = clipperMiterLimit,
-            ClipperJoinType = clipperJoinType,
-            ClipperEndType = clipperEndType,
-            ClipperDeltaOffset = clipperDeltaOffset,
-            EntityGroups = EntityGroups,
-        };
+    {
+        MapsPath = MapsPath,
+        MapFile = mapFile,
+        TileColor = defaultMaterial,
+        SortingOrder = sortingOrder,
+        MakeUnique = false,
+        TileObjectEllipsePrecision = tileObjectEllipsePrecision,
+        SimpleTileObjectCalculation = simpleTileObjectCalculation,
+        ClipperArcTolerance = clipperArcTolerance,
+        ClipperMiterLimit = clipperMiterLimit,
+        ClipperJoinType = clipperJoinType,
+        ClipperEndType = clipperEndType,
+        ClipperDeltaOffset = clipperDeltaOffset,
+        EntityGroups = EntityGroups,
+    };
 
     // Every group the game places things from; their tile objects are pictures for the level maker.
     private static readonly HashSet<string> EntityGroups = new(LevelWords.EntityGroups.Append(LevelWords.Player), StringComparer.Ordinal);
