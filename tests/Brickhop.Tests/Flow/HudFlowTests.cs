@@ -51,7 +51,7 @@ public sealed class HudFlowTests
     [Fact]
     public void Running_out_of_time_takes_no_heart_and_a_continue_after_it_lets_the_level_go_on_at_zero()
     {
-        var rig = GameRig.Level1(coins: 30);
+        var rig = GameRig.Level1(coins: 30).PastIntro();
         rig.Hud.currentTimer = 0.5f;
         rig.Seconds(0.55f);
         Assert.True(GameManager.isGameOver);

@@ -39,7 +39,7 @@ public sealed class GoalTests
     [Fact]
     public void The_castle_gate_takes_the_hero_in_and_a_second_later_the_level_is_clear()
     {
-        var rig = GameRig.Level1();
+        var rig = GameRig.Level1().PastIntro();
         var gate = Objects.FindFirst<CastleGate>()!;
         rig.Teleport(gate.Transform.Position + new Vector3(-1.2f, 0.05f, 0));
         rig.Frames(20, "Horizontal=1");
