@@ -30,7 +30,7 @@ public sealed class DamageContractTests
     public static TheoryData<CharacterBehavior.STATE, bool, bool, bool, int, CharacterBehavior.STATE> Touches => new()
     {
         // form before, shield, changing form, enemy dies, hero health after, form after
-        { CharacterBehavior.STATE.NORMAL, false, false, false, 90, CharacterBehavior.STATE.NORMAL },
+        { CharacterBehavior.STATE.NORMAL, false, false, false, 100 - EnemyKinds.TouchDamage, CharacterBehavior.STATE.NORMAL },
         { CharacterBehavior.STATE.MUSHROOM, false, false, false, 100, CharacterBehavior.STATE.NORMAL },
         { CharacterBehavior.STATE.FLOWER, false, false, false, 100, CharacterBehavior.STATE.NORMAL },
         { CharacterBehavior.STATE.NORMAL, true, false, true, 100, CharacterBehavior.STATE.NORMAL },
@@ -86,7 +86,7 @@ public sealed class DamageContractTests
         var hero = Hero(new Vector2(0, 0));
         Enemy(EnemyKinds.Worm, new Vector2(3, 0));
         _rig.Runtime.Hold(hero, 40, 1f);
-        Assert.Equal(90, hero.Health);
+        Assert.Equal(hero.BehaviorParameters.MaxHealth - EnemyKinds.TouchDamage, hero.Health);
         // The hurt sparks burst where it was hit (and are gone again by now).
         Assert.Single(Objects.FindAll<ParticleEmitter>(includeInactive: true), e => e.Owner.Name == "HurtSpark");
     }
@@ -169,5 +169,22 @@ public sealed class DamageContractTests
         boss.GetComponent<GiveDamageToPlayer>()!.Die();
         Assert.Same(spy, GameManager._UIManager);
         Assert.Equal(1, spy.Clears);
+    }
+
+    [Fact]
+    public void Every_hit_costs_a_normal_hero_a_third_of_its_health_or_more()
+    {
+        // Every way an enemy hurts a normal hero: each kind's touch (the snail's shell its own), the throwers' bullets.
+        var hurting = EnemyKinds.All.Select(k => (k.Art, k.Prefab))
+            .Concat(new[] { ("bone", EnemyBulletTemplate.Bone), ("spike", EnemyBulletTemplate.Spike), ("ink", EnemyBulletTemplate.Ink), ("orb", EnemyBulletTemplate.Orb), ("boss fire", EnemyBulletTemplate.BossFire) });
+        int maxHealth = HeroTemplate.DefaultBehaviorParameters().MaxHealth;
+        var tooSoft = new List<string>();
+        foreach (var (name, prefab) in hurting)
+        {
+            var enemy = prefab.Instantiate();
+            int damage = enemy.GetComponent<GiveDamageToPlayer>()?.DamageToGive ?? enemy.GetComponent<Snail>()!.DamageToGive;
+            if (3 * damage < maxHealth) tooSoft.Add($"{name} takes {damage} of {maxHealth}");
+        }
+        Assert.Empty(tooSoft);
     }
 }
