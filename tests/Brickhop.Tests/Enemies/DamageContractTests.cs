@@ -187,4 +187,13 @@ public sealed class DamageContractTests
         }
         Assert.Empty(tooSoft);
     }
+
+    [Fact]
+    public void The_kinds_a_level_check_counts_as_stompable_are_those_whose_template_a_hero_bounces_off()
+    {
+        var wrong = EnemyKinds.All
+            .Where(k => { var e = k.Prefab.Instantiate(); return k.Stompable != (e.GetComponent<Beetle>() != null || e.GetComponent<Snail>() != null); })
+            .Select(k => k.Art);
+        Assert.Empty(wrong);
+    }
 }
