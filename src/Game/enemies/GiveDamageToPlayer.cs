@@ -93,6 +93,9 @@ public class GiveDamageToPlayer : Component
     private static float Sign(float x) => x >= 0 ? 1f : -1f;
 
     /// <summary>Kills the enemy at once, whatever its hit points: upside down, through the ground, out of the level.</summary>
+    /// <summary>A pooled copy handed out again (an enemy's bullet) is alive, whatever became of it last time.</summary>
+    public void Revive() => IsDead = false;
+
     public virtual void Die()
     {
         bool wasAlive = !IsDead;

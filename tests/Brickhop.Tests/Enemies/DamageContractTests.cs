@@ -196,4 +196,18 @@ public sealed class DamageContractTests
             .Select(k => k.Art);
         Assert.Empty(wrong);
     }
+
+    [Fact]
+    public void A_bullet_the_shield_destroyed_comes_out_of_the_pool_able_to_hurt_again()
+    {
+        var pool = Brickhop.Game.Util.PrefabPool.Shared(EnemyBulletTemplate.Bone);
+        var bullet = pool.Take(new Vector3(0, 0, 0), 0);
+        bullet.GetComponent<EnemyBullet>()!.pooled = true;
+        bullet.GetComponent<GiveDamageToPlayer>()!.Die();
+        Assert.False(bullet.ActiveSelf);
+
+        var again = pool.Take(new Vector3(3, 0, 0), 0);
+        Assert.Same(bullet, again);
+        Assert.True(again.GetComponent<GiveDamageToPlayer>()!.IsAlive);
+    }
 }
