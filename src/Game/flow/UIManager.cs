@@ -112,7 +112,8 @@ public class UIManager : Component
     {
         if (SecondsShown(currentTimer) > 0)
         {
-            currentTimer -= Time.DeltaTime;
+            // The level intro's time is not the player's.
+            if (!GameManager.IntroHoldsPlay) currentTimer -= Time.DeltaTime;
             ShowNumber(timerText, SecondsShown(currentTimer));
             if (timerText != null) timerText.Color = SecondsShown(currentTimer) <= LowTimeSeconds ? LowTimeColor : Color.White;
         }
@@ -179,6 +180,7 @@ public class UIManager : Component
         maskPanel?.SetActive(true);
         retrievePanel?.SetActive(false);
         Show(gameOverPanel);
+        AudioManager.instance?.PlayGameOver();
         SavedValues.SetInt(SaveKeys.Coin, GameManager._gotCoin);
     }
 
@@ -198,9 +200,11 @@ public class UIManager : Component
         LevelManager.Instance?.SpawnPlayer();
     }
 
+    /// <summary>Starts the clear; the fanfare replaces the music here too, as a boss's death reaches no gate.</summary>
     public virtual void LevelClear()
     {
         LevelRun.Current?.Finish();
+        AudioManager.instance?.PlayFinishLevel();
         StartRoutine(LevelClearIE());
     }
 

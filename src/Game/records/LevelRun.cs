@@ -100,7 +100,8 @@ public sealed class LevelRun : Component
     public override void FixedUpdate()
     {
         Step++;
-        if (!_finished) TimedSteps++;
+        // The level intro's time is not the player's, as the level timer does not count it either.
+        if (!_finished && !GameManager.IntroHoldsPlay) TimedSteps++;
     }
 
     public override void Update()

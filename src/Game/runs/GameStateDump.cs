@@ -44,6 +44,7 @@ public static class GameStateDump
         var menu = MenuLabel.Current(runtime);
         w.Text("menu", menu?.Menu);
         w.Text("focus", menu?.Focus);
+        w.Text("music", AudioManager.instance is { IsDestroyed: false } audio ? audio.PlayingMusic : null);
         var run = LevelRun.Current is { RecordLevel: > 0 } keeping ? keeping : null;
         w.Object("records", run, (o, r) => WriteRecords(o, RecordBook.Of(runtime).Get(r.RecordLevel)));
         w.Object("ghost", LevelRun.Current, (o, r) => WriteGhost(o, r, runtime));

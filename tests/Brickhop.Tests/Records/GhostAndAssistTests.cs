@@ -132,9 +132,10 @@ public sealed class GhostAndAssistTests : IDisposable
         double expected = frames / 60.0 * speed / 100.0;
         Assert.Equal(expected, host.Runtime.Time.GameTimeExact, 3);
         Assert.InRange(LevelRun.Current!.Step, frames * speed / 100 - 1, frames * speed / 100 + 1);
-        // The level's clock runs on game time too.
-        Assert.InRange(RunTime.Hundredths(LevelRun.Current.TimedSteps), expected * 100 - 3, expected * 100 + 1);
-        Assert.InRange(timerStart - hud.currentTimer, expected - 0.02, expected + 0.02);
+        // The level's clock and its timer run on game time too, both from the end of the intro (2 s of game time).
+        long timed = LevelRun.Current.TimedSteps;
+        Assert.InRange(timed, LevelRun.Current.Step - OpenGame.HoldSeconds * 60 - 2, LevelRun.Current.Step - OpenGame.HoldSeconds * 60 + 2);
+        Assert.InRange(timerStart - hud.currentTimer, timed / 60.0 - 0.05, timed / 60.0 + 0.05);
     }
 
     [Fact]
@@ -161,7 +162,7 @@ public sealed class GhostAndAssistTests : IDisposable
         host.Step(null);
         Assert.Equal(hearts, GameManager._heart);
         GameManager._UIManager!.currentTimer = 0.2f;
-        for (int i = 0; i < 150; i++) host.Step(null);
+        for (int i = 0; i < 300; i++) host.Step(null);
         Assert.Equal(timesOut, GameManager.isGameOver);
         Assert.Equal(timesOut, GameManager._UIManager.ShownPanel != null);
     }
