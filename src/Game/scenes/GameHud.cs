@@ -83,11 +83,11 @@ public static class GameHud
         var holder = UiKit.Child(hudRoot, "Speedrun").AddComponent<UiElement>();
         UiKit.Place(holder, TopLeft, new Vector2(0, TopBarHeight), new Vector2(UiSystem.CanvasWidth, SpeedrunRowHeight), HudOrder);
         BelowBanner.Keep(holder, share: 1f, fullWidth: true);
-        var plate = Plate(holder.Owner, "Speedrun plate", TopLeft, new Vector2(Margin - PlatePad, -4), new Vector2(CoinsAt - 4, SpeedrunRowHeight));
+        var plate = Plate(holder.Owner, "Speedrun plate", TopLeft, new Vector2(Margin - PlatePad, -4), new Vector2(2 * CoinsAt, SpeedrunRowHeight));
         run.timerPlate = plate.Owner;
         run.timerText = UiKit.Text(plate.Owner, "Time", "", TopLeft, new Vector2(PlatePad, 3), new Vector2(CoinsAt - 4 - 2 * PlatePad, 16), HudOrder + 1,
             alignment: TextAlignment.Left);
-        run.splitText = UiKit.Text(plate.Owner, "Split", "", TopLeft, new Vector2(CoinsAt, 3), new Vector2(90, 16), HudOrder + 1,
+        run.splitText = UiKit.Text(plate.Owner, "Split", "", TopLeft, new Vector2(CoinsAt + PlatePad, 3), new Vector2(CoinsAt - 2 * PlatePad, 16), HudOrder + 1,
             alignment: TextAlignment.Left);
         plate.Owner.SetActive(false);
     }
@@ -231,8 +231,8 @@ public static class GameHud
         return panel;
     }
 
-    /// <summary>"NEW BEST" on the level-clear panel: the gold of the world names, with its shadow.</summary>
-    public static readonly Color NewBestColor = new(1f, 0.8f, 0.2f);
+    /// <summary>"NEW BEST" on the level-clear panel: a warm red that stands out from the panel's brown ink.</summary>
+    public static readonly Color NewBestColor = new(0.82f, 0.2f, 0.08f);
 
     private static SceneObject BuildLevelClear(UIManager hud)
     {
@@ -245,7 +245,7 @@ public static class GameHud
             PanelOrder + 1, alignment: TextAlignment.Left));
         hud.clearTimeText = UiKit.OnPanel(UiKit.Text(panel, "Time", "", new Vector2(0.5f, 0f), new Vector2(-30, 130), new Vector2(130, 12),
             PanelOrder + 1, scale: 1));
-        hud.newBestText = UiKit.Text(panel, "New best", "NEW BEST", new Vector2(0.5f, 0f), new Vector2(62, 130), new Vector2(70, 12), PanelOrder + 1, scale: 1);
+        hud.newBestText = UiKit.OnPanel(UiKit.Text(panel, "New best", "NEW BEST", new Vector2(0.5f, 0f), new Vector2(62, 130), new Vector2(70, 12), PanelOrder + 1, scale: 1));
         hud.newBestText.Color = NewBestColor;
         hud.newBestText.Owner.SetActive(false);
         var next = UiKit.PanelButton(panel, "NEXT", "icon_play", 148, PanelOrder, hud.NextLevel);
