@@ -17,7 +17,20 @@ public sealed class GhostTrack
     public const string Header = "brickhop-ghost 1";
     public const string Hidden = "-";
 
-    private readonly List<GhostSample> _samples = new();
+    private readonly List<GhostSample> _samples;
+
+    /// <summary>A track for reading, or one that records at most <paramref name="maxSteps"/> steps, its room taken at once.</summary>
+    public GhostTrack(int maxSteps = int.MaxValue)
+    {
+        MaxSteps = maxSteps;
+        _samples = maxSteps == int.MaxValue ? new List<GhostSample>() : new List<GhostSample>(maxSteps);
+    }
+
+    /// <summary>Steps past this are not kept: a recording costs no memory after its room is taken.</summary>
+    public int MaxSteps { get; }
+
+    /// <summary>True once a step past <see cref="MaxSteps"/> was offered: the track misses the run's end.</summary>
+    public bool Truncated { get; private set; }
 
     public int Count => _samples.Count;
 
@@ -29,6 +42,11 @@ public sealed class GhostTrack
     public void Set(int step, GhostSample sample)
     {
         if (step < 0) return;
+        if (step >= MaxSteps)
+        {
+            Truncated = true;
+            return;
+        }
         while (_samples.Count <= step) _samples.Add(sample);
         _samples[step] = sample;
     }

@@ -29,7 +29,13 @@ public sealed class LevelRun : Component
     public UiText? splitText;
     public SceneObject? timerPlate;
 
-    private readonly GhostTrack _track = new();
+    /// <summary>Seconds of game time a ghost can hold beyond the level's time limit: the intro, the walk into the gate.</summary>
+    public const float GhostSlackSeconds = 15f;
+
+    /// <summary>The longest ghost a level without a time limit keeps, seconds of game time.</summary>
+    public const float LongestGhostSeconds = 600f;
+
+    private GhostTrack _track = new(0);
     private readonly List<int> _checkpointTimes = new();
     private readonly HashSet<Vector3> _checkpointsReached = new();
     private SceneObject? _hero;
@@ -89,6 +95,10 @@ public sealed class LevelRun : Component
     {
         var loader = GameManager._levelLoad;
         RecordLevel = loader != null && loader.mapFile == null && loader.levelIndex > 0 ? loader.levelIndex : 0;
+        // The ghost's room is taken once, for the level's time limit: a run never allocates as it records.
+        float limit = GameManager._UIManager is { timeMax: > 0 } hud ? hud.timeMax : LongestGhostSeconds;
+        if (Options.NoTimeLimit) limit = MathF.Max(limit, LongestGhostSeconds);
+        _track = new GhostTrack((int)((limit + GhostSlackSeconds) * 60f));
         _hero = Objects.FindWithTag(Tags.Player);
         _heroRenderer = _hero?.GetComponent<SpriteRenderer>();
         _lastCoins = GameManager._gotCoin;
@@ -142,7 +152,8 @@ public sealed class LevelRun : Component
         var clear = new ClearResult(Time100, _checkpointTimes, CoinsTaken, AllCoinsTaken(), Deaths, Options.Assisted);
         var book = RecordBook.Current;
         NewRecords = book.Record(RecordLevel, clear);
-        if (NewRecords.HasFlag(NewRecords.BestTime)) book.SetGhost(RecordLevel, _track);
+        // A run longer than its ghost's room (a continue after time ran out) keeps the old ghost.
+        if (NewRecords.HasFlag(NewRecords.BestTime) && !_track.Truncated) book.SetGhost(RecordLevel, _track);
         return NewRecords;
     }
 
