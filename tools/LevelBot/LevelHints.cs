@@ -13,6 +13,8 @@ public static class LevelHints
         12 => new Plan { BossFrom = 131f },
 
         // World 3 (levels 21 … 30).
+        // Level 30: the far floor of the turtle's hall, past the moving planks.
+        30 => new Plan { BossFrom = 109f },
 
         // World 4 (levels 31 … 40).
 
