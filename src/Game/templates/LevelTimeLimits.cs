@@ -24,7 +24,7 @@ public static class LevelTimeLimits
     private static readonly float[] World3 =
     [
         // Levels 21 … 30.
-        120f, 120f, 90f, 170f, 110f, 130f, 140f, 100f, 130f, 190f,
+        120f, 110f, 100f, 170f, 100f, 130f, 160f, 100f, 130f, 190f,
     ];
 
     private static readonly float[] World4 =
