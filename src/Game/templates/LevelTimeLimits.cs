@@ -24,7 +24,7 @@ public static class LevelTimeLimits
     private static readonly float[] World3 =
     [
         // Levels 21 … 30.
-        120f, 110f, 100f, 170f, 100f, 130f, 160f, 100f, 130f, 190f,
+        130f, 110f, 100f, 150f, 100f, 90f, 160f, 110f, 110f, 150f,
     ];
 
     private static readonly float[] World4 =
