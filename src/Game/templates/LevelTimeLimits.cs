@@ -24,7 +24,7 @@ public static class LevelTimeLimits
     private static readonly float[] World3 =
     [
         // Levels 21 … 30.
-        130f, 110f, 100f, 150f, 100f, 90f, 160f, 110f, 110f, 150f,
+        120f, 130f, 110f, 140f, 130f, 120f, 190f, 120f, 100f, 190f,
     ];
 
     private static readonly float[] World4 =
