@@ -26,6 +26,7 @@ public sealed class GameHost
             Seed = options.Seed,
             AudioOutput = options.Audio,
         });
+        if (options.Canvas is var (width, height)) Runtime.Canvas.Set(width, height);
     }
 
     public GameHostOptions Options { get; }

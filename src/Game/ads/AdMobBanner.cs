@@ -1,3 +1,5 @@
+using Brickhop.Engine.Core;
+
 namespace Brickhop.Game.Ads;
 
 /// <summary>
@@ -6,11 +8,12 @@ namespace Brickhop.Game.Ads;
 /// </summary>
 public sealed class AdMobBanner
 {
-    public static Action? onAdLoaded;
-    public static Action<AdFailedToLoadEventArgs>? onAdFailedToLoad;
-    public static Action? onAdOpening;
-    public static Action? onAdClosed;
-    public static Action? onAdLeavingApplication;
+    // The callback slots are the current run's: a slot filled in one run (one test) is empty in the next.
+    public static Action? onAdLoaded { get => Runtime.Current.Services.Get<Slots>().onAdLoaded; set => Runtime.Current.Services.Get<Slots>().onAdLoaded = value; }
+    public static Action<AdFailedToLoadEventArgs>? onAdFailedToLoad { get => Runtime.Current.Services.Get<Slots>().onAdFailedToLoad; set => Runtime.Current.Services.Get<Slots>().onAdFailedToLoad = value; }
+    public static Action? onAdOpening { get => Runtime.Current.Services.Get<Slots>().onAdOpening; set => Runtime.Current.Services.Get<Slots>().onAdOpening = value; }
+    public static Action? onAdClosed { get => Runtime.Current.Services.Get<Slots>().onAdClosed; set => Runtime.Current.Services.Get<Slots>().onAdClosed = value; }
+    public static Action? onAdLeavingApplication { get => Runtime.Current.Services.Get<Slots>().onAdLeavingApplication; set => Runtime.Current.Services.Get<Slots>().onAdLeavingApplication = value; }
 
     public IBannerView? bannerView;
     public AdmobAdRequest admobAdRequest;
@@ -34,5 +37,14 @@ public sealed class AdMobBanner
     {
         RequestAds();
         bannerView?.Show();
+    }
+
+    private sealed class Slots
+    {
+        public Action? onAdLoaded;
+        public Action<AdFailedToLoadEventArgs>? onAdFailedToLoad;
+        public Action? onAdOpening;
+        public Action? onAdClosed;
+        public Action? onAdLeavingApplication;
     }
 }

@@ -1,15 +1,18 @@
+using Brickhop.Engine.Core;
+
 namespace Brickhop.Game.Ads;
 
 /// <summary>The rewarded-video placement on the platform's one shared video object. The game requests it and never shows it.</summary>
 public sealed class AdMobVideoAds
 {
-    public static Action? onVideoLoaded;
-    public static Action<AdFailedToLoadEventArgs>? onVideoFailedToLoad;
-    public static Action? onVideoOpened;
-    public static Action? onVideoStarted;
-    public static Action? onVideoClosed;
-    public static Action<Reward>? onVideoRewarded;
-    public static Action? onVideoLeftApplication;
+    // The callback slots are the current run's: a slot filled in one run (one test) is empty in the next.
+    public static Action? onVideoLoaded { get => Runtime.Current.Services.Get<Slots>().onVideoLoaded; set => Runtime.Current.Services.Get<Slots>().onVideoLoaded = value; }
+    public static Action<AdFailedToLoadEventArgs>? onVideoFailedToLoad { get => Runtime.Current.Services.Get<Slots>().onVideoFailedToLoad; set => Runtime.Current.Services.Get<Slots>().onVideoFailedToLoad = value; }
+    public static Action? onVideoOpened { get => Runtime.Current.Services.Get<Slots>().onVideoOpened; set => Runtime.Current.Services.Get<Slots>().onVideoOpened = value; }
+    public static Action? onVideoStarted { get => Runtime.Current.Services.Get<Slots>().onVideoStarted; set => Runtime.Current.Services.Get<Slots>().onVideoStarted = value; }
+    public static Action? onVideoClosed { get => Runtime.Current.Services.Get<Slots>().onVideoClosed; set => Runtime.Current.Services.Get<Slots>().onVideoClosed = value; }
+    public static Action<Reward>? onVideoRewarded { get => Runtime.Current.Services.Get<Slots>().onVideoRewarded; set => Runtime.Current.Services.Get<Slots>().onVideoRewarded = value; }
+    public static Action? onVideoLeftApplication { get => Runtime.Current.Services.Get<Slots>().onVideoLeftApplication; set => Runtime.Current.Services.Get<Slots>().onVideoLeftApplication = value; }
 
     public IRewardBasedVideoAd rewardBasedVideo;
     public string adUnitId;
@@ -38,5 +41,16 @@ public sealed class AdMobVideoAds
     {
         if (IsLoaded()) rewardBasedVideo.Show();
         else RequestRewardVideoAds();
+    }
+
+    private sealed class Slots
+    {
+        public Action? onVideoLoaded;
+        public Action<AdFailedToLoadEventArgs>? onVideoFailedToLoad;
+        public Action? onVideoOpened;
+        public Action? onVideoStarted;
+        public Action? onVideoClosed;
+        public Action<Reward>? onVideoRewarded;
+        public Action? onVideoLeftApplication;
     }
 }

@@ -9,7 +9,7 @@ namespace Brickhop.Game.Flow;
 /// </summary>
 public class AudioManager : Component
 {
-    public static AudioManager? instance;
+    public static AudioManager? instance { get => GameRegistry.Current.AudioManager; set => GameRegistry.Current.AudioManager = value; }
 
     public static AudioManager? Instance => instance;
 

@@ -1,5 +1,6 @@
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Input;
+using Brickhop.Game.Flow;
 using Brickhop.Game.Physics;
 using Brickhop.Game.World;
 
@@ -31,10 +32,10 @@ public class InputManager : Component
     public CharacterBehavior? Player;
 
     /// <summary>The hero that input drives.</summary>
-    public static CharacterBehavior? _player;
+    public static CharacterBehavior? _player { get => GameRegistry.Current.Player; set => GameRegistry.Current.Player = value; }
 
     /// <summary>The hero's controller; kept for others, input does not use it.</summary>
-    public static SkiffController? _controller;
+    public static SkiffController? _controller { get => GameRegistry.Current.Controller; set => GameRegistry.Current.Controller = value; }
 
     public override void Start()
     {

@@ -16,8 +16,6 @@ internal sealed class WorldRig
     {
         Log.EchoToConsole = false;
         Log.Clear();
-        AudioManager.instance = null;
-        GameManager.ClearRegistry();
         Runtime = new Runtime(new RuntimeOptions
         {
             ContentRoot = TestRuntime.RepoContent(),
