@@ -28,7 +28,7 @@ public sealed class Runtime
         _current.Value?.Objects.MarkAllDestroyed();
         _current.Value = this;
         Time = new GameClock();
-        Lifecycle = new Lifecycle(this);
+        Lifecycle = new Lifecycle(this, options.ExecutionOrders ?? ExecutionOrderTable.None);
         Objects = new ObjectRegistry(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneDirectory(this);
@@ -79,7 +79,7 @@ public sealed class Runtime
     /// 2. zero or more fixed physics steps, each: start steps still due, every per-physics-step step, then
     ///    the physics world (pushed bodies move, contact detection sends trigger enter / stay / exit);
     /// 3. start steps still due, then every per-frame step;
-    ///    (per-physics-step and per-frame steps run by <see cref="ExecutionOrderAttribute"/>, then wake order)
+    ///    (per-physics-step and per-frame steps run by the run's <see cref="ExecutionOrderTable"/>, then wake order)
     /// 4. timed routines resume;
     /// 5. destroyed objects go, then a scene load asked for this frame happens;
     /// 6. drawing, which the window does after this returns.

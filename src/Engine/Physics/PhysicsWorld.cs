@@ -700,7 +700,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < components.Count; i++)
         {
             var comp = components[i];
-            if (!comp._started || !comp.Enabled || comp._destroyed) continue;
+            if (!comp._started || !comp.Enabled || comp._destroyed || !comp._type.Has(StepOf(phase))) continue;
             try
             {
                 switch (phase)
@@ -726,6 +726,13 @@ public sealed class PhysicsWorld
         _sealed = false;
         foreach (var grid in _grids) grid?.Unseal();
     }
+
+    private static ComponentSteps StepOf(ContactPhase phase) => phase switch
+    {
+        ContactPhase.Enter => ComponentSteps.TriggerEnter,
+        ContactPhase.Stay => ComponentSteps.TriggerStay,
+        _ => ComponentSteps.TriggerExit,
+    };
 
     private enum ContactPhase { Enter, Stay, Exit }
 

@@ -52,7 +52,6 @@ public class LifecycleTests
         Assert.Equal(new[] { "manager.start", "loader.start", "manager.physics", "loader.physics", "manager.frame", "loader.frame" }, Probe.Calls);
     }
 
-    [ExecutionOrder(-5)]
     private sealed class EarlyProbe : Component
     {
         private bool _madeLate;
@@ -70,7 +69,7 @@ public class LifecycleTests
     [Fact]
     public void An_earlier_execution_order_runs_first_in_both_steps_and_equal_orders_keep_wake_order()
     {
-        var runtime = TestRuntime.Create();
+        var runtime = TestRuntime.Create(orders: new ExecutionOrderTable((typeof(EarlyProbe), -5)));
         Probe.Calls.Clear();
         runtime.Scenes.Register("S", () =>
         {

@@ -3,6 +3,7 @@ using Brickhop.Engine.Core;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Storage;
 using Brickhop.Game.Flow;
+using Brickhop.Game.Scenes;
 using Brickhop.Game.Templates;
 using Brickhop.Tests.Engine;
 using Brickhop.Tests.Flow;
@@ -21,6 +22,7 @@ internal sealed class WorldRig
             ContentRoot = TestRuntime.RepoContent(),
             Store = PersistentStore.InMemory(),
             AudioOutput = Sounds,
+            ExecutionOrders = ExecutionOrders.Table,
         });
         GameManager._gotCoin = 0;
         SoundPlayerTemplate.Build();
