@@ -6,6 +6,7 @@ namespace Brickhop.Game.Ads;
 /// The interstitial placement. A show finds a loaded ad and shows it, or finds none and only asks for one:
 /// after an ad has been shown, nothing asks for the next until a later show finds none.
 /// </summary>
+// Spelled so on purpose: the ad manager and its callers use this name.
 public sealed class AdMobInterstitail
 {
     // The callback slots are the current run's: a slot filled in one run (one test) is empty in the next.

@@ -31,6 +31,7 @@ public class SimpleJump : Component
     public Animator? _animator;
 
     /// <summary>Length of the sight ray, world units.</summary>
+    // Spelled so on purpose: templates and callers use this name.
     public float raycastLenght;
 
     public Vector2 _directionCheck;

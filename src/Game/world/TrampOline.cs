@@ -11,6 +11,7 @@ namespace Brickhop.Game.World;
 /// falling controller found entirely above it is sent up at the speed that would carry it
 /// <see cref="JumpPlatformBoost"/> units high under its own gravity.
 /// </summary>
+// Spelled so on purpose: the level loader and its templates use this name.
 public class TrampOline : Component
 {
     public BoxCollider? _boxCollider;
