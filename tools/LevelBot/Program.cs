@@ -1,13 +1,11 @@
 using System.Globalization;
-using System.Reflection;
 using Brickhop.Tools.LevelBot;
 
 // Plays levels headless through the virtual input layer and writes each winning run as a replay.
 //   dotnet run --project tools/LevelBot -- --level 4            (one level)
 //   dotnet run --project tools/LevelBot -- --all                (every content/Maps/LevelN.tmx)
 // Options: --out DIR (default content/Replays), --tries N (default 30), --no-pipe, --dry (write nothing).
-var root = typeof(Plan).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "BrickhopRoot")?.Value
-    ?? Directory.GetCurrentDirectory();
+var root = Brickhop.Tools.RepositoryRoot.Find() ?? Directory.GetCurrentDirectory();
 string content = Path.Combine(root, "content");
 string outDir = Path.Combine(content, "Replays");
 var levels = new List<int>();

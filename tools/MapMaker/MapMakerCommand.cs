@@ -1,4 +1,3 @@
-using System.Reflection;
 
 namespace Brickhop.Tools.MapMaker;
 
@@ -29,19 +28,11 @@ public static class MapMakerCommand
             }
         }
 
-        outDir ??= Path.Combine(RepositoryRoot() ?? ".", "content", "Maps");
+        outDir ??= Path.Combine(Brickhop.Tools.RepositoryRoot.Find() ?? ".", "content", "Maps");
         levelsDir ??= Path.Combine(AppContext.BaseDirectory, "Levels");
         var result = Generator.Generate(outDir, levelsDir);
         foreach (var line in result.Problems) errors.WriteLine(line);
         foreach (var file in result.Written) output.WriteLine($"wrote {file}");
         return result.Problems.Count == 0 ? 0 : 1;
-    }
-
-    /// <summary>The repository folder baked in at build time, if it still exists.</summary>
-    private static string? RepositoryRoot()
-    {
-        var root = typeof(MapMakerCommand).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(a => a.Key == "BrickhopRoot")?.Value;
-        return root is not null && Directory.Exists(root) ? root : null;
     }
 }
