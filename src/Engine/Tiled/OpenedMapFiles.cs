@@ -5,7 +5,7 @@ namespace Brickhop.Engine.Tiled;
 /// from the naming file, relative or absolute, as long as it names a tileset or a picture by its extension. Nothing
 /// else is read, nothing is run, and a file too large for its kind is not read at all.
 /// </summary>
-public static class OpenedMapFiles
+internal static class OpenedMapFiles
 {
     // Far beyond any real tileset or sheet, small enough that a mistaken path cannot take the memory.
     private const long MaxTilesetBytes = 16L << 20;

@@ -6,7 +6,7 @@ namespace Brickhop.Game.Ads;
 /// The banner placement. Showing it loads a fresh ad into the view and shows the view; once shown it stays,
 /// since nothing in the game hides it. Every view event calls the matching static slot when one is filled.
 /// </summary>
-public sealed class AdMobBanner
+internal sealed class AdMobBanner
 {
     // The callback slots are the current run's: a slot filled in one run (one test) is empty in the next.
     public static Action? onAdLoaded { get => Runtime.Current.Services.Get<Slots>().onAdLoaded; set => Runtime.Current.Services.Get<Slots>().onAdLoaded = value; }

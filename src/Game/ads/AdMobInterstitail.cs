@@ -7,7 +7,7 @@ namespace Brickhop.Game.Ads;
 /// after an ad has been shown, nothing asks for the next until a later show finds none.
 /// </summary>
 // Spelled so on purpose: the ad manager and its callers use this name.
-public sealed class AdMobInterstitail
+internal sealed class AdMobInterstitail
 {
     // The callback slots are the current run's: a slot filled in one run (one test) is empty in the next.
     public static Action? onAdLoaded { get => Runtime.Current.Services.Get<Slots>().onAdLoaded; set => Runtime.Current.Services.Get<Slots>().onAdLoaded = value; }

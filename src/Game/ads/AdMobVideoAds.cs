@@ -3,7 +3,7 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Ads;
 
 /// <summary>The rewarded-video placement on the platform's one shared video object. The game requests it and never shows it.</summary>
-public sealed class AdMobVideoAds
+internal sealed class AdMobVideoAds
 {
     // The callback slots are the current run's: a slot filled in one run (one test) is empty in the next.
     public static Action? onVideoLoaded { get => Runtime.Current.Services.Get<Slots>().onVideoLoaded; set => Runtime.Current.Services.Get<Slots>().onVideoLoaded = value; }

@@ -6,7 +6,7 @@ namespace Brickhop.Game.Ads;
 /// Which ad platform an <see cref="AdsControl"/> waking now builds on, for the current run. The host sets it at
 /// start-up (house ads, or the one that loads nothing for <c>--no-ads</c>); until then nothing loads.
 /// </summary>
-public static class AdPlatform
+internal static class AdPlatform
 {
     public static IAdPlatform Current
     {

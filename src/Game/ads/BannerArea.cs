@@ -7,7 +7,7 @@ namespace Brickhop.Game.Ads;
 /// the panels lay themselves out below it, so the banner that stays once shown never hides the timer, the
 /// coins, the hearts or the pause button.
 /// </summary>
-public static class BannerArea
+internal static class BannerArea
 {
     /// <summary>Canvas pixels from the top that the banner covers in the current run.</summary>
     public static float Height => Runtime.HasCurrent ? Runtime.Current.Services.Get<Area>().Height : 0f;

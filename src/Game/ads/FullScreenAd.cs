@@ -6,7 +6,7 @@ namespace Brickhop.Game.Ads;
 /// Whether a full-screen ad covers the current run's game. Menus under it take no keys then, nor in the frame it
 /// closes, so the press that closes the ad does not also press the button below it.
 /// </summary>
-public static class FullScreenAd
+internal static class FullScreenAd
 {
     private static Cover Run => Runtime.Current.Services.Get<Cover>();
 

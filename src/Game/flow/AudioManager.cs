@@ -7,7 +7,7 @@ namespace Brickhop.Game.Flow;
 /// The one sound player of the program: four sources and the effect clips, each effect behind one named
 /// play operation. The first one to wake is kept across scene loads; a later copy removes itself at once.
 /// </summary>
-public class AudioManager : Component
+internal class AudioManager : Component
 {
     public static AudioManager? instance { get => GameRegistry.Current.AudioManager; set => GameRegistry.Current.AudioManager = value; }
 

@@ -12,7 +12,7 @@ namespace Brickhop.Game.Flow;
 /// the run values of the level being played. The game's static names (<see cref="GameManager"/>'s fields,
 /// <c>Instance</c>, <c>instance</c>, <c>_player</c> …) read and write the current run's.
 /// </summary>
-public sealed class GameRegistry
+internal sealed class GameRegistry
 {
     public static GameRegistry Current => Runtime.Current.Services.Get<GameRegistry>();
 

@@ -12,7 +12,7 @@ namespace Brickhop.Game.Hero;
 /// rays follow the changed box (the behaviour asks for that itself when the pose changes); its place in the frame is
 /// in <see cref="Scenes.ExecutionOrders"/>.
 /// </summary>
-public sealed class HeroBodyShape : Component
+internal sealed class HeroBodyShape : Component
 {
     /// <summary>The normal form standing, world units.</summary>
     public Vector2 NormalSize = new(0.9f, 0.95f);

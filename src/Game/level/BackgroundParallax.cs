@@ -10,7 +10,7 @@ namespace Brickhop.Game.Level;
 /// away than a near one. The picture repeats three times across, so the wrap is never in view. Switched off,
 /// the layer stands still in the view.
 /// </summary>
-public class BackgroundParallax : Component
+internal class BackgroundParallax : Component
 {
     /// <summary>Whether layers drift at all in the current run (a player setting; off gives the still look).</summary>
     public static bool ParallaxEnabled

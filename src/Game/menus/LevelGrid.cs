@@ -9,7 +9,7 @@ namespace Brickhop.Game.Menus;
 /// the page arrows (at most <see cref="MaxColumns"/>), rows as the shown buttons need, and rows drawn closer
 /// on a low canvas. Positions are from the canvas centre; hidden buttons (levels that do not ship) take no place.
 /// </summary>
-public sealed class LevelGrid : Component
+internal sealed class LevelGrid : Component
 {
     public UiElement[] items = Array.Empty<UiElement>();
 

@@ -11,7 +11,7 @@ namespace Brickhop.Game.Menus;
 /// The level intro of the game scene: "LEVEL n READY!!!" on two halves that, after 2 s, slide 500 units up and
 /// down; 0.5 s after they start the overlay goes. Waits and slides run in scaled game time.
 /// </summary>
-public class OpenGame : Component
+internal class OpenGame : Component
 {
     /// <summary>Seconds the intro stays before its halves slide.</summary>
     public const float HoldSeconds = 2f;

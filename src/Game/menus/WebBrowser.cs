@@ -3,7 +3,7 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Menus;
 
 /// <summary>How the current run opens a web page; the host sets it (runs without a desktop open nothing).</summary>
-public static class WebBrowser
+internal static class WebBrowser
 {
     public static IWebBrowser Current
     {

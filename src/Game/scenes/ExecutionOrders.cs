@@ -8,7 +8,7 @@ namespace Brickhop.Game.Scenes;
 /// ahead of or after the rest (every other component steps at order 0, in wake order, as the scene builders add
 /// them). Together with the frame order at the top of the runtime, this is the whole order of a frame.
 /// </summary>
-public static class ExecutionOrders
+internal static class ExecutionOrders
 {
     /// <summary>Input runs ahead of everything it drives, so the hero acts on this frame's input in this same frame.</summary>
     public const int Input = -100;

@@ -7,7 +7,7 @@ using Brickhop.Game.Menus;
 namespace Brickhop.Game.Scenes;
 
 /// <summary>The level intro of the game scene: two dark halves meeting in the middle, the "LEVEL n READY!!!" line on the upper one.</summary>
-public static class LevelIntroBuilder
+internal static class LevelIntroBuilder
 {
     /// <summary>Above the HUD and the touch controls, below the game's panels and the house ads.</summary>
     public const int Order = 800;

@@ -8,7 +8,7 @@ using Brickhop.Game.Menus;
 namespace Brickhop.Game.Scenes;
 
 /// <summary>The menus' building blocks, placed on the 360-pixel-tall canvas: panels, labelled buttons, texts and pictures.</summary>
-public static class MenuWidgets
+internal static class MenuWidgets
 {
     /// <summary>Border of the 9-slice pictures, source pixels.</summary>
     public const int PanelBorder = 16;

@@ -8,7 +8,7 @@ namespace Brickhop.Game.Templates;
 /// The sound player as every scene places it: four sources and the clips of content/Sounds. The music source
 /// loops and starts on its own; a second copy in a later scene removes itself, so the music runs on.
 /// </summary>
-public static class SoundPlayerTemplate
+internal static class SoundPlayerTemplate
 {
     /// <summary>Music volume, 0–1. The files carry the mix (the effects are levelled 3 dB above the music), so
     /// the music plays at full volume.</summary>

@@ -9,7 +9,7 @@ using Brickhop.Game.Flow;
 namespace Brickhop.Game.Util;
 
 /// <summary>The ray-cast wrapper every controller uses, with an optional debug line, and small debug aids.</summary>
-public static class HxDebug
+internal static class HxDebug
 {
     public static HxConsole? _Console { get => GameRegistry.Current.Console; set => GameRegistry.Current.Console = value; }
 

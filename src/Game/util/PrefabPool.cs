@@ -9,7 +9,7 @@ namespace Brickhop.Game.Util;
 /// <see cref="Shared"/> gives the one pool of a template that every user shares (coins knocked out of any
 /// block, every fireball) in the current run; copies of a scene that has gone count as destroyed and drop out.
 /// </summary>
-public sealed class PrefabPool
+internal sealed class PrefabPool
 {
     private readonly List<SceneObject> _copies = new();
 

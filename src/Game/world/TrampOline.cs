@@ -12,7 +12,7 @@ namespace Brickhop.Game.World;
 /// <see cref="JumpPlatformBoost"/> units high under its own gravity.
 /// </summary>
 // Spelled so on purpose: the level loader and its templates use this name.
-public class TrampOline : Component
+internal class TrampOline : Component
 {
     public BoxCollider? _boxCollider;
 
