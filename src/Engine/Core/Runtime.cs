@@ -24,7 +24,7 @@ public sealed class Runtime
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        // Statics that still point into an earlier runtime (a sound player, a registry) must see its objects as gone.
+        // Whatever still holds objects of the run this one replaces (in this flow) must see them as gone.
         _current.Value?.Objects.MarkAllDestroyed();
         _current.Value = this;
         Time = new GameClock();
