@@ -10,12 +10,7 @@ internal static class AdPlatform
 {
     public static IAdPlatform Current
     {
-        get => Runtime.Current.Services.Get<Slot>().Platform;
-        set => Runtime.Current.Services.Get<Slot>().Platform = value;
-    }
-
-    private sealed class Slot
-    {
-        public IAdPlatform Platform = new NoAdPlatform();
+        get => Runtime.Current.Services.GetOr<IAdPlatform>(static () => new NoAdPlatform());
+        set => Runtime.Current.Services.Set(value);
     }
 }

@@ -51,13 +51,8 @@ public sealed class ControlBindings
     /// whatever a remap puts here. On-screen buttons take their labels from it.</summary>
     public static ControlBindings Current
     {
-        get => Runtime.Current.Services.Get<InForce>().Bindings;
-        set => Runtime.Current.Services.Get<InForce>().Bindings = value;
-    }
-
-    private sealed class InForce
-    {
-        public ControlBindings Bindings = Defaults();
+        get => Runtime.Current.Services.GetOr(static () => Defaults());
+        set => Runtime.Current.Services.Set(value);
     }
 
     /// <summary>How a pad button is written on an on-screen button: "A", "B", "X", "Y", "LB", "RT", "START"…; the

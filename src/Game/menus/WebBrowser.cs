@@ -7,12 +7,7 @@ internal static class WebBrowser
 {
     public static IWebBrowser Current
     {
-        get => Runtime.Current.Services.Get<Slot>().Browser;
-        set => Runtime.Current.Services.Get<Slot>().Browser = value;
-    }
-
-    private sealed class Slot
-    {
-        public IWebBrowser Browser = new NoWebBrowser();
+        get => Runtime.Current.Services.GetOr<IWebBrowser>(static () => new NoWebBrowser());
+        set => Runtime.Current.Services.Set(value);
     }
 }

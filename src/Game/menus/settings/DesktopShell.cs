@@ -8,13 +8,8 @@ public static class DesktopShell
 {
     public static IDesktopShell Current
     {
-        get => Runtime.Current.Services.Get<Slot>().Shell;
-        set => Runtime.Current.Services.Get<Slot>().Shell = value;
-    }
-
-    private sealed class Slot
-    {
-        public IDesktopShell Shell = new NoShell();
+        get => Runtime.Current.Services.GetOr<IDesktopShell>(static () => new NoShell());
+        set => Runtime.Current.Services.Set(value);
     }
 
     private sealed class NoShell : IDesktopShell
