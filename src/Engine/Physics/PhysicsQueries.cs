@@ -132,19 +132,8 @@ internal sealed class PhysicsQueries
     {
         if (c._plainBox)
         {
-            switch (RayBox(ref input, c._aabb.LowerBound, c._aabb.UpperBound, out float f, out var n))
-            {
-                case BoxHit.Inside:
-                    _bestCollider = c;
-                    _bestFraction = 0;
-                    _startedInside = true;
-                    return 0f;
-                case BoxHit.Entered when f < _bestFraction:
-                    _bestFraction = f;
-                    _bestNormal = n;
-                    _bestCollider = c;
-                    break;
-            }
+            var hit = RayBox(ref input, c._aabb.LowerBound, c._aabb.UpperBound, out float f, out var n);
+            if (TakeBoxHit(hit, f, n, c)) return 0f;
             return _bestCollider == null ? input.MaxFraction : MathF.Min(input.MaxFraction, _bestFraction);
         }
         var parts = c._parts;
@@ -153,19 +142,8 @@ internal sealed class PhysicsQueries
             ref readonly var part = ref parts[i];
             if (part.IsBox && !c._rotated)
             {
-                switch (RayBox(ref input, c._xf.p + part.BoxMin, c._xf.p + part.BoxMax, out float fraction, out var normal))
-                {
-                    case BoxHit.Inside:
-                        _bestCollider = c;
-                        _bestFraction = 0;
-                        _startedInside = true;
-                        return 0f;
-                    case BoxHit.Entered when fraction < _bestFraction:
-                        _bestFraction = fraction;
-                        _bestNormal = normal;
-                        _bestCollider = c;
-                        break;
-                }
+                var hit = RayBox(ref input, c._xf.p + part.BoxMin, c._xf.p + part.BoxMax, out float fraction, out var normal);
+                if (TakeBoxHit(hit, fraction, normal, c)) return 0f;
                 continue;
             }
             if (part.IsClosed && part.Shape.TestPoint(ref c._xf, ref _rayOrigin))
@@ -185,6 +163,25 @@ internal sealed class PhysicsQueries
         return _bestCollider == null ? input.MaxFraction : MathF.Min(input.MaxFraction, _bestFraction);
     }
 
+    /// <summary>Keeps a box's hit when it is the nearest so far; true when the ray starts inside it (nothing can be nearer).</summary>
+    private bool TakeBoxHit(BoxHit hit, float fraction, AVector2 normal, Collider c)
+    {
+        switch (hit)
+        {
+            case BoxHit.Inside:
+                _bestCollider = c;
+                _bestFraction = 0;
+                _startedInside = true;
+                return true;
+            case BoxHit.Entered when fraction < _bestFraction:
+                _bestFraction = fraction;
+                _bestNormal = normal;
+                _bestCollider = c;
+                break;
+        }
+        return false;
+    }
+
     private enum BoxHit { Missed, Inside, Entered }
 
     /// <summary>The ray against an axis-aligned box: starts inside (boundary included), enters it within the ray, or misses.</summary>
@@ -196,41 +193,28 @@ internal sealed class PhysicsQueries
         if (p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y) return BoxHit.Inside;
         float dx = input.Point2.X - p.X, dy = input.Point2.Y - p.Y;
         float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity;
-        if (MathF.Abs(dx) < 1e-12f)
-        {
-            if (p.X < min.X || p.X > max.X) return BoxHit.Missed;
-        }
-        else
-        {
-            float inv = 1f / dx;
-            float t1 = (min.X - p.X) * inv, t2 = (max.X - p.X) * inv;
-            float enter = MathF.Min(t1, t2), exit = MathF.Max(t1, t2);
-            if (enter > tMin)
-            {
-                tMin = enter;
-                normal = new AVector2(dx > 0 ? -1f : 1f, 0f);
-            }
-            tMax = MathF.Min(tMax, exit);
-        }
-        if (MathF.Abs(dy) < 1e-12f)
-        {
-            if (p.Y < min.Y || p.Y > max.Y) return BoxHit.Missed;
-        }
-        else
-        {
-            float inv = 1f / dy;
-            float t1 = (min.Y - p.Y) * inv, t2 = (max.Y - p.Y) * inv;
-            float enter = MathF.Min(t1, t2), exit = MathF.Max(t1, t2);
-            if (enter > tMin)
-            {
-                tMin = enter;
-                normal = new AVector2(0f, dy > 0 ? -1f : 1f);
-            }
-            tMax = MathF.Min(tMax, exit);
-        }
+        if (!Slab(p.X, dx, min.X, max.X, new AVector2(dx > 0 ? -1f : 1f, 0f), ref tMin, ref tMax, ref normal)) return BoxHit.Missed;
+        if (!Slab(p.Y, dy, min.Y, max.Y, new AVector2(0f, dy > 0 ? -1f : 1f), ref tMin, ref tMax, ref normal)) return BoxHit.Missed;
         if (tMin < 0 || tMin > tMax || tMin > input.MaxFraction) return BoxHit.Missed;
         fraction = tMin;
         return BoxHit.Entered;
+    }
+
+    /// <summary>One axis of the slab test: narrows [tMin, tMax] to where the ray lies between the box's two sides on
+    /// this axis, noting the side it enters by; false when a ray along the sides lies outside them.</summary>
+    private static bool Slab(float start, float delta, float low, float high, AVector2 enterNormal, ref float tMin, ref float tMax, ref AVector2 normal)
+    {
+        if (MathF.Abs(delta) < 1e-12f) return !(start < low || start > high);
+        float inv = 1f / delta;
+        float t1 = (low - start) * inv, t2 = (high - start) * inv;
+        float enter = MathF.Min(t1, t2), exit = MathF.Max(t1, t2);
+        if (enter > tMin)
+        {
+            tMin = enter;
+            normal = enterNormal;
+        }
+        tMax = MathF.Min(tMax, exit);
+        return true;
     }
 
     /// <summary>Any collider on the mask's layers that overlaps the circle, or null.</summary>
