@@ -173,6 +173,7 @@ public class UIManager : Component
         maskPanel?.SetActive(true);
         retrievePanel?.SetActive(false);
         Show(gameOverPanel);
+        AudioManager.instance?.PlayGameOver();
         SavedValues.SetInt(SaveKeys.Coin, GameManager._gotCoin);
     }
 
@@ -192,7 +193,12 @@ public class UIManager : Component
         LevelManager.Instance?.SpawnPlayer();
     }
 
-    public virtual void LevelClear() => StartRoutine(LevelClearIE());
+    /// <summary>Starts the clear; the fanfare replaces the music here too, as a boss's death reaches no gate.</summary>
+    public virtual void LevelClear()
+    {
+        AudioManager.instance?.PlayFinishLevel();
+        StartRoutine(LevelClearIE());
+    }
 
     /// <summary>1 s after the gate: the game stops, the stars are awarded and progress is stored.</summary>
     public virtual IEnumerator LevelClearIE()
