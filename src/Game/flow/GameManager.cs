@@ -18,6 +18,10 @@ public sealed class GameManager : Component
     public static CameraController? _camera { get => Run.Camera; set => Run.Camera = value; }
     public static BackgroundManager? _background { get => Run.Background; set => Run.Background = value; }
     public static UIManager? _UIManager { get => Run.UIManager; set => Run.UIManager = value; }
+    internal static OpenGame? _levelIntro { get => Run.LevelIntro; set => Run.LevelIntro = value; }
+
+    /// <summary>True while the level intro covers the view: the level is held until its halves slide away.</summary>
+    internal static bool IntroHoldsPlay => _levelIntro is { IsDestroyed: false, CoversView: true } intro && intro.Owner.ActiveInHierarchy;
 
     /// <summary>True once the level timer has run out; it stays so for the rest of the level.</summary>
     public static bool isGameOver { get => Run.IsGameOver; set => Run.IsGameOver = value; }

@@ -1,6 +1,7 @@
 using Brickhop.Engine.Core;
 using Brickhop.Game.Hero;
 using Brickhop.Game.Level;
+using Brickhop.Game.Menus;
 using Brickhop.Game.Physics;
 using Brickhop.Game.Util;
 
@@ -20,6 +21,7 @@ internal sealed class GameRegistry
     public CameraController? Camera;
     public BackgroundManager? Background;
     public UIManager? UIManager;
+    public OpenGame? LevelIntro;
     public bool IsGameOver;
     public int GotCoin;
     public int Heart;
