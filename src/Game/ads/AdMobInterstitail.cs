@@ -10,11 +10,13 @@ namespace Brickhop.Game.Ads;
 internal sealed class AdMobInterstitail
 {
     // The callback slots are the current run's: a slot filled in one run (one test) is empty in the next.
-    public static Action? onAdLoaded { get => Runtime.Current.Services.Get<Slots>().onAdLoaded; set => Runtime.Current.Services.Get<Slots>().onAdLoaded = value; }
-    public static Action<AdFailedToLoadEventArgs>? onAdFailedToLoad { get => Runtime.Current.Services.Get<Slots>().onAdFailedToLoad; set => Runtime.Current.Services.Get<Slots>().onAdFailedToLoad = value; }
-    public static Action? onAdOpening { get => Runtime.Current.Services.Get<Slots>().onAdOpening; set => Runtime.Current.Services.Get<Slots>().onAdOpening = value; }
-    public static Action? onAdClosed { get => Runtime.Current.Services.Get<Slots>().onAdClosed; set => Runtime.Current.Services.Get<Slots>().onAdClosed = value; }
-    public static Action? onAdLeavingApplication { get => Runtime.Current.Services.Get<Slots>().onAdLeavingApplication; set => Runtime.Current.Services.Get<Slots>().onAdLeavingApplication = value; }
+    private static AdViewSlots<AdMobInterstitail> Slots => Runtime.Current.Services.Get<AdViewSlots<AdMobInterstitail>>();
+
+    public static Action? onAdLoaded { get => Slots.onAdLoaded; set => Slots.onAdLoaded = value; }
+    public static Action<AdFailedToLoadEventArgs>? onAdFailedToLoad { get => Slots.onAdFailedToLoad; set => Slots.onAdFailedToLoad = value; }
+    public static Action? onAdOpening { get => Slots.onAdOpening; set => Slots.onAdOpening = value; }
+    public static Action? onAdClosed { get => Slots.onAdClosed; set => Slots.onAdClosed = value; }
+    public static Action? onAdLeavingApplication { get => Slots.onAdLeavingApplication; set => Slots.onAdLeavingApplication = value; }
 
     public IInterstitialAd? interstitial;
     public AdmobAdRequest admobAdRequest;
@@ -40,14 +42,5 @@ internal sealed class AdMobInterstitail
     {
         if (IsLoaded()) interstitial!.Show();
         else RequestInterstitial();
-    }
-
-    private sealed class Slots
-    {
-        public Action? onAdLoaded;
-        public Action<AdFailedToLoadEventArgs>? onAdFailedToLoad;
-        public Action? onAdOpening;
-        public Action? onAdClosed;
-        public Action? onAdLeavingApplication;
     }
 }

@@ -6,13 +6,15 @@ namespace Brickhop.Game.Ads;
 internal sealed class AdMobVideoAds
 {
     // The callback slots are the current run's: a slot filled in one run (one test) is empty in the next.
-    public static Action? onVideoLoaded { get => Runtime.Current.Services.Get<Slots>().onVideoLoaded; set => Runtime.Current.Services.Get<Slots>().onVideoLoaded = value; }
-    public static Action<AdFailedToLoadEventArgs>? onVideoFailedToLoad { get => Runtime.Current.Services.Get<Slots>().onVideoFailedToLoad; set => Runtime.Current.Services.Get<Slots>().onVideoFailedToLoad = value; }
-    public static Action? onVideoOpened { get => Runtime.Current.Services.Get<Slots>().onVideoOpened; set => Runtime.Current.Services.Get<Slots>().onVideoOpened = value; }
-    public static Action? onVideoStarted { get => Runtime.Current.Services.Get<Slots>().onVideoStarted; set => Runtime.Current.Services.Get<Slots>().onVideoStarted = value; }
-    public static Action? onVideoClosed { get => Runtime.Current.Services.Get<Slots>().onVideoClosed; set => Runtime.Current.Services.Get<Slots>().onVideoClosed = value; }
-    public static Action<Reward>? onVideoRewarded { get => Runtime.Current.Services.Get<Slots>().onVideoRewarded; set => Runtime.Current.Services.Get<Slots>().onVideoRewarded = value; }
-    public static Action? onVideoLeftApplication { get => Runtime.Current.Services.Get<Slots>().onVideoLeftApplication; set => Runtime.Current.Services.Get<Slots>().onVideoLeftApplication = value; }
+    private static Slots Run => Runtime.Current.Services.Get<Slots>();
+
+    public static Action? onVideoLoaded { get => Run.onVideoLoaded; set => Run.onVideoLoaded = value; }
+    public static Action<AdFailedToLoadEventArgs>? onVideoFailedToLoad { get => Run.onVideoFailedToLoad; set => Run.onVideoFailedToLoad = value; }
+    public static Action? onVideoOpened { get => Run.onVideoOpened; set => Run.onVideoOpened = value; }
+    public static Action? onVideoStarted { get => Run.onVideoStarted; set => Run.onVideoStarted = value; }
+    public static Action? onVideoClosed { get => Run.onVideoClosed; set => Run.onVideoClosed = value; }
+    public static Action<Reward>? onVideoRewarded { get => Run.onVideoRewarded; set => Run.onVideoRewarded = value; }
+    public static Action? onVideoLeftApplication { get => Run.onVideoLeftApplication; set => Run.onVideoLeftApplication = value; }
 
     public IRewardBasedVideoAd rewardBasedVideo;
     public string adUnitId;
