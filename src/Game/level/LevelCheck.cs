@@ -10,7 +10,7 @@ namespace Brickhop.Game.Level;
 /// where it stands — and MapMaker's checks of the hero's reach (<see cref="Checks.LevelChecks"/>) on the map's own
 /// colliders and objects. The words are the placement's own (<see cref="LevelWords"/>).
 /// </summary>
-internal static class LevelCheck
+public static class LevelCheck
 {
     /// <summary>Tiles from the flagpole to the castle's gate, which the game stands there by itself.</summary>
     public const int GateTilesRightOfFlag = 4;
@@ -152,7 +152,7 @@ internal static class LevelCheck
 }
 
 /// <summary>One problem of a level file: an error keeps it from playing as meant, a warning is worth a look.</summary>
-internal sealed record LevelFinding(bool IsError, string Message, int? ObjectId = null, double X = 0, double Y = 0)
+public sealed record LevelFinding(bool IsError, string Message, int? ObjectId = null, double X = 0, double Y = 0)
 {
     public static LevelFinding Error(string message, TmxObject? obj = null) => new(true, message, obj?.Id, obj?.X ?? 0, obj?.Y ?? 0);
 
