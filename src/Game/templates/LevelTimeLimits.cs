@@ -6,7 +6,7 @@ namespace Brickhop.Game.Templates;
 /// rounded up to ten seconds: three stars take a run nearly as quick, a player who hesitates or explores ends
 /// with two. A level the table does not list gets <see cref="HudTemplate.TimeMax"/>.
 /// </summary>
-public static class LevelTimeLimits
+internal static class LevelTimeLimits
 {
     // One row per world of ten levels (see Campaign); a world still being built lists only what ships.
     private static readonly float[] World1 =

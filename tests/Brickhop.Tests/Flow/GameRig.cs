@@ -31,18 +31,17 @@ public sealed class GameRig
 
     public UIManager Hud => GameManager._UIManager!;
 
-    public static GameRig Level1(int coins = 0, Action<PersistentStore>? store = null) => Level(1, coins, store);
+    public static GameRig Level1(int coins = 0, Action<PersistentStore>? store = null, (float Width, float Height)? canvas = null) => Level(1, coins, store, canvas);
 
     /// <summary>Another shipped level (its landmarks differ from level 1's).</summary>
-    public static GameRig Level(int level, int coins = 0, Action<PersistentStore>? store = null)
+    public static GameRig Level(int level, int coins = 0, Action<PersistentStore>? store = null, (float Width, float Height)? canvas = null)
     {
         Brickhop.Engine.Diagnostics.Log.EchoToConsole = false;
-        // A new run has no sound player yet; the last test's belongs to a runtime that has gone.
-        AudioManager.instance = null;
+        Brickhop.Engine.Diagnostics.Log.Clear();
         var saves = PersistentStore.InMemory();
         if (coins != 0) saves.SetInt("Coin", coins);
         store?.Invoke(saves);
-        var host = new GameHost(new GameHostOptions { Store = saves, Level = level, ContentRoot = TestRuntime.RepoContent() });
+        var host = new GameHost(new GameHostOptions { Store = saves, Level = level, ContentRoot = TestRuntime.RepoContent(), Canvas = canvas });
         host.Start();
         host.Step(null);
         return new GameRig(host);

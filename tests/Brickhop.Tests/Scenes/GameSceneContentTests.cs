@@ -15,11 +15,11 @@ namespace Brickhop.Tests.Scenes;
 public class GameSceneContentTests
 {
     /// <summary>Level 1 started and run for one frame, with an in-memory store and a clean log.</summary>
-    internal static GameHost StartLevel1()
+    internal static GameHost StartLevel1((float Width, float Height)? canvas = null)
     {
         Log.EchoToConsole = false;
         Log.Clear();
-        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent() });
+        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent(), Canvas = canvas });
         host.Start();
         host.Step(null);
         return host;
