@@ -15,6 +15,8 @@ public static class LevelHints
         // World 3 (levels 21 … 30).
 
         // World 4 (levels 31 … 40).
+        // Level 40: past the door of the turtle's hall.
+        40 => new Plan { BossFrom = 127f },
 
         _ => new Plan(),
     };
