@@ -47,6 +47,7 @@ public sealed class GameHost
         var mapFile = Options.MapFile;
         Runtime.Scenes.Register(HomeScene.Name, HomeScene.Build);
         Runtime.Scenes.Register(GameScene.Name, () => GameScene.Build(mapFile));
+        Runtime.Scenes.Register(EndingScene.Name, EndingScene.Build);
         if (Options.Level != null || mapFile != null)
         {
             // A level file opened on purpose plays as level 0 unless --level names one: no shipped level's
