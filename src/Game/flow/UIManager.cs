@@ -263,8 +263,8 @@ public class UIManager : Component
     }
 
     /// <summary>
-    /// True on the final level's clear once the ending scene exists; until then the final level ends as any
-    /// other past the last that ships (the "all levels cleared" panel, then home).
+    /// True on the final level's clear when the ending scene is registered; a host without it ends the final
+    /// level as any other past the last that ships (the "all levels cleared" panel, then home).
     /// </summary>
     private static bool EndsTheCampaign() =>
         GameManager._levelLoad?.levelIndex == Campaign.FinalLevel && Runtime.Current.Scenes.Has(Campaign.EndingScene);

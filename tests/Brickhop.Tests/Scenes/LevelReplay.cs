@@ -30,13 +30,11 @@ public static class LevelReplay
             .Order()
             .ToList();
 
-    /// <param name="started">Runs once the host has started, before the first frame (a test's stand-in scenes).</param>
-    public static GameHost Play(string replayText, PersistentStore store, int level = 1, Action<GameHost>? started = null)
+    public static GameHost Play(string replayText, PersistentStore store, int level = 1)
     {
         var frames = ReplayFormat.Parse(replayText);
         var host = new GameHost(new GameHostOptions { Store = store, Level = level, ContentRoot = TestRuntime.RepoContent() });
         host.Start();
-        started?.Invoke(host);
         var script = new InputScript(frames);
         for (int i = 0; i < frames.Count; i++) script.Step(host, null);
         return host;

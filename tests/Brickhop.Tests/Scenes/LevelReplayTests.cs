@@ -40,10 +40,7 @@ public sealed class LevelReplayTests
         }
     }
 
-    /// <summary>
-    /// The final level's replay presses NEXT on its clear panel: the stars and progress were stored first, and
-    /// the game goes on to the ending, or (until the ending's scene exists) past the last level as before.
-    /// </summary>
+    /// <summary>The final level's replay presses NEXT on its clear panel: stars and progress were stored first, then the ending.</summary>
     private static void AssertTheFinalClearWentOn(GameHost host, PersistentStore store, string file, bool threeStars)
     {
         int level = Campaign.FinalLevel;
@@ -52,26 +49,20 @@ public sealed class LevelReplayTests
         if (threeStars) Assert.Equal(3, stars);
         Assert.Equal(level + 1, store.GetInt("Level"));
         Assert.Equal(GameManager._gotCoin, store.GetInt("Coin"));
-        var scenes = host.Runtime.Scenes;
-        string expected = scenes.Has(Campaign.EndingScene) ? Campaign.EndingScene : Brickhop.Game.Scenes.GameScene.Name;
-        Assert.True(scenes.ActiveScene == expected, $"{Path.GetFileName(file)} ends in scene '{scenes.ActiveScene}', not '{expected}'");
+        Assert.True(host.Runtime.Scenes.ActiveScene == Campaign.EndingScene,
+            $"{Path.GetFileName(file)} ends in scene '{host.Runtime.Scenes.ActiveScene}', not the ending");
     }
 
     [Fact]
-    public void Next_on_the_final_levels_clear_goes_to_the_ending_and_the_state_file_says_so()
+    public void Next_on_an_older_clear_of_the_final_level_still_goes_to_the_ending_and_the_state_file_says_so()
     {
         var store = PersistentStore.InMemory();
         store.SetInt("Level", Campaign.FinalLevel + 1);
         store.SetInt("CurrentLevel", Campaign.FinalLevel);
-        var host = LevelReplay.Play(File.ReadAllText(LevelReplay.ShippedPathOf(Campaign.FinalLevel)), store, Campaign.FinalLevel, h =>
-        {
-            // A stand-in for the ending where its scene is not built yet: the hook only needs the name.
-            if (!h.Runtime.Scenes.Has(Campaign.EndingScene)) h.Runtime.Scenes.Register(Campaign.EndingScene, () => { });
-        });
+        var host = LevelReplay.Play(File.ReadAllText(LevelReplay.ShippedPathOf(Campaign.FinalLevel)), store, Campaign.FinalLevel);
 
         Assert.Equal(Campaign.EndingScene, host.Runtime.Scenes.ActiveScene);
         Assert.Equal(3, store.GetInt($"Star{Campaign.FinalLevel}"));
-        // An older clear of the final level keeps what was unlocked and still ends the game.
         Assert.Equal(Campaign.FinalLevel + 1, store.GetInt("Level"));
         Assert.Equal(1f, Brickhop.Engine.Core.Time.TimeScale);
         using var state = System.Text.Json.JsonDocument.Parse(Brickhop.Game.Runs.GameStateDump.Write(host.Runtime, Campaign.FinalLevel));
