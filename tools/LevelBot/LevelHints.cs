@@ -16,7 +16,7 @@ public static class LevelHints
 
         // World 4 (levels 31 … 40).
         // Level 40: past the door of the turtle's hall.
-        40 => new Plan { BossFrom = 127f },
+        40 => new Plan { BossFrom = 120f },
 
         _ => new Plan(),
     };
