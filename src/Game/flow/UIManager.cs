@@ -108,7 +108,8 @@ public class UIManager : Component
     {
         if (SecondsShown(currentTimer) > 0)
         {
-            currentTimer -= Time.DeltaTime;
+            // The level intro's time is not the player's.
+            if (!GameManager.IntroHoldsPlay) currentTimer -= Time.DeltaTime;
             ShowNumber(timerText, SecondsShown(currentTimer));
             if (timerText != null) timerText.Color = SecondsShown(currentTimer) <= LowTimeSeconds ? LowTimeColor : Color.White;
         }
@@ -174,6 +175,7 @@ public class UIManager : Component
         maskPanel?.SetActive(true);
         retrievePanel?.SetActive(false);
         Show(gameOverPanel);
+        AudioManager.instance?.PlayGameOver();
         SavedValues.SetInt(SaveKeys.Coin, GameManager._gotCoin);
     }
 
@@ -193,7 +195,12 @@ public class UIManager : Component
         LevelManager.Instance?.SpawnPlayer();
     }
 
-    public virtual void LevelClear() => StartRoutine(LevelClearIE());
+    /// <summary>Starts the clear; the fanfare replaces the music here too, as a boss's death reaches no gate.</summary>
+    public virtual void LevelClear()
+    {
+        AudioManager.instance?.PlayFinishLevel();
+        StartRoutine(LevelClearIE());
+    }
 
     /// <summary>1 s after the gate: the game stops, the stars are awarded and progress is stored.</summary>
     public virtual IEnumerator LevelClearIE()

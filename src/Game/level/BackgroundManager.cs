@@ -63,7 +63,8 @@ public class BackgroundManager : Component
         currentStyle = BACKGROUND_STYLE.UNDER;
     }
 
-    private static bool StartsUnderWater()
+    /// <summary>Whether the level's water covers the hero's start: an underwater level (its look and its music).</summary>
+    public static bool StartsUnderWater()
     {
         var level = GameManager._levelLoad;
         if (level == null || !level.isSea) return false;
