@@ -17,6 +17,8 @@ public static class LevelHints
         30 => new Plan { BossFrom = 109f },
 
         // World 4 (levels 31 … 40).
+        // Level 40: past the door of the turtle's hall.
+        40 => new Plan { BossFrom = 120f },
 
         _ => new Plan(),
     };

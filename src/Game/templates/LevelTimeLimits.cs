@@ -29,7 +29,8 @@ internal static class LevelTimeLimits
 
     private static readonly float[] World4 =
     [
-        // Levels 31 … 40.
+        // Levels 31 … 40: the last world is the strictest, 4.2 times the proof run.
+        110f, 250f, 110f, 100f, 110f, 150f, 80f, 100f, 190f, 150f,
     ];
 
     private static readonly float[][] Worlds = [World1, World2, World3, World4];
