@@ -12,7 +12,7 @@ public static class LevelTimeLimits
     private static readonly float[] World1 =
     [
         // Levels 1 … 10.
-        160f, 140f, 310f, 170f, 130f, 120f, 120f, 270f, 120f, 160f,
+        110f, 120f, 110f, 140f, 90f, 90f, 130f, 90f, 100f, 90f,
     ];
 
     private static readonly float[] World2 =
