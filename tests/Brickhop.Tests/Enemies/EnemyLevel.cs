@@ -21,13 +21,10 @@ public sealed class EnemyLevel : IDisposable
 
     public static string Fixture => Path.Combine(AppContext.BaseDirectory, "Enemies", "Fixtures", "AllEnemies.tmx");
 
-    /// <summary>
-    /// The game scene of level <paramref name="level"/>, holding the test level (or another fixture map), after its
-    /// first frame.
-    /// </summary>
-    public GameHost Start(int level, string? fixture = null)
+    /// <summary>The game scene of level <paramref name="level"/>, holding the test level, after its first frame.</summary>
+    public GameHost Start(int level)
     {
-        File.Copy(fixture ?? Fixture, Path.Combine(Root, "Maps", $"Level{level}.tmx"), overwrite: true);
+        File.Copy(Fixture, Path.Combine(Root, "Maps", $"Level{level}.tmx"), overwrite: true);
         Log.EchoToConsole = false;
         Log.Clear();
         var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = level, ContentRoot = Root });

@@ -9,14 +9,13 @@ using Brickhop.Game.Flow;
 using Brickhop.Game.Physics;
 using Brickhop.Game.Runs;
 using Brickhop.Game.World;
-using Brickhop.Tests.Enemies;
 using Brickhop.Tests.Engine;
 using Xunit.Abstractions;
 
 namespace Brickhop.Tests.Scenes;
 
 /// <summary>
-/// A simple bot plays a desert level with a wide gap (Fixtures/PlatformGap.tmx, played as level 1) through the
+/// A simple bot plays a desert level with a wide gap (<see cref="FixtureMaps.PlatformGap"/>, played as level 1) through the
 /// virtual input layer, as a player would with the keyboard: run right, jump at walls and edges, wait for the
 /// moving platform, ride it across the wide gap and run on past the flag into the castle gate; the same run
 /// played back as a replay ends the same way.
@@ -25,14 +24,13 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
 {
     private const int Solid = (1 << Layers.Platforms) | (1 << Layers.OneWayPlatforms) | (1 << Layers.MovingPlatforms);
 
-    public static string PlatformGap => Path.Combine(AppContext.BaseDirectory, "Scenes", "Fixtures", "PlatformGap.tmx");
-
     [Fact]
     public void A_bot_runs_and_jumps_from_the_start_into_the_castle_riding_the_platform_over_the_wide_gap()
     {
         Log.EchoToConsole = false;
-        using var content = new EnemyLevel();
-        var host = content.Start(1, PlatformGap);
+        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent(), MapFile = FixtureMaps.PlatformGap });
+        host.Start();
+        host.Step(null);
         var hero = Objects.FindWithTag(Tags.Player)!;
         var controller = hero.GetComponent<SkiffController>()!;
         var platform = Objects.FindFirst<PathMovement>()!;
@@ -102,7 +100,7 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
         // The same run as a replay file, played without the bot, ends the same way on the same frame.
         long framesRun = host.Runtime.Time.FrameCount;
         float timeLeft = GameManager._UIManager.currentTimer;
-        var replayHost = LevelReplay.Play(recording.ToString(), PersistentStore.InMemory(), contentRoot: content.Root);
+        var replayHost = LevelReplay.Play(recording.ToString(), PersistentStore.InMemory(), mapFile: FixtureMaps.PlatformGap);
         Assert.Equal(framesRun, replayHost.Runtime.Time.FrameCount);
         Assert.Equal("levelClear", GameManager._UIManager!.ShownPanel);
         Assert.Equal(timeLeft, GameManager._UIManager.currentTimer);
