@@ -12,7 +12,7 @@ public static class LevelTimeLimits
     private static readonly float[] World1 =
     [
         // Levels 1 … 10.
-        110f, 120f, 110f, 140f, 90f, 90f, 130f, 90f, 100f, 90f,
+        100f, 130f, 130f, 110f, 100f, 120f, 110f, 110f, 120f, 110f,
     ];
 
     private static readonly float[] World2 =
