@@ -14,7 +14,7 @@ namespace Brickhop.Tools.Tests;
 /// </summary>
 public class EveryPieceLayoutTests
 {
-    private const double JumpHeight = HeroReach.JumpHeight;
+    private static readonly double JumpHeight = HeroReach.JumpHeight;
     private static readonly double RunJump = HeroReach.SafeRunJump;
 
     private static readonly string[] EntityGroups =

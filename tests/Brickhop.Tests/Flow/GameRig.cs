@@ -38,6 +38,8 @@ public sealed class GameRig
     public static GameRig Level(int level, int coins = 0, Action<PersistentStore>? store = null, string? mapFile = null)
     {
         Brickhop.Engine.Diagnostics.Log.EchoToConsole = false;
+        // A new run has no sound player yet; the last test's belongs to a runtime that has gone.
+        AudioManager.instance = null;
         var saves = PersistentStore.InMemory();
         if (coins != 0) saves.SetInt("Coin", coins);
         store?.Invoke(saves);
@@ -62,6 +64,13 @@ public sealed class GameRig
             }
             Host.Step(input);
         }
+    }
+
+    /// <summary>Runs frames until the level intro stops holding the level (the halves start to slide).</summary>
+    public GameRig PastIntro()
+    {
+        while (GameManager.IntroHoldsPlay) Host.Step(null);
+        return this;
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds * 60f));
