@@ -5,8 +5,9 @@ public static class LevelHints
 {
     public static Plan For(int level) => level switch
     {
-        // World 1 (levels 1 … 10).
-        2 or 4 or 5 or 10 => new Plan { TakePipe = true },
+        // World 1 (levels 1 … 10): the proof runs skip the bonus rooms.
+        // Level 10: past the door of the turtle's hall.
+        10 => new Plan { BossFrom = 85f },
 
         // World 2 (levels 11 … 20).
         // Level 12: past the door of the turtle's hall.

@@ -12,7 +12,7 @@ internal static class LevelTimeLimits
     private static readonly float[] World1 =
     [
         // Levels 1 … 10.
-        160f, 140f, 310f, 170f, 130f, 120f, 120f, 270f, 120f, 160f,
+        100f, 130f, 130f, 110f, 100f, 120f, 110f, 110f, 120f, 110f,
     ];
 
     private static readonly float[] World2 =

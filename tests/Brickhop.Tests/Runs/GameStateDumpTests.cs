@@ -105,6 +105,7 @@ public class GameStateDumpTests
             Store = Brickhop.Engine.Storage.PersistentStore.InMemory(),
             Level = 1,
             ContentRoot = TestRuntime.RepoContent(),
+            MapFile = Brickhop.Tests.Scenes.FixtureMaps.PlatformGap,
         });
         host.Start();
         host.Step(null);
