@@ -38,6 +38,9 @@ public sealed class GameHostOptions
     /// <summary>The play options to run with (a replay's); null takes the settings'.</summary>
     public PlayOptions? PlayOptions { get; init; }
 
+    /// <summary>The pixel canvas the run starts with (the window's, or a test's); null keeps 640 × 360.</summary>
+    public (float Width, float Height)? Canvas { get; init; }
+
     /// <summary>How web pages open; null opens none (headless runs, tests).</summary>
     public IWebBrowser? Browser { get; init; }
 }

@@ -4,7 +4,6 @@ using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Menus;
-using Brickhop.Game.Util;
 using Brickhop.Game.World;
 
 namespace Brickhop.Game.Records;
@@ -47,7 +46,7 @@ public sealed class LevelRun : Component
     private float _splitShownFor;
 
     /// <summary>The level run of the game scene on now, or null.</summary>
-    public static LevelRun? Current => PerRun<Slot>.Current.Run is { IsDestroyed: false } run ? run : null;
+    public static LevelRun? Current => Runtime.Current.Services.Get<Slot>().Run is { IsDestroyed: false } run ? run : null;
 
     /// <summary>Physics steps since the level started: the ghost's clock.</summary>
     public long Step { get; private set; }
@@ -76,7 +75,7 @@ public sealed class LevelRun : Component
 
     public override void Awake()
     {
-        PerRun<Slot>.Current.Run = this;
+        Runtime.Current.Services.Get<Slot>().Run = this;
         Options = RunPlayOptions.Current;
         Runtime.Current.Time.Speed = Options.SpeedFactor;
     }
@@ -84,10 +83,10 @@ public sealed class LevelRun : Component
     public override void OnDestroy()
     {
         // The game speed is the level's: menus and the ending run at full speed.
-        if (Runtime.HasCurrent && PerRun<Slot>.Current.Run == this)
+        if (Runtime.HasCurrent && Runtime.Current.Services.Get<Slot>().Run == this)
         {
             Runtime.Current.Time.Speed = 1f;
-            PerRun<Slot>.Current.Run = null;
+            Runtime.Current.Services.Get<Slot>().Run = null;
         }
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Storage;
-using Brickhop.Game.Util;
 
 namespace Brickhop.Game.Records;
 
@@ -35,7 +34,7 @@ public sealed class RecordBook
 
     public static RecordBook Of(Runtime runtime)
     {
-        var holder = PerRun<Holder>.Of(runtime);
+        var holder = runtime.Services.Get<Holder>();
         return holder.Book ??= new RecordBook(runtime.Store.IsInMemory ? null : runtime.Store.Directory);
     }
 

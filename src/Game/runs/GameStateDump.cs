@@ -45,8 +45,8 @@ public static class GameStateDump
         w.Text("menu", menu?.Menu);
         w.Text("focus", menu?.Focus);
         w.Text("music", AudioManager.instance is { IsDestroyed: false } audio ? audio.PlayingMusic : null);
-        var run = LevelRun.Current is { RecordLevel: > 0 } keeping ? keeping : null;
-        w.Object("records", run, (o, r) => WriteRecords(o, RecordBook.Of(runtime).Get(r.RecordLevel)));
+        // A level file opened from anywhere keeps no records: its values are null.
+        w.Object("records", LevelRun.Current, (o, r) => WriteRecords(o, r.RecordLevel > 0 ? RecordBook.Of(runtime).Get(r.RecordLevel) : null));
         w.Object("ghost", LevelRun.Current, (o, r) => WriteGhost(o, r, runtime));
         return w.Finish();
     }

@@ -1,5 +1,4 @@
 using Brickhop.Engine.Core;
-using Brickhop.Game.Util;
 
 namespace Brickhop.Game.Menus;
 
@@ -12,11 +11,11 @@ public static class RunPlayOptions
 {
     public static PlayOptions Current
     {
-        get => PerRun<Holder>.Current.Options;
-        set => PerRun<Holder>.Current.Options = value;
+        get => Runtime.Current.Services.Get<Holder>().Options;
+        set => Runtime.Current.Services.Get<Holder>().Options = value;
     }
 
-    public static PlayOptions Of(Runtime runtime) => PerRun<Holder>.Of(runtime).Options;
+    public static PlayOptions Of(Runtime runtime) => runtime.Services.Get<Holder>().Options;
 
     /// <summary>Edits the options in force and the saved settings alike.</summary>
     public static void Change(Func<PlayOptions, PlayOptions> edit)
