@@ -55,12 +55,14 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private int _updatesSinceLimit;
     private bool _screenshotSaved;
     private volatile bool _closeRequested;
+    private readonly ControlBindings _controls;
 
-    public BrickhopWindow(LaunchOptions options, InputScript script, ResolvedBindings bindings)
+    public BrickhopWindow(LaunchOptions options, InputScript script, ControlBindings controls)
     {
         _options = options;
         _script = script;
-        _devices = new DeviceReader(bindings);
+        _controls = controls;
+        _devices = new DeviceReader(new ResolvedBindings(controls));
         _perfLog = options.PerfLogPath != null ? RunFiles.OpenPerfLog(options.PerfLogPath) : null;
         if (_perfLog != null)
         {
@@ -99,8 +101,10 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     {
         _audio = MonoGameAudioOutput.Create();
         _shell = new WindowShell(SetFullScreen, _devices);
+        Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio, SettingsFile.DefaultPath(), new DesktopBrowser(), _script.ReplayOptions));
+        // The run's own: the program around it and the controls file it was started with.
         DesktopShell.Current = _shell;
-        Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio, SettingsFile.DefaultPath(), new DesktopBrowser()));
+        ControlBindings.Current = _controls;
         var layout = CanvasLayout.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _script.ApplyStartCanvas((layout.CanvasWidth, layout.CanvasHeight));
         ApplyLayout(CurrentLayout());

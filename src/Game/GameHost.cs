@@ -25,7 +25,9 @@ public sealed class GameHost
             Store = options.Store ?? new PersistentStore(options.SaveDirectory),
             Seed = options.Seed,
             AudioOutput = options.Audio,
+            ExecutionOrders = ExecutionOrders.Table,
         });
+        if (options.Canvas is var (width, height)) Runtime.Canvas.Set(width, height);
     }
 
     public GameHostOptions Options { get; }
@@ -40,13 +42,20 @@ public sealed class GameHost
     {
         Runtime.MakeCurrent();
         SettingsStore.Open(Options.SettingsPath);
+        RunPlayOptions.Current = Options.PlayOptions ?? SettingsStore.Current.Play;
         WebBrowser.Current = Options.Browser ?? new NoWebBrowser();
         AdPlatform.Current = Options.NoAds ? new NoAdPlatform() : new HouseAdPlatform();
         new SceneObject("AdsControl").AddComponent<AdsControl>();
 
         var mapFile = Options.MapFile;
+        if (Options.WatchMap && mapFile != null)
+        {
+            Watcher = new SceneObject("Map watcher").AddComponent<Runs.MapWatcher>();
+            Watcher.mapPath = mapFile;
+        }
         Runtime.Scenes.Register(HomeScene.Name, HomeScene.Build);
-        Runtime.Scenes.Register(GameScene.Name, () => GameScene.Build(mapFile));
+        // A live reload brings the level back without its intro: the level maker is in the middle of playing it.
+        Runtime.Scenes.Register(GameScene.Name, () => GameScene.Build(mapFile, intro: Watcher is not { Reloading: true }));
         Runtime.Scenes.Register(EndingScene.Name, EndingScene.Build);
         if (Options.Level != null || mapFile != null)
         {
@@ -61,6 +70,9 @@ public sealed class GameHost
         else Runtime.Scenes.LoadNow(HomeScene.Name);
         SettingsApplier.Apply(SettingsStore.Current);
     }
+
+    /// <summary>The live reload of <c>--map FILE --watch</c>, or null.</summary>
+    public Runs.MapWatcher? Watcher { get; private set; }
 
     /// <summary>True once the game asked to end (the quit button).</summary>
     public bool QuitRequested => Runtime.QuitRequested;

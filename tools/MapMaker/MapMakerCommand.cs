@@ -1,4 +1,3 @@
-using System.Reflection;
 
 namespace Brickhop.Tools.MapMaker;
 
@@ -9,6 +8,7 @@ public static class MapMakerCommand
     {
         string? outDir = null;
         string? levelsDir = null;
+        string? templatesContent = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -19,9 +19,15 @@ public static class MapMakerCommand
                 case "--levels" when i + 1 < args.Length:
                     levelsDir = args[++i];
                     break;
+                case "--templates":
+                    templatesContent = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                        ? args[++i]
+                        : Path.Combine(Brickhop.Tools.RepositoryRoot.Find() ?? ".", "content");
+                    break;
                 case "-h" or "--help":
-                    output.WriteLine("usage: MapMaker [--out DIR] [--levels DIR]");
-                    output.WriteLine("  writes Tileset_1.png … Tileset_5.png and LevelN.tmx for every LevelN.txt into DIR");
+                    output.WriteLine("usage: MapMaker [--out DIR] [--levels DIR] | --templates [CONTENT]");
+                    output.WriteLine("  writes Tileset_1.png … Tileset_5.png and LevelN.tmx for every LevelN.txt into DIR;");
+                    output.WriteLine("  --templates writes the Tiled project, its object types and Templates/ into the content folder");
                     return 0;
                 default:
                     errors.WriteLine($"error: unknown argument '{args[i]}' (try --help)");
@@ -29,19 +35,17 @@ public static class MapMakerCommand
             }
         }
 
-        outDir ??= Path.Combine(RepositoryRoot() ?? ".", "content", "Maps");
+        if (templatesContent is not null)
+        {
+            foreach (var file in Templates.TiledProjectWriter.Write(templatesContent)) output.WriteLine($"wrote {file}");
+            return 0;
+        }
+
+        outDir ??= Path.Combine(Brickhop.Tools.RepositoryRoot.Find() ?? ".", "content", "Maps");
         levelsDir ??= Path.Combine(AppContext.BaseDirectory, "Levels");
         var result = Generator.Generate(outDir, levelsDir);
         foreach (var line in result.Problems) errors.WriteLine(line);
         foreach (var file in result.Written) output.WriteLine($"wrote {file}");
         return result.Problems.Count == 0 ? 0 : 1;
-    }
-
-    /// <summary>The repository folder baked in at build time, if it still exists.</summary>
-    private static string? RepositoryRoot()
-    {
-        var root = typeof(MapMakerCommand).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(a => a.Key == "BrickhopRoot")?.Value;
-        return root is not null && Directory.Exists(root) ? root : null;
     }
 }

@@ -10,7 +10,7 @@ namespace Brickhop.Game.Enemies;
 /// A flier without a controller: once the hero is within <see cref="MinDist"/> it flies straight at it,
 /// always turned to face it, and holds still while the hero is level with it and close ahead.
 /// </summary>
-public class MagnetFly : Component
+internal class MagnetFly : Component
 {
     public Transform? player;
 
@@ -53,7 +53,11 @@ public class MagnetFly : Component
         var hero = player.Position;
         var flat = new Vector2(hero.X - here.X, hero.Y - here.Y);
         if (flat.Length() <= MinDist)
-            Transform.Position = Mathf.MoveTowards(here, new Vector3(hero.X, hero.Y, 0), MoveSpeed * Time.FixedDeltaTime);
+        {
+            // Onto depth 0 first, so the whole step goes into the flat chase and none into closing the depth.
+            var flatHere = new Vector3(here.X, here.Y, 0);
+            Transform.Position = Mathf.MoveTowards(flatHere, new Vector3(hero.X, hero.Y, 0), MoveSpeed * Time.FixedDeltaTime);
+        }
         CheckHit();
         Flip();
     }

@@ -15,7 +15,7 @@ public class CameraController : Component
     /// <summary>Height of the view rectangle, world units; only its width is used after start-up.</summary>
     public const float BoundsHeight = 43f;
 
-    public static CameraController? Instance;
+    public static CameraController? Instance { get => GameRegistry.Current.CameraController; set => GameRegistry.Current.CameraController = value; }
 
     /// <summary>Smoothing time of the follow, seconds.</summary>
     public float CameraSpeed = 0.3f;
@@ -29,6 +29,20 @@ public class CameraController : Component
     public Vector3 _currentVelocity;
 
     public bool FollowsPlayer { get; set; }
+
+    /// <summary>The view's height at the smallest canvas the window allows (320 pixels: 10 tiles), world units.</summary>
+    public const float SmallestViewHeight = CanvasLayout.MinHeight / Camera.PixelsPerUnit;
+
+    /// <summary>
+    /// The top edge of what every canvas shows: the view keeps its bottom edge whatever the canvas height, so the
+    /// smallest canvas's top is the lowest. Null without a camera.
+    /// </summary>
+    public static float? SmallestViewTop()
+    {
+        var camera = Camera.Main;
+        if (camera == null) return null;
+        return camera.Transform.Position.Y - camera.OrthographicSize + SmallestViewHeight;
+    }
 
     private Camera? _camera;
     private BoxCollider? _box;

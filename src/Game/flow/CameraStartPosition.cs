@@ -9,13 +9,19 @@ namespace Brickhop.Game.Flow;
 /// view's left edge (as a respawn places it), and the hero's start <see cref="HeroAboveBottomEdge"/> units
 /// above the view's bottom edge (never showing below the map), a height the camera keeps for the whole level.
 /// </summary>
-public sealed class CameraStartPosition : Component
+internal sealed class CameraStartPosition : Component
 {
     /// <summary>How far right of the view's left edge the hero starts, world units.</summary>
-    public float HeroFromLeftEdge = 2.4f;
+    public float HeroFromLeftEdge = DefaultHeroFromLeftEdge;
+
+    /// <summary>The scene's value of <see cref="HeroFromLeftEdge"/>.</summary>
+    public const float DefaultHeroFromLeftEdge = 2.4f;
 
     /// <summary>How far above the view's bottom edge the hero starts, world units.</summary>
-    public float HeroAboveBottomEdge = 4f;
+    public float HeroAboveBottomEdge = DefaultHeroAboveBottomEdge;
+
+    /// <summary>The scene's value of <see cref="HeroAboveBottomEdge"/>; level tools lay levels out by it.</summary>
+    public const float DefaultHeroAboveBottomEdge = 2f;
 
     public override void Awake()
     {

@@ -6,7 +6,9 @@ using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Storage;
 using Brickhop.Engine.Ui;
 using Brickhop.Game.Ads;
+using Brickhop.Game.Level;
 using Brickhop.Game.Menus;
+using Brickhop.Game.Records;
 using Brickhop.Game.Util;
 
 namespace Brickhop.Game.Flow;
@@ -75,6 +77,10 @@ public class UIManager : Component
     public UiImage? starImg;
     public UiText? coinResultValue;
 
+    /// <summary>The run's time on the level-clear panel, and the "NEW BEST" under it; may be absent.</summary>
+    public UiText? clearTimeText;
+    public UiText? newBestText;
+
     /// <summary>Hearts beyond the icons, as "+1"; may be absent.</summary>
     public UiText? extraHeartsText;
 
@@ -108,11 +114,13 @@ public class UIManager : Component
     {
         if (SecondsShown(currentTimer) > 0)
         {
-            currentTimer -= Time.DeltaTime;
+            // The level intro's time is not the player's.
+            if (!GameManager.IntroHoldsPlay) currentTimer -= Time.DeltaTime;
             ShowNumber(timerText, SecondsShown(currentTimer));
             if (timerText != null) timerText.Color = SecondsShown(currentTimer) <= LowTimeSeconds ? LowTimeColor : Color.White;
         }
-        if (SecondsShown(currentTimer) == 0 && !GameManager.isGameOver)
+        // With the "no time limit" assist the timer stops at 0 and nothing ends.
+        if (SecondsShown(currentTimer) == 0 && !GameManager.isGameOver && !RunPlayOptions.Current.NoTimeLimit)
         {
             // Time-out: no heart is taken and the hero stays where it is.
             AudioManager.instance?.PlayOutOfTime();
@@ -197,6 +205,7 @@ public class UIManager : Component
     /// <summary>Starts the clear; the fanfare replaces the music here too, as a boss's death reaches no gate.</summary>
     public virtual void LevelClear()
     {
+        LevelRun.Current?.Finish();
         AudioManager.instance?.PlayFinishLevel();
         StartRoutine(LevelClearIE());
     }
@@ -212,8 +221,20 @@ public class UIManager : Component
         if (starImg != null) starImg.Sprite = starSpr[stars - 1];
         ProgressStore.StoreLevelClear(stars, GameManager._gotCoin);
         ShowNumber(coinResultValue, GameManager._gotCoin);
+        ShowRecords(LevelRun.Current);
         Show(levelClearPanel);
     }
+
+    /// <summary>The run's time on the level-clear panel, and "NEW BEST" when it beat the level's best time.</summary>
+    private void ShowRecords(LevelRun? run)
+    {
+        var set = run?.StoreRecords() ?? NewRecords.None;
+        if (clearTimeText != null) clearTimeText.Text = run != null ? "TIME " + RunTime.Format(run.Time100) + (run.Options.Assisted ? AssistMark : "") : "";
+        newBestText?.Owner.SetActive(set.HasFlag(NewRecords.BestTime));
+    }
+
+    /// <summary>Follows a time or a record set with an assist on.</summary>
+    public const string AssistMark = "*";
 
     /// <summary>Three stars at 0.75 of the time limit left or more, two at half or more, else one.</summary>
     public static int StarsFor(float timeLeft, float timeLimit) =>
@@ -250,6 +271,13 @@ public class UIManager : Component
     /// </summary>
     public virtual void NextLevel()
     {
+        if (EndsTheCampaign())
+        {
+            // The final level has no next one: its NEXT goes on to the ending (stars and progress are already stored).
+            Time.TimeScale = 1;
+            Runtime.Current.Scenes.Load(Campaign.EndingScene);
+            return;
+        }
         int level = SavedValues.GetInt(SaveKeys.CurrentLevel);
         if (!LevelExists(level) && allClearedPanel != null)
         {
@@ -260,6 +288,13 @@ public class UIManager : Component
         }
         Runtime.Current.Scenes.Load(Scenes.GameScene.Name);
     }
+
+    /// <summary>
+    /// True on the final level's clear when the ending scene is registered; a host without it ends the final
+    /// level as any other past the last that ships (the "all levels cleared" panel, then home).
+    /// </summary>
+    private static bool EndsTheCampaign() =>
+        GameManager._levelLoad?.levelIndex == Campaign.FinalLevel && Runtime.Current.Scenes.Has(Campaign.EndingScene);
 
     public virtual void Back() => QuitToHome();
 

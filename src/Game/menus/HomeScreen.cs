@@ -6,16 +6,17 @@ using Brickhop.Engine.Ui;
 namespace Brickhop.Game.Menus;
 
 /// <summary>
-/// Ties the home scene's panels together: one panel shows at a time (home, the level pages, settings or the
-/// controls), and none while the privacy dialog waits, so only one panel's navigator takes the keys. The level
+/// Ties the home scene's panels together: one panel shows at a time (home, the level pages, settings, the
+/// controls or the extras), and none while the privacy dialog waits, so only one panel's navigator takes the keys. The level
 /// pages open on the page of the newest unlocked level with the focus on it; Cancel goes one panel back.
 /// </summary>
-public sealed class HomeScreen : Component
+internal sealed class HomeScreen : Component
 {
     public const string Home = "home";
     public const string Levels = "levels";
     public const string Settings = "settings";
     public const string Controls = "controls";
+    public const string Extras = "extras";
 
     public HomeManager? home;
     public PrivacyController? privacy;
@@ -24,6 +25,7 @@ public sealed class HomeScreen : Component
     public SceneObject? homePanel;
     public SceneObject? settingsPanel;
     public SceneObject? controlsPanel;
+    public SceneObject? extrasPanel;
     public SceneObject? previousPage;
     public SceneObject? nextPage;
 
@@ -52,12 +54,15 @@ public sealed class HomeScreen : Component
         home?.ShowLevelPanel();
         Refresh();
         if (levels == null) return;
-        int newest = Math.Clamp(SavedValues.GetInt(SaveKeys.Level), 1, Math.Max(1, levelCount));
-        levels.panelIndex = Math.Min((newest - 1) / LevelPanel.LevelsPerPage, levels.maxPanelIndex);
+        // The pages open where the player left them (page 0 the first time); the panel keeps its page.
+        levels.panelIndex = Math.Clamp(levels.panelIndex, 0, levels.maxPanelIndex);
         levels.LoadLevelInfo();
         RefreshPage();
+        // The focus starts on the newest unlocked level when it is on this page, else on the page's first level.
+        int newest = Math.Clamp(SavedValues.GetInt(SaveKeys.Level), 1, Math.Max(1, levelCount));
         int index = newest - levels.panelIndex * LevelPanel.LevelsPerPage;
-        if (levelFocus != null && index >= 1 && index <= levels._itemList.Length)
+        if (index < 1 || index > levels._itemList.Length) index = 1;
+        if (levelFocus != null && index <= levels._itemList.Length)
             levelFocus.Focus(levels._itemList[index - 1].GetComponent<UiButton>());
     }
 
@@ -81,6 +86,10 @@ public sealed class HomeScreen : Component
     public void OpenControls() => Show(Controls);
 
     public void CloseControls() => Show(Settings);
+
+    public void OpenExtras() => Show(Extras);
+
+    public void CloseExtras() => Show(Settings);
 
     public void NextPage()
     {
@@ -120,6 +129,7 @@ public sealed class HomeScreen : Component
         SetShown(levels?.Owner, !waiting && shown == Levels);
         SetShown(settingsPanel, !waiting && shown == Settings);
         SetShown(controlsPanel, !waiting && shown == Controls);
+        SetShown(extrasPanel, !waiting && shown == Extras);
     }
 
     private static void SetShown(SceneObject? panel, bool show)

@@ -4,6 +4,7 @@ using Brickhop.Engine.Rendering;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Hero;
 using Brickhop.Game.Level;
+using Brickhop.Game.Records;
 using Brickhop.Game.Templates;
 
 namespace Brickhop.Game.Scenes;
@@ -12,12 +13,13 @@ namespace Brickhop.Game.Scenes;
 /// Builds the "Game" scene. Components wake in the order they are added here: the level manager before the
 /// level loader, because loading the level writes the hero's start into the level manager.
 /// </summary>
-public static class GameScene
+internal static class GameScene
 {
     public const string Name = "Game";
 
     /// <param name="mapFile">A level file to play instead of the content folder's level (the <c>--map</c> option).</param>
-    public static void Build(string? mapFile = null)
+    /// <param name="intro">Show "LEVEL n READY!!!" first (not when a level maker's save reloads the level).</param>
+    public static void Build(string? mapFile = null, bool intro = true)
     {
         SoundPlayerTemplate.Build();
 
@@ -61,7 +63,10 @@ public static class GameScene
 
         new SceneObject("Input").AddComponent<InputManager>();
         OnScreenControls.Build();
-        GameHud.Build();
-        LevelIntroBuilder.Build();
+        // The run's records and the ghost of the best one; the run's clock sets the game speed as it wakes.
+        var run = new SceneObject("Level run").AddComponent<LevelRun>();
+        GhostTemplate.Build();
+        GameHud.Build(run);
+        if (intro) LevelIntroBuilder.Build();
     }
 }

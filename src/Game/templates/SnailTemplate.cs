@@ -9,7 +9,7 @@ namespace Brickhop.Game.Templates;
 /// kick sends the shell dashing away from the hero, killing the enemies it meets; left alone it wakes again.
 /// It carries its own hit points and contact damage instead of the shared ones.
 /// </summary>
-public static class SnailTemplate
+internal static class SnailTemplate
 {
     /// <summary>World units per second.</summary>
     public const float WalkSpeed = 1f, DashSpeed = 9f;
@@ -30,6 +30,7 @@ public static class SnailTemplate
         var shell = snail.AddComponent<Snail>();
         shell.PlayerMask = Layers.GetMask("Player");
         shell.DamageToGive = EnemyKinds.TouchDamage;
+        shell.KnockbackForce = EnemyParts.StompBounce;
         shell.normalSpeed = WalkSpeed;
         shell.dashSpeed = DashSpeed;
         shell.sleepTimeHanle = SleepSeconds;

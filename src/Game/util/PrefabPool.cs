@@ -7,12 +7,14 @@ namespace Brickhop.Game.Util;
 /// Copies of one template that come and go often (an enemy's bullets): a copy that is done is deactivated
 /// and handed out again, so steady play makes no new objects. The pool grows to the most copies alive at once.
 /// <see cref="Shared"/> gives the one pool of a template that every user shares (coins knocked out of any
-/// block, every fireball); copies of a scene that has gone count as destroyed and drop out.
+/// block, every fireball) in the current run; copies of a scene that has gone count as destroyed and drop out.
 /// </summary>
-public sealed class PrefabPool
+internal sealed class PrefabPool
 {
-    private static readonly Dictionary<Prefab, PrefabPool> _shared = new();
     private readonly List<SceneObject> _copies = new();
+
+    // A new copy's own scale: a walker that turned round mirrored its copy, and the next user must not inherit that.
+    private Vector3? _freshScale;
 
     public PrefabPool(Prefab template) => Template = template;
 
@@ -30,21 +32,33 @@ public sealed class PrefabPool
             if (copy.IsDestroyed || copy.ActiveSelf) continue;
             copy.Transform.Position = position;
             copy.Transform.Rotation = rotation;
+            if (_freshScale is Vector3 scale) copy.Transform.LocalScale = scale;
             copy.SetActive(true);
+            copy.GetComponent<IPooled>()?.OnTakenAgain();
             return copy;
         }
-        var clone = Template.Instantiate(position, rotation);
+        var clone = Make(position, rotation);
         _copies.RemoveAll(c => c.IsDestroyed);
         _copies.Add(clone);
         return clone;
     }
 
-    /// <summary>The pool of <paramref name="template"/> that all its users share.</summary>
+    private SceneObject Make(Vector3 position, float rotation)
+    {
+        var clone = Template.Instantiate(position, rotation);
+        _freshScale ??= clone.Transform.LocalScale;
+        return clone;
+    }
+
+    /// <summary>The pool of <paramref name="template"/> that all its users in the current run share.</summary>
     public static PrefabPool Shared(Prefab template)
     {
-        if (!_shared.TryGetValue(template, out var pool)) _shared[template] = pool = new PrefabPool(template);
+        var shared = Runtime.Current.Services.Get<SharedPools>();
+        if (!shared.TryGetValue(template, out var pool)) shared[template] = pool = new PrefabPool(template);
         return pool;
     }
+
+    private sealed class SharedPools : Dictionary<Prefab, PrefabPool>;
 
     /// <summary>Makes idle copies until the pool holds <paramref name="count"/> live ones, so the first uses in a level clone nothing.</summary>
     public void Prewarm(int count)
@@ -52,7 +66,7 @@ public sealed class PrefabPool
         _copies.RemoveAll(c => c.IsDestroyed);
         while (_copies.Count < count)
         {
-            var clone = Template.Instantiate(Parked, 0);
+            var clone = Make(Parked, 0);
             _copies.Add(clone);
             clone.SetActive(false);
         }
