@@ -29,7 +29,8 @@ public class DrawFrameBench
     private readonly InputFrame _walkLeft = new();
     private int _frame;
 
-    [Params(11)]
+    // Level 11, and level 23: the most objects of the shipped levels.
+    [Params(11, 23)]
     public int Level { get; set; }
 
     [Params(true, false)]
