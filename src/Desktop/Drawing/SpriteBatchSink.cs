@@ -8,8 +8,8 @@ namespace Brickhop.Desktop.Drawing;
 
 /// <summary>
 /// The window's sink: quads go to the sprite batch, pictures through the texture cache. It keeps the pictures
-/// of the tile layers' chunks (render targets drawn when a layer is first seen, or after it changed) and
-/// draws a chunk as one quad.
+/// of the tile layers' chunks (drawn into a render target when a layer is first seen, or after it changed, then
+/// copied into a plain texture) and draws a chunk as one quad.
 /// </summary>
 internal sealed class SpriteBatchSink : IDrawSink, IDisposable
 {
@@ -17,7 +17,7 @@ internal sealed class SpriteBatchSink : IDrawSink, IDisposable
     private readonly SpriteBatch _batch;
     private readonly TextureCache _textures;
     private readonly WorldRenderer _world;
-    private readonly Dictionary<TileLayerRenderer, (TileChunks Cut, RenderTarget2D?[] Pictures)> _chunks = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TileLayerRenderer, (TileChunks Cut, Texture2D?[] Pictures)> _chunks = new(ReferenceEqualityComparer.Instance);
     private readonly List<TileLayerRenderer> _gone = new();
 
     public SpriteBatchSink(GraphicsDevice device, SpriteBatch batch, TextureCache textures, WorldRenderer world)
@@ -58,24 +58,30 @@ internal sealed class SpriteBatchSink : IDrawSink, IDisposable
         _gone.Clear();
     }
 
-    private RenderTarget2D?[] Paint(TileChunks cut)
+    private Texture2D?[] Paint(TileChunks cut)
     {
-        var pictures = new RenderTarget2D?[cut.HasStillTiles.Length];
+        var pictures = new Texture2D?[cut.HasStillTiles.Length];
+        var pixels = new XnaColor[cut.PixelWidth * cut.PixelHeight];
+        using var target = new RenderTarget2D(_device, cut.PixelWidth, cut.PixelHeight, false, SurfaceFormat.Color, DepthFormat.None);
         for (int chunk = 0; chunk < pictures.Length; chunk++)
         {
             if (!cut.HasStillTiles[chunk]) continue;
-            var target = new RenderTarget2D(_device, cut.PixelWidth, cut.PixelHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             _device.SetRenderTarget(target);
             _device.Clear(XnaColor.Transparent);
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
             _world.PaintChunk(this, cut, chunk);
             _batch.End();
-            pictures[chunk] = target;
+            _device.SetRenderTarget(null);
+            // Kept as a plain texture: Mesa's software renderer draws from a render target at half the speed.
+            target.GetData(pixels);
+            var picture = new Texture2D(_device, cut.PixelWidth, cut.PixelHeight, false, SurfaceFormat.Color);
+            picture.SetData(pixels);
+            pictures[chunk] = picture;
         }
         return pictures;
     }
 
-    private static void Release(RenderTarget2D?[] pictures)
+    private static void Release(Texture2D?[] pictures)
     {
         foreach (var p in pictures) p?.Dispose();
     }
