@@ -9,8 +9,6 @@ public static class LevelHints
         2 or 4 or 5 or 10 => new Plan { TakePipe = true },
 
         // World 2 (levels 11 … 20).
-        // Level 12: past the door of the turtle's hall.
-        12 => new Plan { BossFrom = 131f },
 
         // World 3 (levels 21 … 30).
 
