@@ -9,6 +9,8 @@ public static class LevelHints
         2 or 4 or 5 or 10 => new Plan { TakePipe = true },
 
         // World 2 (levels 11 … 20).
+        // Level 20: past the door of the turtle's hall.
+        20 => new Plan { BossFrom = 130f },
 
         // World 3 (levels 21 … 30).
 
