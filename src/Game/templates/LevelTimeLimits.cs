@@ -18,7 +18,7 @@ public static class LevelTimeLimits
     private static readonly float[] World2 =
     [
         // Levels 11 … 20.
-        140f, 110f, 120f, 110f, 220f, 160f, 130f, 130f, 110f, 130f,
+        140f, 110f, 130f, 110f, 220f, 150f, 130f, 130f, 110f, 130f,
     ];
 
     private static readonly float[] World3 =
