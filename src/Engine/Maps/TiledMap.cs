@@ -23,6 +23,7 @@ public sealed class TiledMap
 
     private readonly TiledMapSettings _settings;
     private readonly Dictionary<uint, Sprite?> _tileSprites = new();
+    private readonly Dictionary<uint, List<(Sprite Frame, float Seconds)>?> _animationFrames = new();
     private readonly Dictionary<TmxTileset, Picture?> _pictures = new();
     private Sprite? _missingSprite;
 
@@ -90,7 +91,29 @@ public sealed class TiledMap
                 var sprite = TileSprite(gid.Gid);
                 if (sprite == null) continue;
                 renderer.Set(column, row, sprite, gid.FlippedHorizontally, gid.FlippedVertically, gid.FlippedDiagonally);
+                if (TileFrames(gid.Gid) is { } frames) renderer.Animate(sprite, frames);
             }
+    }
+
+    /// <summary>The frames of an animated tile (sprite and seconds each), or null for a still one.</summary>
+    private List<(Sprite Frame, float Seconds)>? TileFrames(uint gid)
+    {
+        // Asked once a cell: the answer, still or not, is kept by gid.
+        if (_animationFrames.TryGetValue(gid, out var known)) return known;
+        _animationFrames[gid] = null;
+        var tileset = Data.FindTileset(gid);
+        if (tileset == null || tileset.IsMissing || gid - tileset.FirstGid > int.MaxValue) return null;
+        if (tileset.FindTile((int)(gid - tileset.FirstGid))?.Animation is not { Count: > 0 } animation) return null;
+        var frames = new List<(Sprite, float)>(animation.Count);
+        foreach (var frame in animation)
+        {
+            // A frame naming no tile of the set is left out, as Tiled leaves it out.
+            if (frame.TileId < 0 || TileSprite(tileset.FirstGid + (uint)frame.TileId) is not { } sprite) continue;
+            frames.Add((sprite, frame.DurationMs / 1000f));
+        }
+        var result = frames.Count > 0 ? frames : null;
+        _animationFrames[gid] = result;
+        return result;
     }
 
     private void BuildTileObjects(TmxObjectGroup group, int order)
@@ -139,7 +162,8 @@ public sealed class TiledMap
         var tileset = Data.FindTileset(gid);
         if (tileset != null && tileset.IsMissing)
             sprite = MissingSprite();
-        else if (tileset != null && tileset.Contains(gid))
+        // A sheet's tiles are counted on its real picture (Tiled slices the picture it finds, whatever the file says).
+        else if (tileset != null && (tileset.Contains(gid) || (!tileset.IsImageCollection && tileset.Image != null && gid - tileset.FirstGid <= int.MaxValue)))
         {
             int id = (int)(gid - tileset.FirstGid);
             var image = tileset.IsImageCollection ? tileset.FindTile(id)?.Image : tileset.Image;
@@ -150,8 +174,10 @@ public sealed class TiledMap
             {
                 if (tileset.IsImageCollection)
                     sprite = new Sprite(picture, 0, 0, picture.Width, picture.Height, 0, 0, PixelsPerUnit);
-                else if (tileset.TryGetSheetRect(id, out int x, out int y) && x + tileset.TileWidth <= picture.Width && y + tileset.TileHeight <= picture.Height)
+                else if (tileset.TryGetSheetRect(id, picture.Width, picture.Height, out int x, out int y) && x + tileset.TileWidth <= picture.Width && y + tileset.TileHeight <= picture.Height)
                     sprite = new Sprite(picture, x, y, tileset.TileWidth, tileset.TileHeight, 0, 0, PixelsPerUnit, $"{tileset.Name}#{id}");
+                else if (tileset.Contains(gid))
+                    sprite = MissingSprite(); // counted by the file, cut off by a smaller picture: shown as Tiled shows it
             }
         }
         _tileSprites[gid] = sprite;

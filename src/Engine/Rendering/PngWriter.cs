@@ -73,6 +73,46 @@ public static class PngWriter
         WriteChunk(output, "IEND", []);
     }
 
+    /// <summary>
+    /// Writes a picture too large to hold in memory, as it is made: <paramref name="produce"/> hands over whole RGBA rows,
+    /// top to bottom, a block at a time, and each block is filtered and compressed before the next is asked for. The
+    /// colours are not known ahead, so it is written as RGBA.
+    /// </summary>
+    public static void WriteRows(int width, int height, Stream output, Action<Action<ReadOnlySpan<byte>>> produce)
+    {
+        if (width <= 0 || height <= 0 || (long)width * 4 > int.MaxValue - 1) throw new ArgumentException("Bad picture size.", nameof(width));
+        output.Write(_signature);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = 6;
+        WriteChunk(output, "IHDR", header);
+        int rowBytes = width * 4, written = 0;
+        var row = new byte[rowBytes];
+        var previous = new byte[rowBytes];
+        var filtered = new byte[rowBytes + 1];
+        using (var idat = new ChunkStream(output))
+        using (var zlib = new ZLibStream(idat, _trueColourLevel, leaveOpen: true))
+        {
+            produce(rows =>
+            {
+                if (rows.Length % rowBytes != 0 || written + rows.Length / rowBytes > height)
+                    throw new ArgumentException("Rows do not match the picture's size.");
+                for (int start = 0; start < rows.Length; start += rowBytes)
+                {
+                    rows.Slice(start, rowBytes).CopyTo(row);
+                    Filter(row, written == 0 ? null : previous, 4, filtered);
+                    zlib.Write(filtered);
+                    (row, previous) = (previous, row);
+                    written++;
+                }
+            });
+        }
+        if (written != height) throw new InvalidOperationException($"{written} of {height} rows were made.");
+        WriteChunk(output, "IEND", []);
+    }
+
     /// <summary>Filters and deflates rows [first, last) into raw deflate data; the last band ends the stream.</summary>
     private static byte[] CompressBand(Span<uint> all, int width, int first, int last, Palette? palette, bool opaque, int bpp, bool final, out uint adler)
     {

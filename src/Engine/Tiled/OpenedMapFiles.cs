@@ -11,6 +11,8 @@ public static class OpenedMapFiles
     private const long MaxTilesetBytes = 16L << 20;
     private const long MaxPictureBytes = 256L << 20;
 
+    // Tiled saves tilesets as XML (.tsx) or JSON (.tsj, or .json in older versions).
+    private static readonly string[] _tilesetExtensions = [".tsx", ".tsj", ".json"];
     private static readonly string[] _pictureExtensions = [".png", ".jpg", ".jpeg", ".bmp", ".gif", ".tga"];
 
     /// <summary>
@@ -35,7 +37,7 @@ public static class OpenedMapFiles
             return false;
         }
         string extension = Path.GetExtension(candidate).ToLowerInvariant();
-        if (tileset ? extension != ".tsx" : !_pictureExtensions.Contains(extension)) return false;
+        if (tileset ? !_tilesetExtensions.Contains(extension) : !_pictureExtensions.Contains(extension)) return false;
         fullPath = candidate;
         return true;
     }

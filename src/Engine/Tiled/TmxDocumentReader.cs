@@ -33,6 +33,8 @@ internal sealed class TmxDocumentReader
     private int _propertyDepth;
     // Names of the groups around the element being read, outermost first.
     private readonly List<string> _groupNames = new();
+    // The map's tilesets read so far (null while reading a tileset document): a tile names one of them or the map is refused.
+    private List<TmxTileset>? _mapTilesets;
 
     // The current element's attributes, read in one pass the first time one is asked for (cheaper than a name-table
     // lookup per GetAttribute call, most of which ask for attributes that are absent).
@@ -74,6 +76,7 @@ internal sealed class TmxDocumentReader
             string tiledVersion = Optional("tiledversion") ?? "";
 
             var tilesets = new List<TmxTileset>();
+            _mapTilesets = tilesets;
             var layers = new List<TmxLayer>();
             IReadOnlyList<TmxProperty> properties = [];
             ReadChildren(name =>
@@ -171,6 +174,7 @@ internal sealed class TmxDocumentReader
             Log.Warn($"Map '{_mapName}': tileset '{path}' was not found; its tiles are drawn as missing.");
             return new TmxTileset { FirstGid = firstGid, Source = source, IsMissing = true };
         }
+        text = TiledJson.TilesetAsTsx(text, path);
         return new TmxDocumentReader(text, path, _mapName, _settings).ReadExternalTileset(firstGid, source);
     }
 
@@ -249,7 +253,7 @@ internal sealed class TmxDocumentReader
             {
                 case "properties": properties = ReadProperties(); break;
                 case "image": image = ReadImage(); break;
-                case "objectgroup": shapes = ReadObjectGroup(GroupContext.Root); break;
+                case "objectgroup": shapes = ReadObjectGroup(GroupContext.Root, mapLayer: false); break;
                 case "animation":
                     ReadChildren(frame =>
                     {
@@ -285,7 +289,7 @@ internal sealed class TmxDocumentReader
         switch (name)
         {
             case "layer": layers.Add(ReadTileLayer(group, tileWidth, tileHeight, infinite)); break;
-            case "objectgroup": layers.Add(ReadObjectGroup(group)); break;
+            case "objectgroup": layers.Add(ReadObjectGroup(group, mapLayer: true)); break;
             case "imagelayer": layers.Add(ReadImageLayer(group)); break;
             case "group":
                 {
@@ -339,6 +343,7 @@ internal sealed class TmxDocumentReader
             }
         });
 
+        CheckTiles(gids);
         var layer = new TmxTileLayer { Name = attributes.Name, Width = width, Height = height, StartX = startX, StartY = startY, Gids = gids };
         Apply(layer, attributes, context, properties);
         return layer;
@@ -437,7 +442,7 @@ internal sealed class TmxDocumentReader
         if (problem is not null) throw Error($"layer '{layerName}': {problem}");
     }
 
-    private TmxObjectGroup ReadObjectGroup(GroupContext group)
+    private TmxObjectGroup ReadObjectGroup(GroupContext group, bool mapLayer)
     {
         var context = Combine(group, out var attributes);
         var color = OptionalColor("color");
@@ -448,7 +453,16 @@ internal sealed class TmxDocumentReader
         {
             switch (child)
             {
-                case "object" when _settings.ReadObjects: objects.Add(ReadObject()); break;
+                case "object" when _settings.ReadObjects:
+                    var read = ReadObject();
+                    if (mapLayer) CheckTile(read.Gid);
+                    objects.Add(read);
+                    break;
+                case "object" when mapLayer:
+                    // Not kept, but a tile object naming no tileset breaks the map all the same.
+                    CheckTile(OptionalUInt("gid", 0));
+                    SkipElement();
+                    break;
                 case "properties": properties = ReadProperties(); break;
                 default: SkipElement(); break;
             }
@@ -461,6 +475,10 @@ internal sealed class TmxDocumentReader
     private TmxImageLayer ReadImageLayer(GroupContext group)
     {
         var context = Combine(group, out var attributes);
+        // TMX 1.0 placed an image layer with x / y (pixels). Tiled takes them as the layer's offset whenever "offsetx"
+        // is absent, and then drops a lone "offsety" (measured against tmxrasterizer 1.8); drawn the same here.
+        if (Optional("offsetx") is null)
+            context = context with { OffsetX = group.OffsetX + OptionalDouble("x", 0), OffsetY = group.OffsetY + OptionalDouble("y", 0) };
         bool repeatX = OptionalBool("repeatx", false);
         bool repeatY = OptionalBool("repeaty", false);
         TmxImage? image = null;
@@ -490,7 +508,7 @@ internal sealed class TmxDocumentReader
             Optional("class") ?? "",
             OptionalBool("visible", true),
             OptionalDouble("opacity", 1),
-            OptionalColor("tintcolor"));
+            OptionalTint());
         var tint = (group.Tint, attributes.Tint) switch
         {
             (null, var own) => own,
@@ -673,6 +691,37 @@ internal sealed class TmxDocumentReader
         return many?.ToString() ?? single ?? "";
     }
 
+    /// <summary>
+    /// Tiled refuses a map whose tiles name no tileset: any tile when the map has none before it, and a gid below
+    /// every first gid. The same messages here, so a map Tiled will not open is not half drawn.
+    /// </summary>
+    private void CheckTiles(ReadOnlySpan<uint> gids)
+    {
+        if (_mapTilesets is null) return;
+        uint first = FirstGidOfAll();
+        foreach (uint raw in gids)
+        {
+            uint gid = new TileGid(raw).Gid;
+            if (gid != 0 && gid < first) CheckTile(raw);
+        }
+    }
+
+    private void CheckTile(uint raw)
+    {
+        uint gid = new TileGid(raw).Gid;
+        if (gid == 0 || _mapTilesets is null) return;
+        if (_mapTilesets.Count == 0) throw Error("tile used but no tilesets specified");
+        if (gid < FirstGidOfAll()) throw Error($"invalid tile: {gid}");
+    }
+
+    // uint.MaxValue when there is no tileset, so that every tile falls below it and is checked.
+    private uint FirstGidOfAll()
+    {
+        uint first = uint.MaxValue;
+        foreach (var tileset in _mapTilesets!) first = Math.Min(first, tileset.FirstGid);
+        return first;
+    }
+
     private TmxFormatException Error(string problem) =>
         new(_filePath, _xml.LocalName, (_xml as IXmlLineInfo)?.LineNumber ?? 0, problem);
 
@@ -731,6 +780,16 @@ internal sealed class TmxDocumentReader
         "0" or "false" => false,
         var other => throw Error($"\"{name}\" is \"{other}\", not 0 or 1"),
     };
+
+    /// <summary>
+    /// A layer's tint. Tiled hands the text to Qt's colour parser, which wants the leading '#' (unlike "trans"):
+    /// without it there is no tint at all.
+    /// </summary>
+    private TmxColor? OptionalTint()
+    {
+        string? text = Optional("tintcolor");
+        return text is null || !text.StartsWith('#') ? null : OptionalColor("tintcolor");
+    }
 
     private TmxColor? OptionalColor(string name)
     {

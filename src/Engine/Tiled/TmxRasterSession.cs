@@ -12,7 +12,11 @@ internal sealed class TmxRasterSession
     private readonly Func<string, Picture?> _loadPicture;
     private readonly TmxRasterOptions _options;
     private readonly Dictionary<string, RasterSheet?> _sheets = new();
+    // The rows being drawn: the whole picture, or for a picture too large to hold, a window of rows starting at
+    // _canvasTop that moves down the picture (see RunStreamed).
     private readonly byte[] _canvas;
+    private int _canvasTop;
+    private readonly int _canvasRows;
     private readonly int _width;
     private readonly int _height;
     private readonly int _originX;
@@ -23,8 +27,17 @@ internal sealed class TmxRasterSession
     // Bands thinner than this cost more in repeated walks over the layers than they gain side by side.
     private const int MinBandRows = 64;
 
-    public TmxRasterSession(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions options, long maxPixels)
+    /// <summary>Pixels of canvas a streamed picture holds at once (64 MB of RGBA), whatever its size.</summary>
+    private const int StreamWindowPixels = 1 << 24;
+
+    /// <param name="maxPixels">The largest picture drawn whole in memory.</param>
+    /// <param name="maxStreamedPixels">The largest drawn at all: past <paramref name="maxPixels"/> it is drawn and handed
+    /// on a window of rows at a time (<see cref="RunStreamed"/>); the same as <paramref name="maxPixels"/> for none.</param>
+    /// <param name="windowPixels">How much a streamed picture holds at once (tests make it small to cross many windows).</param>
+    public TmxRasterSession(TmxMap map, Func<string, Picture?> loadPicture, TmxRasterOptions options, long maxPixels, long maxStreamedPixels = 0,
+        int windowPixels = StreamWindowPixels)
     {
+        maxStreamedPixels = Math.Max(maxPixels, maxStreamedPixels);
         _map = map;
         _loadPicture = loadPicture;
         _options = options;
@@ -58,14 +71,25 @@ internal sealed class TmxRasterSession
         }
         if (width <= 0 || height <= 0)
             throw new TmxFormatException(map.Name, "map", 0, "the map has no area to draw");
-        if (width * height > maxPixels)
-            throw new TmxFormatException(map.Name, "map", 0, $"the map is too large to rasterise ({width} × {height} pixels; at most {maxPixels:N0} are drawn)");
+        // Each side alone first: two sides of billions of pixels would overflow their product. A row must fit a window.
+        if (width > maxStreamedPixels || height > maxStreamedPixels || width * height > maxStreamedPixels || width > StreamWindowPixels)
+            throw new TmxFormatException(map.Name, "map", 0, $"the map is too large to rasterise ({width} × {height} pixels; at most {maxStreamedPixels:N0} are drawn)");
         _width = (int)width;
         _height = (int)height;
+        IsStreamed = width * height > maxPixels;
+        _canvasRows = IsStreamed ? Math.Max(1, windowPixels / _width) : _height;
+        _canvasRows = Math.Min(_canvasRows, _height);
         options.Drawing?.Invoke(_width, _height);
         _reach = Reach(map);
-        _canvas = new byte[_width * _height * 4];
+        _canvas = new byte[(long)_width * _canvasRows * 4];
     }
+
+    public int Width => _width;
+
+    public int Height => _height;
+
+    /// <summary>Whether the picture is too large to hold and must be drawn with <see cref="RunStreamed"/>.</summary>
+    public bool IsStreamed { get; }
 
     /// <summary>
     /// How far above and below its cell's bottom edge any tile of the map may draw, in pixels: the largest tile side
@@ -90,19 +114,38 @@ internal sealed class TmxRasterSession
         return (up, down);
     }
 
-    /// <summary>The tiles an infinite map's tile layers cover, widened to whole 16 × 16 chunks; null when none.</summary>
+    /// <summary>
+    /// The 16 × 16 blocks of an infinite map that hold at least one tile, as one rectangle of tiles; null when none.
+    /// Tiled keeps an infinite layer in such blocks whatever chunk size the file was saved with, and creates a block
+    /// only for a cell that holds a tile, so empty chunks, or empty parts of larger ones, add nothing.
+    /// </summary>
     private static (int X0, int Y0, int X1, int Y1)? InfiniteBounds(TmxMap map)
     {
         const int Chunk = 16;
-        (long X0, long Y0, long X1, long Y1)? bounds = null;
+        long bx0 = long.MaxValue, by0 = long.MaxValue, bx1 = long.MinValue, by1 = long.MinValue;
         foreach (var layer in map.TileLayers)
         {
             if (layer.Width <= 0 || layer.Height <= 0) continue;
-            long x0 = FloorTo(layer.StartX, Chunk), y0 = FloorTo(layer.StartY, Chunk);
-            long x1 = -FloorTo(-((long)layer.StartX + layer.Width), Chunk), y1 = -FloorTo(-((long)layer.StartY + layer.Height), Chunk);
-            bounds = bounds is var (a, b, c, d) ? (Math.Min(a, x0), Math.Min(b, y0), Math.Max(c, x1), Math.Max(d, y1)) : (x0, y0, x1, y1);
+            var gids = layer.Gids;
+            for (int row = 0; row < layer.Height; row++)
+            {
+                int first = -1, last = -1;
+                var cells = gids.AsSpan(row * layer.Width, layer.Width);
+                for (int column = 0; column < cells.Length; column++)
+                {
+                    if (cells[column] == 0) continue;
+                    if (first < 0) first = column;
+                    last = column;
+                }
+                if (first < 0) continue;
+                long y = (long)layer.StartY + row;
+                bx0 = Math.Min(bx0, FloorTo(layer.StartX + (long)first, Chunk));
+                bx1 = Math.Max(bx1, FloorTo(layer.StartX + (long)last, Chunk) + Chunk);
+                by0 = Math.Min(by0, FloorTo(y, Chunk));
+                by1 = Math.Max(by1, FloorTo(y, Chunk) + Chunk);
+            }
         }
-        if (bounds is not var (bx0, by0, bx1, by1) || bx0 < int.MinValue || by0 < int.MinValue || bx1 > int.MaxValue || by1 > int.MaxValue) return null;
+        if (bx0 > bx1 || bx0 < int.MinValue || by0 < int.MinValue || bx1 > int.MaxValue || by1 > int.MaxValue) return null;
         return ((int)bx0, (int)by0, (int)bx1, (int)by1);
     }
 
@@ -114,10 +157,35 @@ internal sealed class TmxRasterSession
     /// </summary>
     public Picture Run()
     {
-        int bands = Math.Clamp(_height / MinBandRows, 1, Environment.ProcessorCount);
-        int rows = (_height + bands - 1) / bands;
-        Bands.Run(bands, b => DrawBand(new Band(b * rows, Math.Min(_height, (b + 1) * rows))));
+        if (IsStreamed) throw new InvalidOperationException("A picture this large is drawn with RunStreamed.");
+        DrawRows(0, _height);
         return new Picture(_map.Name, _width, _height, _canvas);
+    }
+
+    /// <summary>
+    /// Draws the picture a window of rows at a time, top to bottom, handing each window's RGBA rows to
+    /// <paramref name="rows"/> before the next is drawn into the same memory. Every pixel gets the draws it would get
+    /// in one pass, as with the bands.
+    /// </summary>
+    public void RunStreamed(Action<ReadOnlySpan<byte>> rows)
+    {
+        for (int top = 0; top < _height; top += _canvasRows)
+        {
+            int bottom = Math.Min(_height, top + _canvasRows);
+            Array.Clear(_canvas);
+            _canvasTop = top;
+            DrawRows(top, bottom);
+            rows(_canvas.AsSpan(0, (bottom - top) * _width * 4));
+        }
+    }
+
+    /// <summary>Rows [top, bottom) of the canvas window, in bands side by side.</summary>
+    private void DrawRows(int top, int bottom)
+    {
+        int height = bottom - top;
+        int bands = Math.Clamp(height / MinBandRows, 1, Environment.ProcessorCount);
+        int rows = (height + bands - 1) / bands;
+        Bands.Run(bands, b => DrawBand(new Band(top + b * rows, Math.Min(bottom, top + (b + 1) * rows))));
     }
 
     private void DrawBand(Band band)
@@ -208,8 +276,11 @@ internal sealed class TmxRasterSession
             DrawMissing(left, bottom, width, height, layer, band);
             return;
         }
-        if (!tileset.Contains(gid.Gid)) return;
-        int tileId = (int)(gid.Gid - tileset.FirstGid);
+        // A sheet's tiles are counted on its real picture below; the file's count serves the rest.
+        if (tileset.Image is null && !tileset.Contains(gid.Gid)) return;
+        if (gid.Gid - tileset.FirstGid > int.MaxValue) return;
+        // A picture of the map is one moment of it: Tiled shows each animation's first frame.
+        int tileId = tileset.StillTileId((int)(gid.Gid - tileset.FirstGid));
 
         RasterSheet? sheet;
         int sx = 0, sy = 0, sw, sh;
@@ -218,10 +289,15 @@ internal sealed class TmxRasterSession
             sheet = GetSheet(tileset.Image);
             if (sheet is null)
             {
-                DrawMissing(left, bottom, width, height, layer, band);
+                if (tileset.Contains(gid.Gid)) DrawMissing(left, bottom, width, height, layer, band);
                 return;
             }
-            if (!tileset.TryGetSheetRect(tileId, out sx, out sy)) return;
+            if (!tileset.TryGetSheetRect(tileId, sheet.Width, sheet.Height, out sx, out sy))
+            {
+                // A tile the file counts but the smaller picture no longer holds: Tiled shows it as missing.
+                if (tileset.Contains(gid.Gid)) DrawMissing(left, bottom, width, height, layer, band);
+                return;
+            }
             sw = tileset.TileWidth;
             sh = tileset.TileHeight;
         }
@@ -282,7 +358,7 @@ internal sealed class TmxRasterSession
         }
         for (int oy = fromY; oy < toY; oy++)
         {
-            int row = (y + oy) * _width;
+            int row = (y + oy - _canvasTop) * _width;
             for (int ox = fromX; ox < toX; ox++)
             {
                 int fx = flipX ? outWidth - 1 - ox : ox;
@@ -319,7 +395,7 @@ internal sealed class TmxRasterSession
         {
             int fx = flipX ? outWidth - 1 - fromX : fromX, fy = flipY ? outHeight - 1 - oy : oy;
             int u = diagonal ? fy : fx, v = diagonal ? fx : fy;
-            int si = (sy + v) * sheetWidth + sx + u, di = (y + oy) * _width + x + fromX;
+            int si = (sy + v) * sheetWidth + sx + u, di = (y + oy - _canvasTop) * _width + x + fromX;
             for (int ox = fromX; ox < toX; ox++, si += step, di++)
             {
                 uint pixel = source[si], a = pixel >> 24;

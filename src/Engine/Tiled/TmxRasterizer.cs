@@ -16,6 +16,10 @@ public static class TmxRasterizer
     // take the machine down.
     private const long MaxPixels = 1L << 26;
 
+    // A file is written as it is drawn, so a larger picture needs no more memory, only time: about a second for
+    // every 60 M pixels. 1 G pixels (a 32,768 × 32,768 picture) is far past any map a person makes.
+    private const long MaxFilePixels = 1L << 30;
+
     /// <summary>
     /// Rasterises <paramref name="map"/>. <paramref name="loadPicture"/> gets each picture's content path
     /// (<see cref="TmxImage.Path"/>) and returns null when there is none; the tiles of a missing picture are drawn
@@ -38,7 +42,7 @@ public static class TmxRasterizer
         }
         // The drawing and the PNG code are made ready on a spare core while the map is read.
         ThreadPool.UnsafeQueueUserWorkItem(_ => WarmUp(), null);
-        Picture? picture;
+        TmxRasterSession session;
         try
         {
             var settings = new TmxReadSettings
@@ -53,7 +57,7 @@ public static class TmxRasterizer
                 Log.Warn($"Map '{tmxPath}' is {map.OrientationName}; only orthogonal maps are drawn.");
                 return TmxRenderResult.MapUnreadable;
             }
-            picture = Render(map, LoadPicture, options);
+            session = new TmxRasterSession(map, LoadPicture, options ?? new TmxRasterOptions(), MaxPixels, MaxFilePixels);
         }
         catch (TmxFormatException e)
         {
@@ -68,8 +72,19 @@ public static class TmxRasterizer
 
         try
         {
-            using var output = File.Create(pngPath);
-            WritePng(picture, output);
+            if (session.IsStreamed)
+            {
+                // Drawn a window of rows at a time straight into the file: memory stays the same whatever the size.
+                using var output = File.Create(pngPath);
+                PngWriter.WriteRows(session.Width, session.Height, output, rows => session.RunStreamed(rows));
+            }
+            else
+            {
+                // Drawn first, so a picture that cannot be read leaves no half-written file behind.
+                var picture = session.Run();
+                using var output = File.Create(pngPath);
+                WritePng(picture, output);
+            }
             return TmxRenderResult.Written;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

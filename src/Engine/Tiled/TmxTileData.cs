@@ -6,8 +6,8 @@ using System.Runtime.InteropServices;
 namespace Brickhop.Engine.Tiled;
 
 /// <summary>
-/// Decodes the text of a &lt;data&gt; (or &lt;chunk&gt;) element into raw gids: "csv", or "base64" with no, "gzip"
-/// or "zlib" compression. Problems come back as a message; the caller adds the file and line.
+/// Decodes the text of a &lt;data&gt; (or &lt;chunk&gt;) element into raw gids: "csv", or "base64" with no, "gzip",
+/// "zlib" or "zstd" compression. Problems come back as a message; the caller adds the file and line.
 /// </summary>
 internal static class TmxTileData
 {
@@ -61,7 +61,7 @@ internal static class TmxTileData
             case null or "":
                 problem = TryDecodeBase64Into(text.Trim(), target, out length);
                 break;
-            case "gzip" or "zlib":
+            case "gzip" or "zlib" or "zstd":
                 {
                     byte[] packed;
                     try
@@ -75,8 +75,6 @@ internal static class TmxTileData
                     problem = TryInflate(packed, compression, target, out length);
                     break;
                 }
-            case "zstd":
-                return "zstd compression is not supported; save the map with zlib, gzip or no compression";
             default:
                 return $"unknown compression \"{compression}\"";
         }
@@ -111,9 +109,12 @@ internal static class TmxTileData
         try
         {
             using var input = new MemoryStream(packed);
-            using Stream inflater = compression == "gzip"
-                ? new GZipStream(input, CompressionMode.Decompress)
-                : new ZLibStream(input, CompressionMode.Decompress);
+            using Stream inflater = compression switch
+            {
+                "gzip" => new GZipStream(input, CompressionMode.Decompress),
+                "zstd" => new ZstdSharp.DecompressionStream(input),
+                _ => new ZLibStream(input, CompressionMode.Decompress),
+            };
             while (length < target.Length)
             {
                 int n = inflater.Read(target[length..]);
@@ -124,7 +125,7 @@ internal static class TmxTileData
                 return $"{compression} data unpacks to more than the {target.Length / 4} tiles of the layer";
             return null;
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or ZstdSharp.ZstdException or EndOfStreamException)
         {
             return $"{compression} data is damaged ({e.Message})";
         }

@@ -42,6 +42,12 @@ public sealed class TmxTileset
     }
 
     /// <summary>
+    /// The tile a still picture shows for <paramref name="tileId"/>: the first frame of its animation, if it has one
+    /// (which need not be the tile itself), else the tile.
+    /// </summary>
+    public int StillTileId(int tileId) => FindTile(tileId)?.Animation is { Count: > 0 } frames ? frames[0].TileId : tileId;
+
+    /// <summary>
     /// Whether a gid (flags cleared) names a tile of this set: inside its tile count, or one of an image collection's
     /// listed tiles (their ids keep the gaps of deleted tiles, so they can pass the count).
     /// </summary>
@@ -52,12 +58,25 @@ public sealed class TmxTileset
     /// The pixel rectangle of a tile inside the sheet (margin, then spacing between tiles). False for ids past the
     /// sheet, and for image collections (their tiles use the whole <see cref="TmxTile.Image"/>).
     /// </summary>
-    public bool TryGetSheetRect(int tileId, out int x, out int y)
+    public bool TryGetSheetRect(int tileId, out int x, out int y) => SheetRect(tileId, Columns, TileCount, out x, out y);
+
+    /// <summary>
+    /// The same, sliced by the sheet's real picture as Tiled slices it when the file's image size, columns or tile
+    /// count are out of date (the picture was edited after the tileset was saved).
+    /// </summary>
+    public bool TryGetSheetRect(int tileId, int pictureWidth, int pictureHeight, out int x, out int y)
+    {
+        long columns = Math.Max(0, ((long)pictureWidth - 2L * Margin + Spacing) / ((long)TileWidth + Spacing));
+        long rows = Math.Max(0, ((long)pictureHeight - 2L * Margin + Spacing) / ((long)TileHeight + Spacing));
+        return SheetRect(tileId, (int)Math.Min(columns, int.MaxValue), (int)Math.Min(columns * rows, int.MaxValue), out x, out y);
+    }
+
+    private bool SheetRect(int tileId, int columns, int tileCount, out int x, out int y)
     {
         x = y = 0;
-        if (Image is null || Columns <= 0 || tileId < 0 || tileId >= TileCount) return false;
-        long left = Margin + (long)(tileId % Columns) * ((long)TileWidth + Spacing);
-        long top = Margin + (long)(tileId / Columns) * ((long)TileHeight + Spacing);
+        if (Image is null || columns <= 0 || tileId < 0 || tileId >= tileCount) return false;
+        long left = Margin + (long)(tileId % columns) * ((long)TileWidth + Spacing);
+        long top = Margin + (long)(tileId / columns) * ((long)TileHeight + Spacing);
         // A sheet whose tiles lie past 32-bit pixel coordinates has no such tile (no picture is that large).
         if (left + TileWidth > int.MaxValue || top + TileHeight > int.MaxValue) return false;
         x = (int)left;

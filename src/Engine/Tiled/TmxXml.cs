@@ -39,6 +39,7 @@ public static class TmxXml
     public static XmlDocument LoadDocument(string text, string fileName)
     {
         CheckLength(text, fileName);
+        text = TiledJson.MapAsTmx(text, fileName);
         var document = new XmlDocument { XmlResolver = null };
         try
         {

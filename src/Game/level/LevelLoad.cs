@@ -184,7 +184,12 @@ public partial class LevelLoad : Component
                 }
                 var nameAttribute = child.GetAttributeNode("name");
                 if (nameAttribute == null)
+                {
+                    // Tiled writes map properties, editor settings and references to external tilesets without a
+                    // name; they hold nothing to place. An object group without one is a broken level.
+                    if (child.Name != "objectgroup") continue;
                     throw new LevelFormatException($"the <{child.Name}> element directly under <map> has no 'name'");
+                }
                 HandleGroup(nameAttribute.Value, child);
             }
         }

@@ -75,6 +75,47 @@ public sealed class LevelLoadTests : IDisposable
         Assert.Single(Log.Lines, l => l.Contains("placement stopped"));
     }
 
+    [Theory]
+    [InlineData("""<properties><property name="music" value="desert"/></properties>""")]
+    [InlineData("""<editorsettings><export target="x.json" format="json"/></editorsettings>""")]
+    [InlineData("""<tileset firstgid="65" source="more.tsx"/>""")]
+    public void Map_children_that_Tiled_writes_without_a_name_are_passed_over_and_placement_goes_on(string unnamed)
+    {
+        var body = unnamed + Player("32", "32") + """<objectgroup id="4" name="platform_horizontal"><object id="5" x="128" y="32"/></objectgroup>""";
+        int placed = 0;
+        _fixture.WriteLevel(3, LevelFixture.Map(body));
+        var (_, loader, hero) = _fixture.Load(3, l => l.horizontalMovingPlatform = new Prefab("platform", () => { placed++; return new SceneObject("platform"); }));
+        Assert.Equal(new Vector3(1, -1, 0), hero.Transform.Position);
+        Assert.Equal(1, placed);
+        Assert.Null(loader.PlacementStoppedAt);
+    }
+
+    [Fact]
+    public void A_level_saved_as_Tiled_JSON_places_what_its_TMX_form_places()
+    {
+        const string json = """
+            { "type":"map", "version":"1.8", "orientation":"orthogonal", "renderorder":"right-down", "infinite":false,
+              "width":10, "height":6, "tilewidth":32, "tileheight":32,
+              "properties":[{ "name":"music", "type":"string", "value":"desert" }],
+              "tilesets":[{ "firstgid":1, "name":"tiles", "tilewidth":32, "tileheight":32, "tilecount":64, "columns":8,
+                            "image":"Tileset_1.png", "imagewidth":256, "imageheight":256 }],
+              "layers":[
+                { "type":"tilelayer", "id":1, "name":"Ground", "width":10, "height":6, "visible":true, "opacity":1, "data":[
+                  0,0,0,0,0,0,0,0,0,0, 0,0,0,0,0,0,0,0,0,0, 0,0,0,0,0,0,0,0,0,0,
+                  0,0,0,0,0,0,0,0,0,0, 0,0,0,0,0,0,0,0,0,0, 1,1,1,1,1,1,1,1,1,1] },
+                { "type":"objectgroup", "id":3, "name":"player", "objects":[{ "id":1, "x":32, "y":32, "width":32, "height":32 }] },
+                { "type":"objectgroup", "id":4, "name":"platform_horizontal", "objects":[{ "id":5, "x":128, "y":32 }, { "id":6, "x":192, "y":64 }] }
+              ] }
+            """;
+        _fixture.WriteLevel(5, json);
+        var (_, loader, hero) = _fixture.Load(5, l => l.horizontalMovingPlatform = new Prefab("platform", () => new SceneObject("platform")));
+        Assert.Equal(new Vector3(1, -1, 0), hero.Transform.Position);
+        Assert.Equal(2, loader.placed["platform_horizontal"]);
+        Assert.Equal("Tileset_1.png", loader.mapName);
+        Assert.Null(loader.PlacementStoppedAt);
+        Assert.Single(loader.TiledMap!.Data.TileLayers);
+    }
+
     [Fact]
     public void Plain_groups_clone_their_template_on_each_object_as_top_level_objects_and_skip_other_children()
     {

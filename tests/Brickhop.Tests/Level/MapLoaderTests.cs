@@ -101,6 +101,29 @@ public sealed class MapLoaderTests : IDisposable
         Assert.NotNull(tile.GetComponent<SpriteRenderer>()!.Sprite);
     }
 
+    [Fact]
+    public void Animated_tiles_cycle_through_their_frames_in_step_with_game_time()
+    {
+        var body = """
+            <tileset firstgid="65" name="blink" tilewidth="32" tileheight="32" tilecount="64" columns="8">
+             <image source="Tileset_1.png" width="256" height="256"/>
+             <tile id="0"><animation><frame tileid="3" duration="100"/><frame tileid="5" duration="250"/></animation></tile>
+            </tileset>
+            <layer id="1" name="Ground" width="3" height="1"><data encoding="csv">65,2,65</data></layer>
+            """;
+        _fixture.WriteLevel(3, LevelFixture.Map(body, width: 3, height: 1));
+        var (runtime, loader, _) = _fixture.Load(3);
+        var ground = loader.Transform.Find("Ground")!.Owner.GetComponent<TileLayerRenderer>()!;
+        int FrameX(int column) => ground.SpriteAt(column, 0)!.X;
+
+        Assert.True(ground.HasAnimations);
+        Assert.Equal((96, 32, 96), (FrameX(0), FrameX(1), FrameX(2)));
+        runtime.Frames(9); // 0.15 s: the second frame, 250 ms long
+        Assert.Equal((160, 32, 160), (FrameX(0), FrameX(1), FrameX(2)));
+        runtime.Frames(15); // 0.4 s: the cycle of 350 ms has begun again
+        Assert.Equal((96, 32, 96), (FrameX(0), FrameX(1), FrameX(2)));
+    }
+
     [Theory]
     [InlineData("../../../etc/secret.png")]
     [InlineData("/etc/secret.png")]

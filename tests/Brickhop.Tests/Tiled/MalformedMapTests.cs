@@ -26,6 +26,16 @@ public class MalformedMapTests
     [InlineData(Ok + "<objectgroup name=\"o\"><object id=\"1\"><polygon points=\"0,0 5\"/></object></objectgroup></map>", "polygon", "point \"5\" is not x,y")]
     [InlineData(Ok + "<objectgroup name=\"o\"><object id=\"1\" visible=\"maybe\"/></objectgroup></map>", "object", "not 0 or 1")]
     [InlineData(Ok + "<objectgroup name=\"o\"><object><properties><property value=\"1\"/></properties></object></objectgroup></map>", "property", "\"name\" is missing")]
+    // Tiles that name no tileset: Tiled will not open such a map.
+    [InlineData(Ok + "<layer name=\"g\" width=\"2\" height=\"2\"><data encoding=\"csv\">0,5,0,0</data></layer></map>", "layer", "tile used but no tilesets specified")]
+    [InlineData(Ok + "<objectgroup name=\"o\"><object id=\"1\" gid=\"5\" x=\"0\" y=\"8\"/></objectgroup></map>", "object", "tile used but no tilesets specified")]
+    [InlineData(Ok + "<tileset firstgid=\"10\" name=\"a\" tilewidth=\"32\" tileheight=\"32\" tilecount=\"4\" columns=\"2\"/><layer name=\"g\" width=\"2\" height=\"2\"><data encoding=\"csv\">0,2147483653,0,0</data></layer></map>", "layer", "invalid tile: 5")]
+    // The same rules for Tiled's JSON form.
+    [InlineData("{ \"type\":\"map\", \"width\": ", "map", "not well-formed JSON")]
+    [InlineData("[1, 2]", "map", "not well-formed XML")]
+    [InlineData("{ \"orientation\":\"orthogonal\", \"width\":2, \"height\":2, \"tilewidth\":32, \"tileheight\":32, \"layers\":[{ \"type\":\"hexlayer\" }] }", "map", "unknown layer type \"hexlayer\"")]
+    [InlineData("{ \"orientation\":\"orthogonal\", \"width\":2, \"height\":2, \"tilewidth\":32, \"tileheight\":32, \"layers\":[{ \"type\":\"tilelayer\", \"name\":\"g\", \"width\":2, \"height\":2, \"data\":[1, 2, 3] }] }", "data", "csv data holds 3 tiles but the layer has 4")]
+    [InlineData("{ \"orientation\":\"orthogonal\", \"width\":\"two\", \"height\":2, \"tilewidth\":32, \"tileheight\":32 }", "map", "\"width\" is \"two\", not a whole number")]
     public void Broken_documents_give_a_format_error_that_names_map_element_and_problem(string text, string element, string problem)
     {
         var error = Assert.Throws<TmxFormatException>(() => TmxReader.Parse(text, new TmxReadSettings { MapPath = "Maps/Level7.tmx" }));
@@ -42,7 +52,7 @@ public class MalformedMapTests
         string.Concat(Enumerable.Repeat(open, depth)) + inner + string.Concat(Enumerable.Repeat(close, depth));
 
     private static string InfiniteMap(string chunk) =>
-        """<map orientation="orthogonal" width="2" height="2" tilewidth="32" tileheight="32" infinite="1">"""
+        """<map orientation="orthogonal" width="2" height="2" tilewidth="32" tileheight="32" infinite="1">""" + TiledFixture.Tileset
         + $"""<layer name="far" width="2" height="2"><data encoding="csv">{chunk}</data></layer></map>""";
 
     private const string Corners = """<chunk x="0" y="0" width="1" height="1">1</chunk><chunk x="2047" y="2047" width="1" height="1">1</chunk>""";

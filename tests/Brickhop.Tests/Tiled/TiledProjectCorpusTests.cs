@@ -26,11 +26,26 @@ public sealed class TiledProjectCorpusTests : IDisposable
     // halves with the processor's reciprocal estimate): a channel may be off by one, by two under a see-through tint.
     [InlineData("opacity-tint", 2)]
     [InlineData("missing", 0)]
+    [InlineData("chunks32", 0)]
+    [InlineData("old-files", 1)]
+    [InlineData("picture-size", 0)]
+    [InlineData("animated", 0)]
+    [InlineData("photo", 3)]
+    // Tiled's JSON formats, exported by Tiled 1.8 from the maps above: maps (.tmj) naming XML or JSON (.tsj)
+    // tilesets, and an XML map naming JSON tilesets.
+    [InlineData("project.tmj", 0)]
+    [InlineData("project-tsj", 0)]
+    [InlineData("flips.tmj", 0)]
+    [InlineData("encodings.tmj", 0)]
+    [InlineData("infinite.tmj", 0)]
+    [InlineData("groups.tmj", 0)]
+    [InlineData("opacity-tint.tmj", 2)]
+    [InlineData("chunks32.tmj", 0)]
     public void The_map_draws_the_pixels_of_tmxrasterizer(string name, int channelTolerance)
     {
         var tool = ExternalTools.Require("tmxrasterizer");
         Log.EchoToConsole = false;
-        string map = WriteProject($"maps/{name}.tmx");
+        string map = WriteProject(name.Contains('.') ? $"maps/{name}" : $"maps/{name}.tmx");
         // Object layers are hidden on both sides: tmxrasterizer would draw their shapes too.
         var objectLayers = TmxReader.Parse(File.ReadAllText(map)).ObjectGroups.Select(g => g.Name).ToList();
         var expected = TiledRasterizer.Render(tool, map, Path.Combine(_project, "theirs.png"), objectLayers);

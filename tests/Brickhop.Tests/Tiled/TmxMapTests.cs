@@ -59,7 +59,7 @@ public class TmxMapTests
     [Fact]
     public void Group_layers_are_flattened_in_order_with_their_settings_combined()
     {
-        var map = TmxReader.Parse(TiledFixture.Map("""
+        var map = TmxReader.Parse(TiledFixture.Map(TiledFixture.Tileset + """
             <layer id="1" name="sky" width="2" height="2"><data encoding="csv">0,0,0,0</data></layer>
             <group id="2" name="outer" opacity="0.5" offsetx="10" offsety="5" tintcolor="#ff8080">
              <objectgroup id="3" name="physics" offsetx="1"/>

@@ -4,7 +4,7 @@ namespace Brickhop.Tests.Tiled;
 
 public class TmxObjectTests
 {
-    private static readonly TmxObjectGroup _group = TmxReader.Parse(TiledFixture.Map("""
+    private static readonly TmxObjectGroup _group = TmxReader.Parse(TiledFixture.Map(TiledFixture.Tileset + """
         <objectgroup id="3" name="physics" color="#a0ff0000" opacity="0.5" offsetx="4" offsety="-2">
          <properties><property name="kind" value="solid"/></properties>
          <object id="1" name="floor" type="Ground" x="0" y="64" width="128.5" height="32"/>

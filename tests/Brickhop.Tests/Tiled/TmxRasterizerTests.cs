@@ -165,6 +165,127 @@ public class TmxRasterizerTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(TmxRenderResult.OutputFailed, TmxRasterizer.RenderFile(WriteRasterFixture(), Path.Combine(_folder, "no", "such", "dir.png")));
     }
 
+    [Theory]
+    [InlineData(20000, 20000)]
+    // Width and height whose product overflows 64 bits (found by fuzzing): the same refusal, never an internal error.
+    [InlineData(int.MaxValue, 16777216)]
+    public void A_map_too_large_to_draw_is_refused_with_its_size_named(int width, int height)
+    {
+        Log.Clear();
+        string map = Path.Combine(_folder, "huge.tmx"), png = Path.Combine(_folder, "out.png");
+        File.WriteAllText(map, $"""<map version="1.8" orientation="orthogonal" width="{width}" height="{height}" tilewidth="32" tileheight="32"/>""");
+
+        Assert.Equal(TmxRenderResult.MapUnreadable, TmxRasterizer.RenderFile(map, png));
+
+        Assert.Contains("too large to rasterise", Assert.Single(Log.Lines));
+        Assert.False(File.Exists(png));
+    }
+
+    [Fact]
+    public void A_picture_drawn_a_window_of_rows_at_a_time_has_the_pixels_of_one_drawn_whole()
+    {
+        string path = WriteRasterFixture();
+        var map = TmxReader.Parse(File.ReadAllText(path), new TmxReadSettings { MapPath = path, Scope = TmxPathScope.OpenedFile });
+        Picture? Load(string file) => Picture.Decode(file, File.OpenRead(file));
+        var options = new TmxRasterOptions { GrowForLayerOffsets = true, HiddenLayers = ["objects"] };
+
+        var whole = new TmxRasterSession(map, Load, options, long.MaxValue).Run();
+        // Windows of three rows: tall tiles, offsets and flips all cross window edges.
+        var streamed = new TmxRasterSession(map, Load, options, maxPixels: 1, maxStreamedPixels: long.MaxValue, windowPixels: whole.Width * 3);
+        Assert.True(streamed.IsStreamed);
+        var rows = new List<byte>();
+        int windows = 0;
+        streamed.RunStreamed(block =>
+        {
+            windows++;
+            rows.AddRange(block.ToArray());
+        });
+
+        Assert.True(windows > 10, $"{windows} windows");
+        Assert.Equal(whole.Rgba, rows.ToArray());
+    }
+
+    [Fact]
+    public void A_map_past_the_memory_limit_is_written_as_it_is_drawn_in_memory_that_does_not_grow_with_it()
+    {
+        // 1,025 × 1,025 tiles of 8 px: 8,200 × 8,200 = 67.2 M pixels, 269 MB of RGBA, past the 64 M drawn whole.
+        const int tiles = 1025;
+        var raw = new byte[tiles * tiles * 4];
+        for (int i = 0; i < tiles * tiles; i++) raw[i * 4] = (byte)(1 + i % 7);
+        var packed = new MemoryStream();
+        using (var zlib = new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true)) zlib.Write(raw);
+        Save(Picture.FromPixels("sheet", 32, 16, (x, y) => ((byte)(x * 8), (byte)(y * 16), (byte)(x / 8 * 60), 255)), Path.Combine(_folder, "sheet.png"));
+        string map = Path.Combine(_folder, "giant.tmx"), png = Path.Combine(_folder, "giant.png");
+        File.WriteAllText(map, $"""
+            <map version="1.8" orientation="orthogonal" width="{tiles}" height="{tiles}" tilewidth="8" tileheight="8">
+             <tileset firstgid="1" name="s" tilewidth="8" tileheight="8" tilecount="8" columns="4"><image source="sheet.png" width="32" height="16"/></tileset>
+             <layer name="ground" width="{tiles}" height="{tiles}"><data encoding="base64" compression="zlib">{Convert.ToBase64String(packed.ToArray())}</data></layer>
+            </map>
+            """);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(TmxRenderResult.Written, TmxRasterizer.RenderFile(map, png));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 100L << 20, $"{allocated >> 20} MB allocated for a 269 MB picture");
+        using var file = File.OpenRead(png);
+        var header = new byte[24];
+        file.ReadExactly(header);
+        Assert.Equal((8200, 8200), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20))));
+        file.Position = 0;
+        // Its first row as drawn: the first tile shows the sheet's first tile.
+        var first = PngRows(file, 8200).First();
+        Assert.Equal(Picture.FromPixels("sheet", 32, 16, (x, y) => ((byte)(x * 8), (byte)(y * 16), (byte)(x / 8 * 60), 255)).Rgba.AsSpan(0, 32).ToArray(), first.AsSpan(0, 32).ToArray());
+    }
+
+    /// <summary>The rows of an RGBA PNG, unfiltered one at a time (the whole picture is never held).</summary>
+    private static IEnumerable<byte[]> PngRows(Stream png, int width)
+    {
+        var idat = new MemoryStream();
+        var head = new byte[8];
+        png.Position = 8;
+        while (png.Read(head) == 8)
+        {
+            int length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head);
+            string type = System.Text.Encoding.ASCII.GetString(head, 4, 4);
+            var data = new byte[length];
+            png.ReadExactly(data);
+            png.Position += 4;
+            if (type == "IDAT") idat.Write(data);
+        }
+        idat.Position = 0;
+        using var inflate = new System.IO.Compression.ZLibStream(idat, System.IO.Compression.CompressionMode.Decompress);
+        var previous = new byte[width * 4];
+        var row = new byte[width * 4 + 1];
+        while (true)
+        {
+            int read = 0;
+            while (read < row.Length && inflate.Read(row, read, row.Length - read) is var n and > 0) read += n;
+            if (read < row.Length) yield break;
+            var pixels = new byte[width * 4];
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                int a = i >= 4 ? pixels[i - 4] : 0, b = previous[i], c = i >= 4 ? previous[i - 4] : 0, x = row[i + 1];
+                pixels[i] = row[0] switch
+                {
+                    0 => (byte)x,
+                    1 => (byte)(x + a),
+                    2 => (byte)(x + b),
+                    3 => (byte)(x + (a + b) / 2),
+                    _ => (byte)(x + Paeth(a, b, c)),
+                };
+            }
+            yield return pixels;
+            previous = pixels;
+        }
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+
     /// <summary>Copies the fixture map next to its two tileset pictures, made here so the fixture stays text.</summary>
     private string WriteRasterFixture()
     {

@@ -18,6 +18,7 @@ public class TmxTileDataTests
     [InlineData("encoding-base64.tmx")]
     [InlineData("encoding-gzip.tmx")]
     [InlineData("encoding-zlib.tmx")]
+    [InlineData("encoding-zstd.tmx")]
     public void Every_encoding_gives_the_same_raw_gids(string file)
     {
         var map = TmxReader.Parse(TiledFixture.Read(file), new TmxReadSettings { MapPath = "Maps/" + file });
@@ -30,7 +31,7 @@ public class TmxTileDataTests
     }
 
     [Theory]
-    [InlineData("<data encoding=\"base64\" compression=\"zstd\">KLUv/SAwgQAA</data>", "zstd compression is not supported")]
+    [InlineData("<data encoding=\"base64\" compression=\"zstd\">KLUv/SAwgQAA</data>", "zstd data is damaged")]
     [InlineData("<data encoding=\"base64\">AQAAAAIAAAADAAAA</data>", "12 bytes (3 tiles) but the layer has 4 tiles")]
     [InlineData("<data encoding=\"base64\">AQAAAAIAAAADAAAABAAAAAUAAAA=</data>", "20 bytes (5 tiles) but the layer has 4 tiles")]
     [InlineData("<data encoding=\"base64\">not*base64!</data>", "not valid base64")]
@@ -60,7 +61,7 @@ public class TmxTileDataTests
     [InlineData("\t1,2,3,\t4")]
     public void Csv_data_allows_the_whitespace_editors_leave(string csv)
     {
-        var layer = TmxReader.Parse(TiledFixture.Map($"<layer name=\"g\" width=\"2\" height=\"2\"><data encoding=\"csv\">{csv}</data></layer>")).TileLayers.Single();
+        var layer = TmxReader.Parse(TiledFixture.Map(TiledFixture.Tileset + $"<layer name=\"g\" width=\"2\" height=\"2\"><data encoding=\"csv\">{csv}</data></layer>")).TileLayers.Single();
 
         Assert.Equal(new uint[] { 1, 2, 3, 4 }, layer.Gids);
     }
@@ -83,7 +84,7 @@ public class TmxTileDataTests
     [Fact]
     public void Infinite_maps_gather_their_chunks_into_one_grid()
     {
-        string text = TiledFixture.Map("""
+        string text = TiledFixture.Map(TiledFixture.Tileset + """
             <layer id="1" name="ground" width="4" height="2">
              <data encoding="csv">
               <chunk x="-2" y="0" width="2" height="1">1,2</chunk>
