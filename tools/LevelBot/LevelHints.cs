@@ -10,7 +10,7 @@ public static class LevelHints
 
         // World 2 (levels 11 … 20).
         // Level 20: past the door of the turtle's hall.
-        20 => new Plan { BossFrom = 130f },
+        20 => new Plan { BossFrom = 160f },
 
         // World 3 (levels 21 … 30).
 
