@@ -40,6 +40,7 @@ internal static class Launcher
         try
         {
             if (options.WriteControls) return WriteControls();
+            if (options.CheckMapPath != null) return LevelCheckCommand.Run(options.CheckMapPath, Console.Out);
             if (options.RenderMapInput != null)
             {
                 MapRendering.Render(options.RenderMapInput, options.RenderMapOutput!);

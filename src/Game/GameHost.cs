@@ -45,8 +45,15 @@ public sealed class GameHost
         new SceneObject("AdsControl").AddComponent<AdsControl>();
 
         var mapFile = Options.MapFile;
+        if (Options.WatchMap && mapFile != null)
+        {
+            Watcher = new SceneObject("Map watcher").AddComponent<Runs.MapWatcher>();
+            Watcher.mapPath = mapFile;
+        }
         Runtime.Scenes.Register(HomeScene.Name, HomeScene.Build);
-        Runtime.Scenes.Register(GameScene.Name, () => GameScene.Build(mapFile));
+        // A live reload brings the level back without its intro: the level maker is in the middle of playing it.
+        Runtime.Scenes.Register(GameScene.Name, () => GameScene.Build(mapFile, intro: Watcher is not { Reloading: true }));
+        Runtime.Scenes.Register(EndingScene.Name, EndingScene.Build);
         if (Options.Level != null || mapFile != null)
         {
             // A level file opened on purpose plays as level 0 unless --level names one: no shipped level's
@@ -60,6 +67,9 @@ public sealed class GameHost
         else Runtime.Scenes.LoadNow(HomeScene.Name);
         SettingsApplier.Apply(SettingsStore.Current);
     }
+
+    /// <summary>The live reload of <c>--map FILE --watch</c>, or null.</summary>
+    public Runs.MapWatcher? Watcher { get; private set; }
 
     /// <summary>True once the game asked to end (the quit button).</summary>
     public bool QuitRequested => Runtime.QuitRequested;

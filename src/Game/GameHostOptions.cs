@@ -26,6 +26,9 @@ public sealed class GameHostOptions
     /// <summary>A level file to play instead of the content folder's "LevelN" (level 0 unless <see cref="Level"/> is given).</summary>
     public string? MapFile { get; init; }
 
+    /// <summary>Reload <see cref="MapFile"/> whenever it, or a tileset, template or picture it uses, is saved.</summary>
+    public bool WatchMap { get; init; }
+
     /// <summary>No ads this run: the ad calls still happen, on a platform that loads nothing.</summary>
     public bool NoAds { get; init; }
 

@@ -48,6 +48,48 @@ public class SoundSynthesisTests
     }
 
     [Fact]
+    public void RmsLevellingHitsItsTargetOverTheWholeSound()
+    {
+        var buffer = Enumerable.Range(0, 22050).Select(i => (float)(0.3 * Math.Sin(i * 0.05)) * (i < 11025 ? 1f : 0.2f)).ToArray();
+        var levelled = Mastering.ToPcm16AtRms(buffer, -15).Select(v => v / 32767f).ToArray();
+        Assert.Equal(-15, Mastering.Rms(levelled), 1);
+    }
+
+    [Theory]
+    // a narrow pulse spends most of its period low: left alone it sits well off zero
+    [InlineData(0.125)]
+    [InlineData(0.25)]
+    public void APulseEffectCarriesNoDcOffset(double duty)
+    {
+        var tone = new ToneParameters { Wave = Waveform.Square, Duty = duty, Duration = 0.14, FrequencyStart = 300, FrequencyEnd = 720, Volume = 0.6, Release = 0.04 };
+        var pcm = EffectRenderer.Render(new EffectSource("t", new[] { tone }, -3, 9000, RmsDbfs: -12));
+        double mean = pcm.Average(v => v / 32768.0);
+        Assert.InRange(mean, -0.005, 0.005);
+    }
+
+    [Fact]
+    public void TracksTransposeAndRepeatPhrasesAndBeatsMayBeFractions()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, "music m\nvoice v sine\nphrase a A4:1 r:1/2 x:1/4*2\nphrase b A4:4\ntrack v a^12*2 a^-12\ntrack v b\nend\n");
+            Assert.Contains("differ in length", Assert.Throws<FormatException>(() => SoundParser.Parse(path)).Message);
+            File.WriteAllText(path, "music m\nvoice v sine\nphrase a A4:1 r:1/2 x:1/4*2\nphrase b A4:4 x:2\ntrack v a^12*2 a^-12\ntrack v b\nend\n");
+            var music = Assert.Single(SoundParser.Parse(path).Music);
+            var (_, notes, beats) = music.Tracks[0];
+            Assert.Equal(6, beats, 9);
+            Assert.Equal(new[] { 0, 1.5, 1.75, 2, 3.5, 3.75, 4, 5.5, 5.75 }, notes.Select(n => n.Beat));
+            Assert.Equal(880, notes[3].Frequencies[0], 6);
+            Assert.Equal(220, notes[6].Frequencies[0], 6);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void EffectsStartAndEndInSilence()
     {
         var effect = new EffectSource("t", new[] { new ToneParameters { Wave = Waveform.Square, Duration = 0.05, Volume = 1, Release = 0.001 } }, -3, 0);

@@ -31,13 +31,14 @@ public sealed class Attempt
 
     /// <summary>
     /// Plays level <paramref name="level"/> with <paramref name="plan"/>. With <paramref name="strict"/> any damage
-    /// ends the attempt; otherwise only a lost heart does.
+    /// ends the attempt; otherwise only a lost heart does. With <paramref name="mapFile"/>, that level file is played
+    /// (as level <paramref name="level"/>, 0 for a level maker's own map) instead of the campaign's.
     /// </summary>
-    public static Attempt Play(string contentRoot, int level, Plan plan, bool strict, int maxFrames, TextWriter? trace = null)
+    public static Attempt Play(string contentRoot, int level, Plan plan, bool strict, int maxFrames, TextWriter? trace = null, string? mapFile = null)
     {
         Log.EchoToConsole = false;
         var attempt = new Attempt();
-        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = level, ContentRoot = contentRoot });
+        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = level, ContentRoot = contentRoot, MapFile = mapFile });
         host.Start();
         var pilot = new Pilot(plan);
         var input = new InputFrame();

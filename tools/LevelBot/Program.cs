@@ -5,11 +5,14 @@ using Brickhop.Tools.LevelBot;
 // Plays levels headless through the virtual input layer and writes each winning run as a replay.
 //   dotnet run --project tools/LevelBot -- --level 4            (one level)
 //   dotnet run --project tools/LevelBot -- --all                (every content/Maps/LevelN.tmx)
+//   dotnet run --project tools/LevelBot -- --map Mine.tmx       (a level maker's own map; writes Mine.replay.txt beside it)
 // Options: --out DIR (default content/Replays), --tries N (default 30), --no-pipe, --dry (write nothing).
 var root = typeof(Plan).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "BrickhopRoot")?.Value
     ?? Directory.GetCurrentDirectory();
 string content = Path.Combine(root, "content");
 string outDir = Path.Combine(content, "Replays");
+string? mapFile = null;
+bool outGiven = false;
 var levels = new List<int>();
 int tries = 30;
 bool dry = false, noPipe = false;
@@ -22,7 +25,8 @@ for (int i = 0; i < args.Length; i++)
             levels.AddRange(Directory.GetFiles(Path.Combine(content, "Maps"), "Level*.tmx")
                 .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["Level".Length..], CultureInfo.InvariantCulture)).Order());
             break;
-        case "--out": outDir = args[++i]; break;
+        case "--out": outDir = args[++i]; outGiven = true; break;
+        case "--map": mapFile = args[++i]; break;
         case "--tries": tries = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--dry": dry = true; break;
         case "--no-pipe": noPipe = true; break;
@@ -31,10 +35,12 @@ for (int i = 0; i < args.Length; i++)
             Attempt.Play(content, int.Parse(args[++i], CultureInfo.InvariantCulture), LevelHints.For(int.Parse(args[i], CultureInfo.InvariantCulture)), false, 60 * 300, Console.Out);
             return 0;
         default:
-            Console.Error.WriteLine($"unknown option '{args[i]}'; use --level N | --all [--out DIR] [--tries N] [--no-pipe] [--dry]");
+            Console.Error.WriteLine($"unknown option '{args[i]}'; use --level N | --all | --map FILE.tmx [--out DIR] [--tries N] [--no-pipe] [--dry]");
             return 2;
     }
 }
+if (mapFile != null)
+    return MapProof.Run(content, mapFile, levels.Count > 0 ? levels[0] : 0, tries, outGiven ? outDir : null, dry, Console.Out);
 if (levels.Count == 0)
 {
     Console.Error.WriteLine("name a level (--level N) or --all");

@@ -13,7 +13,8 @@ public static class Search
 
     private const int WaitStep = 15, LongestWait = 150;
 
-    public static (Attempt Best, Plan Plan, int Tries) Run(string contentRoot, int level, Plan start, int tries, int strictTries, int maxFrames, Action<string> log)
+    public static (Attempt Best, Plan Plan, int Tries) Run(string contentRoot, int level, Plan start, int tries, int strictTries, int maxFrames, Action<string> log,
+        string? mapFile = null)
     {
         var plan = start.Copy();
         Attempt? last = null;
@@ -22,7 +23,7 @@ public static class Search
         {
             bool strict = i <= strictTries;
             if (i == strictTries + 1) { plan = start.Copy(); failures.Clear(); }
-            last = Attempt.Play(contentRoot, level, plan, strict, maxFrames);
+            last = Attempt.Play(contentRoot, level, plan, strict, maxFrames, mapFile: mapFile);
             float x = last.Track.Count > 0 ? last.Track[^1].X : 0;
             log($"  try {i}{(strict ? " (clean)" : "")}: {last.Outcome} at frame {last.Frames}, x {x:0.0}; {plan}");
             if (last.Outcome == Outcome.Cleared) return (last, plan, i);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using Brickhop.Game.Level;
 
 namespace Brickhop.Tools.MapFuzz;
 
@@ -21,14 +22,12 @@ internal static partial class MapMutator
         "4294967296", "1e12", "-1e12", "1e30", "1e38", "-1e38", "1e308", "-1e308", "NaN", "Infinity", "", "x", "0x10", "1,5",
     ];
 
+    // The game's own words, and near misses of them and of Tiled's property types.
     private static readonly string[] GameWords =
     [
-        "player", "physics", "trap", "coins", "enemies", "bonus_blocks", "destroyable_blocks", "hidden_bonus_level",
-        "checkpoint", "finish", "trampoline", "stand_destroy_blocks", "platform_horizontal", "platform_vertical",
-        "platform_gravity", "platform_zigzag", "platform_motor", "enemyObstacle", "NoCollider", "OneWayPlatform",
-        "enter", "fall", "spawn", "exit", "coin", "star", "mush", "flower", "Coin", "0", "1", "2", "3",
-        "worm", "snail", "frog", "vbird", "cactus", "crab", "octopus", "bird", "skeleton", "chain", "saw", "fireball",
-        "spider", "turtle", "ffish", "hedgehog", "sea_fish", "", "class", "int", "bool", "float", "color", "file",
+        .. LevelWords.AllGroups, .. LevelWords.GroundTypes, .. LevelWords.BonusRoomMarks, .. LevelWords.Items,
+        .. LevelWords.BlockLooks, .. LevelWords.EnemyKinds,
+        "enemyObstacle", "Coin", "3", "", "class", "int", "bool", "float", "color", "file",
     ];
 
     private static readonly string[] Attributes =

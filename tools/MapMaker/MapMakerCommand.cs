@@ -9,6 +9,7 @@ public static class MapMakerCommand
     {
         string? outDir = null;
         string? levelsDir = null;
+        string? templatesContent = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -19,14 +20,26 @@ public static class MapMakerCommand
                 case "--levels" when i + 1 < args.Length:
                     levelsDir = args[++i];
                     break;
+                case "--templates":
+                    templatesContent = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                        ? args[++i]
+                        : Path.Combine(RepositoryRoot() ?? ".", "content");
+                    break;
                 case "-h" or "--help":
-                    output.WriteLine("usage: MapMaker [--out DIR] [--levels DIR]");
-                    output.WriteLine("  writes Tileset_1.png … Tileset_5.png and LevelN.tmx for every LevelN.txt into DIR");
+                    output.WriteLine("usage: MapMaker [--out DIR] [--levels DIR] | --templates [CONTENT]");
+                    output.WriteLine("  writes Tileset_1.png … Tileset_5.png and LevelN.tmx for every LevelN.txt into DIR;");
+                    output.WriteLine("  --templates writes the Tiled project, its object types and Templates/ into the content folder");
                     return 0;
                 default:
                     errors.WriteLine($"error: unknown argument '{args[i]}' (try --help)");
                     return 2;
             }
+        }
+
+        if (templatesContent is not null)
+        {
+            foreach (var file in Templates.TiledProjectWriter.Write(templatesContent)) output.WriteLine($"wrote {file}");
+            return 0;
         }
 
         outDir ??= Path.Combine(RepositoryRoot() ?? ".", "content", "Maps");

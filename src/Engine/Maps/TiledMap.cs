@@ -59,7 +59,7 @@ public sealed class TiledMap
                 case TmxTileLayer tiles:
                     BuildTileLayer(tiles, order++);
                     break;
-                case TmxObjectGroup group when group.Objects.Any(o => o.IsTile):
+                case TmxObjectGroup group when group.Objects.Any(o => o.IsTile) && !_settings.EntityGroups.Contains(group.Name):
                     BuildTileObjects(group, order++);
                     break;
             }

@@ -13,20 +13,29 @@ namespace Brickhop.Engine.Maps;
 /// </summary>
 public static class TiledMapLoader
 {
+    /// <summary>
+    /// How the map named <paramref name="name"/> reaches the files it names: an opened file reaches what Tiled would
+    /// open; a shipped map, files inside the content folder.
+    /// </summary>
+    public static TmxReadSettings ReadSettings(string name, TiledMapSettings settings)
+    {
+        var content = Runtime.Current.Content;
+        return settings.MapFile != null
+            ? new TmxReadSettings { MapPath = Path.GetFullPath(settings.MapFile), Scope = TmxPathScope.OpenedFile }
+            : new TmxReadSettings
+            {
+                MapPath = settings.MapsPath + "/" + name + ".tmx",
+                ReadText = path => ContentPathGuard.TryGetFile(content.Root, path, out var full) && File.Exists(full) ? File.ReadAllText(full) : null,
+            };
+    }
+
     /// <summary>Builds the map and calls <paramref name="onLoaded"/> once, before returning.</summary>
     public static TiledMap Create(string mapText, string name, Transform parent, TiledMapSettings settings, Action<TiledMap> onLoaded)
     {
-        var content = Runtime.Current.Content;
         TmxMap data;
         try
         {
-            data = TmxReader.Parse(mapText, settings.MapFile != null
-                ? new TmxReadSettings { MapPath = Path.GetFullPath(settings.MapFile), Scope = TmxPathScope.OpenedFile }
-                : new TmxReadSettings
-                {
-                    MapPath = settings.MapsPath + "/" + name + ".tmx",
-                    ReadText = path => ContentPathGuard.TryGetFile(content.Root, path, out var full) && File.Exists(full) ? File.ReadAllText(full) : null,
-                });
+            data = TmxReader.Parse(mapText, ReadSettings(name, settings));
         }
         catch (Exception e) when (e is TmxFormatException or IOException or UnauthorizedAccessException)
         {

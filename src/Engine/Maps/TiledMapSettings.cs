@@ -21,6 +21,12 @@ public sealed class TiledMapSettings
     /// <summary>Drawing order of the first tile layer; each later layer draws one above.</summary>
     public int SortingOrder { get; init; }
 
+    /// <summary>
+    /// Object groups whose objects stand for things the game places itself: a tile object there is only the level
+    /// maker's picture of the thing (from an object template), so the map does not draw it.
+    /// </summary>
+    public IReadOnlySet<string> EntityGroups { get; init; } = new HashSet<string>();
+
     /// <summary>Give each built map object a unique name (false: named after the map).</summary>
     public bool MakeUnique { get; init; }
 

@@ -13,6 +13,7 @@ public static class OpenedMapFiles
 
     // Tiled saves tilesets as XML (.tsx) or JSON (.tsj, or .json in older versions).
     private static readonly string[] _tilesetExtensions = [".tsx", ".tsj", ".json"];
+    private static readonly string[] _templateExtensions = [".tx"];
     private static readonly string[] _pictureExtensions = [".png", ".jpg", ".jpeg", ".bmp", ".gif", ".tga"];
 
     /// <summary>
@@ -20,7 +21,14 @@ public static class OpenedMapFiles
     /// False for an empty reference, a URL, or a file that is neither a tileset (<paramref name="tileset"/> true) nor
     /// a picture.
     /// </summary>
-    public static bool TryResolve(string namingFile, string reference, bool tileset, out string fullPath)
+    public static bool TryResolve(string namingFile, string reference, bool tileset, out string fullPath) =>
+        TryResolve(namingFile, reference, tileset ? _tilesetExtensions : _pictureExtensions, out fullPath);
+
+    /// <summary>Resolves an object template's source (.tx) the same way.</summary>
+    public static bool TryResolveTemplate(string namingFile, string reference, out string fullPath) =>
+        TryResolve(namingFile, reference, _templateExtensions, out fullPath);
+
+    private static bool TryResolve(string namingFile, string reference, string[] extensions, out string fullPath)
     {
         fullPath = "";
         if (string.IsNullOrWhiteSpace(reference) || reference.Contains('\0') || reference.Contains("://")) return false;
@@ -37,12 +45,12 @@ public static class OpenedMapFiles
             return false;
         }
         string extension = Path.GetExtension(candidate).ToLowerInvariant();
-        if (tileset ? !_tilesetExtensions.Contains(extension) : !_pictureExtensions.Contains(extension)) return false;
+        if (!extensions.Contains(extension)) return false;
         fullPath = candidate;
         return true;
     }
 
-    /// <summary>The text of a tileset file, or null when it is not there, not a plain file or unreadably large.</summary>
+    /// <summary>The text of a tileset or template file, or null when it is not there, not a plain file or unreadably large.</summary>
     public static string? ReadTileset(string fullPath) =>
         IsReadable(fullPath, MaxTilesetBytes) ? File.ReadAllText(fullPath) : null;
 

@@ -552,9 +552,6 @@ internal sealed class TmxDocumentReader
         double rotation = OptionalDouble("rotation", 0);
         uint gid = OptionalUInt("gid", 0);
         bool visible = OptionalBool("visible", true);
-        string? template = Optional("template");
-        if (template is not null)
-            Log.WarnOnce($"tmx-template:{_mapName}", $"Map '{_mapName}': object templates ('{template}') are not read; such objects keep only their own attributes.");
 
         var shape = TmxObjectShape.Rectangle;
         IReadOnlyList<TmxPoint> points = [];

@@ -31,6 +31,15 @@ public sealed class TmxReadSettings
             ? OpenedMapFiles.TryResolve(namingFile, source, tileset, out path)
             : ContentPathGuard.TryCombine(ContentPathGuard.FolderOf(namingFile), source, out path);
 
+    /// <summary>Resolves an object template's source (.tx) written in <paramref name="namingFile"/>, in the same scope.</summary>
+    internal bool TryResolveTemplate(string namingFile, string source, out string path)
+    {
+        if (Scope == TmxPathScope.OpenedFile) return OpenedMapFiles.TryResolveTemplate(namingFile, source, out path);
+        return ContentPathGuard.TryCombine(ContentPathGuard.FolderOf(namingFile), source, out path)
+            && path.EndsWith(".tx", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>The text of a tileset or template by its resolved path, or null when there is none.</summary>
     internal string? ReadTileset(string path) =>
         ReadText is not null ? ReadText(path) : Scope == TmxPathScope.OpenedFile ? OpenedMapFiles.ReadTileset(path) : null;
 

@@ -12,7 +12,7 @@ public static class TmxReader
     public static TmxMap Parse(string text, TmxReadSettings? settings = null)
     {
         settings ??= new TmxReadSettings();
-        text = TiledJson.MapAsTmx(text, settings.MapPath);
+        text = TiledTemplates.Expand(text, settings);
         return new TmxDocumentReader(text, settings.MapPath, settings.MapPath, settings).ReadMap();
     }
 

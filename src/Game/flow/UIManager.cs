@@ -31,6 +31,11 @@ public class UIManager : Component
 
     public const string HomeSceneName = "Home";
 
+    /// <summary>The game-over panel's title: after the timer ran out, and after the last heart went.</summary>
+    public const string TimeUpTitle = "TIME UP";
+
+    public const string GameOverTitle = "GAME OVER";
+
     /// <summary>Seconds left at or below which the timer shows in <see cref="LowTimeColor"/>.</summary>
     public const int LowTimeSeconds = 30;
 
@@ -69,6 +74,17 @@ public class UIManager : Component
     public UiImage? starImg;
     public UiText? coinResultValue;
 
+    /// <summary>Hearts beyond the icons, as "+1"; may be absent.</summary>
+    public UiText? extraHeartsText;
+
+    /// <summary>The game-over panel's title, its level line and its coin total; may be absent.</summary>
+    public UiText? gameOverTitle;
+    public UiText? gameOverLevelText;
+    public UiText? gameOverCoinText;
+
+    /// <summary>True from the moment the timer runs out until a continue: the game-over panel then says "TIME UP".</summary>
+    public bool timeUp { get; private set; }
+
     /// <summary>The stars the last level clear awarded; null until one happens.</summary>
     public int? awardedStars { get; private set; }
 
@@ -100,6 +116,7 @@ public class UIManager : Component
             // Time-out: no heart is taken and the hero stays where it is.
             AudioManager.instance?.PlayOutOfTime();
             GameManager.isGameOver = true;
+            timeUp = true;
             StartRoutine(GameOver());
         }
         ShowNumber(coinValueText, GameManager._gotCoin);
@@ -113,11 +130,18 @@ public class UIManager : Component
         : IsShown(pausePanel) ? "pause"
         : null;
 
-    /// <summary>Shows the first <paramref name="n"/> heart icons; any number but 1, 2 or 3 shows none.</summary>
+    /// <summary>
+    /// Shows the first <paramref name="n"/> heart icons. More hearts than icons (a continue after a time-out
+    /// with all three left) show every icon and the rest as "+1": the HUD never shows fewer hearts than the
+    /// player has.
+    /// </summary>
     public virtual void SetHeart(int n)
     {
-        int shown = n is >= 1 and <= 3 ? n : 0;
+        int shown = Math.Clamp(n, 0, heart.Length);
         for (int i = 0; i < heart.Length; i++) heart[i]?.SetActive(i < shown);
+        if (extraHeartsText == null) return;
+        int extra = n - heart.Length;
+        extraHeartsText.Text = extra > 0 ? "+" + extra.ToString(CultureInfo.InvariantCulture) : "";
     }
 
     /// <summary>The game-over routine (the caller starts it): 1 s, the ads, then the continue offer or game over.</summary>
@@ -142,10 +166,14 @@ public class UIManager : Component
     /// <summary>Game over; also the continue offer's decline. Stores the coin total.</summary>
     public virtual void ShowGameOver()
     {
+        if (gameOverTitle != null) gameOverTitle.Text = timeUp ? TimeUpTitle : GameOverTitle;
+        if (gameOverLevelText != null) gameOverLevelText.Text = "LEVEL " + SavedValues.GetInt(SaveKeys.CurrentLevel).ToString(CultureInfo.InvariantCulture);
+        ShowNumber(gameOverCoinText, GameManager._gotCoin);
         Time.TimeScale = 0;
         maskPanel?.SetActive(true);
         retrievePanel?.SetActive(false);
         Show(gameOverPanel);
+        AudioManager.instance?.PlayGameOver();
         SavedValues.SetInt(SaveKeys.Coin, GameManager._gotCoin);
     }
 
@@ -153,6 +181,7 @@ public class UIManager : Component
     public virtual void Retrieve()
     {
         SoundSetting.RestoreMusic();
+        timeUp = false;
         GameManager._heart += 1;
         SetHeart(GameManager._heart);
         // Not stored now: the next level clear or game over stores the reduced total.
@@ -164,7 +193,12 @@ public class UIManager : Component
         LevelManager.Instance?.SpawnPlayer();
     }
 
-    public virtual void LevelClear() => StartRoutine(LevelClearIE());
+    /// <summary>Starts the clear; the fanfare replaces the music here too, as a boss's death reaches no gate.</summary>
+    public virtual void LevelClear()
+    {
+        AudioManager.instance?.PlayFinishLevel();
+        StartRoutine(LevelClearIE());
+    }
 
     /// <summary>1 s after the gate: the game stops, the stars are awarded and progress is stored.</summary>
     public virtual IEnumerator LevelClearIE()

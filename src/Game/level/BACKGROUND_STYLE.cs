@@ -1,6 +1,6 @@
 namespace Brickhop.Game.Level;
 
-/// <summary>A level's background look. <see cref="CAVE"/> and <see cref="UNDER"/> are only ever set in a scene.</summary>
+/// <summary>A level's background look. <see cref="CAVE"/> is the cave tileset's; <see cref="UNDER"/> is set for a level that starts under water.</summary>
 public enum BACKGROUND_STYLE
 {
     CASTLE = 0,

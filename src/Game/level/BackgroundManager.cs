@@ -19,11 +19,14 @@ public class BackgroundManager : Component
     /// <summary>Entry 0 is the far layer, entry 1 the near one.</summary>
     public SpriteRenderer?[] layerBg = new SpriteRenderer?[2];
 
-    /// <summary>Far-layer pictures: desert, rain forest, wild west, underwater bonus room, bonus room, castle.</summary>
-    public Sprite?[] layer1List = new Sprite?[6];
+    /// <summary>Far-layer pictures: desert, rain forest, wild west, underwater bonus room, bonus room, castle, cave.</summary>
+    public Sprite?[] layer1List = new Sprite?[7];
 
-    /// <summary>Near-layer pictures: desert, rain forest, wild west.</summary>
-    public Sprite?[] layer2List = new Sprite?[3];
+    /// <summary>Near-layer pictures: desert, rain forest, wild west, cave.</summary>
+    public Sprite?[] layer2List = new Sprite?[4];
+
+    /// <summary>The cave's entries, after the six far and three near pictures of the other looks.</summary>
+    public const int CaveFar = 6, CaveNear = 3;
 
     public bool isLoad;
 
@@ -60,7 +63,8 @@ public class BackgroundManager : Component
         currentStyle = BACKGROUND_STYLE.UNDER;
     }
 
-    private static bool StartsUnderWater()
+    /// <summary>Whether the level's water covers the hero's start: an underwater level (its look and its music).</summary>
+    public static bool StartsUnderWater()
     {
         var level = GameManager._levelLoad;
         if (level == null || !level.isSea) return false;
@@ -88,7 +92,8 @@ public class BackgroundManager : Component
                 SetLayer(0, layer1List, 5);
                 currentStyle = BACKGROUND_STYLE.CASTLE;
                 break;
-            case "Tileset_4.png": break; // the cave levels wear the scene's own look
+            // The cave tileset's own look: the cave levels no longer stand in front of the castle hall.
+            case "Tileset_4.png": Show(CaveFar, CaveNear, BACKGROUND_STYLE.CAVE); break;
             default:
                 Log.Info($"The tileset picture '{mapName}' has no background of its own; the level keeps the {currentStyle} look.");
                 break;
@@ -120,6 +125,7 @@ public class BackgroundManager : Component
             case BACKGROUND_STYLE.DESERT1: Show(0, 0, currentStyle); return;
             case BACKGROUND_STYLE.RAIN_FOREST: Show(1, 1, currentStyle); return;
             case BACKGROUND_STYLE.WILLWEST: Show(2, 2, currentStyle); return;
+            case BACKGROUND_STYLE.CAVE: Show(CaveFar, CaveNear, currentStyle); return;
         }
         if (wasBonus && Layer(1) is { } near) near.Sprite = _nearBeforeBonus;
     }

@@ -47,16 +47,11 @@ public partial class LevelLoad
     private string? _placingGroup;
     private readonly HashSet<string> _missingTemplates = new(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> _placementGroups = new(StringComparer.Ordinal)
-    {
-        "checkpoint", "finish", "coins", "stand_destroy_blocks", "trampoline", "enemies_obstacles",
-        "platform_vertical", "platform_vertical_multiple", "platform_motor", "platform_motor_big",
-        "platform_horizontal", "platform_gravity", "platform_zigzag",
-        "destroyable_blocks", "bonus_blocks", "hidden_bonus_level", "enemies",
-    };
+    private static readonly HashSet<string> _placementGroups = new(LevelWords.EntityGroups, StringComparer.Ordinal);
 
     // Groups the map loader reads itself; the placement neither handles nor mentions them.
-    private static readonly HashSet<string> _mapGroups = new(StringComparer.Ordinal) { "physics", "trap", "player" };
+    private static readonly HashSet<string> _mapGroups = new(LevelWords.MapGroups, StringComparer.Ordinal);
+    private static readonly HashSet<string> _enemyKinds = new(LevelWords.EnemyKinds, StringComparer.Ordinal);
 
     /// <summary>The text of a level file opened on purpose; null, with one log line, when it cannot be read.</summary>
     private static string? ReadMapFile(string path)
@@ -101,9 +96,7 @@ public partial class LevelLoad
         _ => null,
     };
 
-    public static bool IsEnemyKind(string kind) => kind is "worm" or "snail" or "frog" or "vbird" or "cactus" or "crab"
-        or "octopus" or "bird" or "skeleton" or "chain" or "saw" or "fireball" or "spider" or "turtle" or "ffish"
-        or "hedgehog" or "sea_fish";
+    public static bool IsEnemyKind(string kind) => _enemyKinds.Contains(kind);
 
     /// <summary>Starts the count of a handled group; an object group of another name is ignored, with one log line.</summary>
     private void BeginGroup(string name, XmlElement group)

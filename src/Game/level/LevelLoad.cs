@@ -82,6 +82,7 @@ public partial class LevelLoad : Component
         levelIndex = SavedValues.GetInt(SaveKeys.CurrentLevel);
         _Map = mapFile != null ? ReadMapFile(mapFile) : Runtime.Current.Content.LoadText("Level" + levelIndex.ToString(CultureInfo.InvariantCulture));
         if (_Map == null && mapFile == null) Log.Warn($"There is no level {levelIndex} (no resource \"Level{levelIndex}\"); the level stays empty.");
+        _Map = WithTemplates(_Map);
         LoadMap();
     }
 
@@ -106,22 +107,44 @@ public partial class LevelLoad : Component
 
     private bool _placementRan;
 
-    private TiledMap CreateMap() =>
-        TiledMapLoader.Create(_Map!, "Level" + levelIndex, Transform, new TiledMapSettings
+    /// <summary>
+    /// The level text with its object templates written out, so the map loader and the placement read the same
+    /// objects; a file that breaks the format is left as it is for them to refuse.
+    /// </summary>
+    private string? WithTemplates(string? text)
+    {
+        if (text == null) return null;
+        try
         {
-            MapsPath = MapsPath,
-            MapFile = mapFile,
-            TileColor = defaultMaterial,
-            SortingOrder = sortingOrder,
-            MakeUnique = false,
-            TileObjectEllipsePrecision = tileObjectEllipsePrecision,
-            SimpleTileObjectCalculation = simpleTileObjectCalculation,
-            ClipperArcTolerance = clipperArcTolerance,
-            ClipperMiterLimit = clipperMiterLimit,
-            ClipperJoinType = clipperJoinType,
-            ClipperEndType = clipperEndType,
-            ClipperDeltaOffset = clipperDeltaOffset,
-        }, OnMapLoaded);
+            return TiledTemplates.Expand(text, TiledMapLoader.ReadSettings("Level" + levelIndex, MapSettings()));
+        }
+        catch (TmxFormatException)
+        {
+            return text;
+        }
+    }
+
+    private TiledMap CreateMap() => TiledMapLoader.Create(_Map!, "Level" + levelIndex, Transform, MapSettings(), OnMapLoaded);
+
+    private TiledMapSettings MapSettings() => new()
+    {
+        MapsPath = MapsPath,
+        MapFile = mapFile,
+        TileColor = defaultMaterial,
+        SortingOrder = sortingOrder,
+        MakeUnique = false,
+        TileObjectEllipsePrecision = tileObjectEllipsePrecision,
+        SimpleTileObjectCalculation = simpleTileObjectCalculation,
+        ClipperArcTolerance = clipperArcTolerance,
+        ClipperMiterLimit = clipperMiterLimit,
+        ClipperJoinType = clipperJoinType,
+        ClipperEndType = clipperEndType,
+        ClipperDeltaOffset = clipperDeltaOffset,
+        EntityGroups = EntityGroups,
+    };
+
+    // Every group the game places things from; their tile objects are pictures for the level maker.
+    private static readonly HashSet<string> EntityGroups = new(LevelWords.EntityGroups.Append(LevelWords.Player), StringComparer.Ordinal);
 
     /// <summary>Destroys every map object below the level object (at the end of the frame); placed entities stay.</summary>
     public virtual void UnloadCurrentMap()

@@ -69,6 +69,13 @@ public sealed class HomeScreen : Component
 
     public void OpenSettings() => Show(Settings);
 
+    /// <summary>The credits: the ending scene, opened at its credits (it comes back to the home screen).</summary>
+    public void OpenCredits()
+    {
+        EndingDirector.StartAtCreditsNext = true;
+        SceneManager.LoadScene(Level.Campaign.EndingScene);
+    }
+
     public void CloseSettings() => Show(Home);
 
     public void OpenControls() => Show(Controls);

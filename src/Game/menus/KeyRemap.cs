@@ -22,7 +22,7 @@ public static class KeyRemap
     public static string Bind(ControlBindings bindings, string action, BindingPress press)
     {
         var list = press.Gamepad ? bindings[action].Gamepad : bindings[action].Keys;
-        var what = press.Gamepad ? "pad " + press.Name : press.Name;
+        var what = SpokenKeyNames.Of(press.Name, press.Gamepad);
         if (list.Count > 0 && list[0] == press.Name) return $"{what} already does {action}.";
 
         var messages = new List<string>();
@@ -41,12 +41,12 @@ public static class KeyRemap
         return string.Join(" ", messages);
     }
 
-    /// <summary>"Space, Z / pad A" — the keys, then the pad buttons.</summary>
+    /// <summary>"Space, Z / A button" — the keys, then the pad buttons, as players say them.</summary>
     public static string Describe(ControlBindings bindings, string action)
     {
         var b = bindings[action];
-        var keys = b.Keys.Count > 0 ? string.Join(", ", b.Keys) : "no key";
-        var pad = b.Gamepad.Count > 0 ? "pad " + string.Join(", ", b.Gamepad) : "no pad button";
+        var keys = b.Keys.Count > 0 ? string.Join(", ", b.Keys.Select(SpokenKeyNames.Key)) : "no key";
+        var pad = b.Gamepad.Count > 0 ? string.Join(", ", b.Gamepad.Select(SpokenKeyNames.PadButton)) : "no pad button";
         return keys + " / " + pad;
     }
 }

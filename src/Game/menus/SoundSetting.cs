@@ -17,7 +17,7 @@ public static class SoundSetting
     }
 
     /// <summary>
-    /// Un-mutes the music after the death jingle or at a level start, unless the player switched sound off: then
+    /// Brings the music back after a death or time-up piece, or at a level start, unless the player switched sound off: then
     /// every source is muted again (a level started straight from the command line has not had the switch
     /// applied by the home screen).
     /// </summary>
@@ -25,12 +25,8 @@ public static class SoundSetting
     {
         var audio = AudioManager.instance;
         if (audio == null) return;
-        if (!IsOn)
-        {
-            audio.OffSound();
-            return;
-        }
-        if (audio.mainMusic != null) audio.mainMusic.Mute = false;
+        audio.BringBackMusic();
+        if (!IsOn) audio.OffSound();
     }
 
     public static void Apply()

@@ -21,6 +21,10 @@ public static class CommandLineParser
           --state FILE              write a JSON summary of the game state at exit
           --map FILE.tmx            play this level file (as level 0 unless --level is given);
                                     its tileset pictures are looked up beside it
+          --watch                   with --map: reload the level whenever its file, or a tileset,
+                                    template or picture it uses, is saved
+          --check FILE.tmx          read a level as the game does, print what is wrong with it and exit
+                                    (exit 1 when any finding is an error)
           --render-map IN.tmx OUT.png
                                     draw a map's tile layers into a PNG and exit (no window)
           --write-controls          write the default controls file for editing and exit
@@ -35,7 +39,8 @@ public static class CommandLineParser
         string? mapIn = null, mapOut = null, map = null;
         ulong seed = 0;
         (int Width, int Height)? window = null;
-        bool headless = false, writeControls = false, help = false, noAds = false;
+        bool headless = false, writeControls = false, help = false, noAds = false, watch = false;
+        string? check = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (int i = 0; i < args.Count; i++)
@@ -77,6 +82,8 @@ public static class CommandLineParser
                 case "--replay": replay = Value(); break;
                 case "--state": state = Value(); break;
                 case "--map": map = Value(); break;
+                case "--watch": NoValue(); watch = true; break;
+                case "--check": check = Value(); break;
                 case "--render-map":
                     if (inlineValue != null) throw new CommandLineException("--render-map takes two values: IN.tmx OUT.png.");
                     if (i + 2 >= args.Count) throw new CommandLineException("--render-map needs two values: IN.tmx OUT.png.");
@@ -97,6 +104,8 @@ public static class CommandLineParser
             throw new CommandLineException("--window needs the window; it cannot be used with --headless.");
         if (headless && screenshot != null)
             throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless.");
+        if (watch && map == null)
+            throw new CommandLineException("--watch reloads the level file of --map; give --map FILE.tmx too.");
         if (record != null && replay != null && SamePath(record, replay))
             throw new CommandLineException("--record and --replay name the same file.");
 
@@ -113,6 +122,8 @@ public static class CommandLineParser
             ReplayPath = replay,
             StatePath = state,
             MapPath = map,
+            WatchMap = watch,
+            CheckMapPath = check,
             RenderMapInput = mapIn,
             RenderMapOutput = mapOut,
             WriteControls = writeControls,

@@ -43,6 +43,7 @@ public static class GameStateDump
         var menu = MenuLabel.Current(runtime);
         w.Text("menu", menu?.Menu);
         w.Text("focus", menu?.Focus);
+        w.Text("music", AudioManager.instance is { IsDestroyed: false } audio ? audio.PlayingMusic : null);
         return w.Finish();
     }
 

@@ -35,6 +35,7 @@ public static class HeadlessRunner
         Seed = options.Seed,
         Level = options.Level,
         MapFile = options.MapPath != null ? Path.GetFullPath(options.MapPath) : null,
+        WatchMap = options.WatchMap,
         Audio = audio,
         NoAds = options.NoAds,
         SettingsPath = settingsPath,

@@ -33,6 +33,12 @@ public sealed class LaunchOptions
     /// <summary>Play this level file instead of a level of the content folder.</summary>
     public string? MapPath { get; init; }
 
+    /// <summary>Reload <see cref="MapPath"/> whenever it, or a file it uses, changes on disk.</summary>
+    public bool WatchMap { get; init; }
+
+    /// <summary>Check this level file as the game reads it, print the findings and exit.</summary>
+    public string? CheckMapPath { get; init; }
+
     /// <summary>Rasterise this map's tile layers to <see cref="RenderMapOutput"/> and exit (no window).</summary>
     public string? RenderMapInput { get; init; }
 

@@ -69,18 +69,36 @@ public static class GameHud
     /// <summary>Height of the bar along the top that holds the timer, coins, hearts and pause button, canvas pixels.</summary>
     public const float TopBarHeight = 52f;
 
-    /// <summary>The timer, coins, hearts and pause button along the top, below the ad banner while one shows.</summary>
+    /// <summary>Corner size of the HUD's backing plates, source pixels.</summary>
+    public const int PlateBorder = 8;
+
+    /// <summary>Plates reach this far past what they hold, canvas pixels.</summary>
+    private const float PlatePad = 4f;
+
+    /// <summary>The health gauge under the hearts: its height and the fill's colour.</summary>
+    private const float GaugeHeight = 8f;
+
+    private static readonly Color GaugeTrack = new(0.11f, 0.09f, 0.15f);
+    private static readonly Color GaugeFill = new(0.88f, 0.25f, 0.23f);
+
+    /// <summary>
+    /// The timer, coins, hearts and pause button along the top, below the ad banner while one shows. Each group
+    /// sits on a dark plate, so its digits and icons read over any background and whatever of the level passes
+    /// behind (banners, torches, clouds, the flagpole).
+    /// </summary>
     private static void BuildTopBar(SceneObject hudRoot, UIManager hud)
     {
         var bar = UiKit.Child(hudRoot, "Top bar").AddComponent<UiElement>();
         UiKit.Place(bar, TopLeft, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, TopBarHeight), HudOrder);
         BelowBanner.Keep(bar, share: 1f, fullWidth: true);
         var root = bar.Owner;
-        UiKit.Image(root, "Clock", "clock", TopLeft, new Vector2(Margin, Margin), new Vector2(28, 26), HudOrder);
-        hud.timerText = UiKit.Text(root, "Timer", "", TopLeft, new Vector2(Margin + 34, Margin), new Vector2(70, 26), HudOrder,
+        Plate(root, "Timer plate", TopLeft, new Vector2(Margin - PlatePad, Margin - PlatePad), new Vector2(CoinsAt - 4, 26 + 2 * PlatePad));
+        UiKit.Image(root, "Clock", "clock", TopLeft, new Vector2(Margin, Margin), new Vector2(28, 26), HudOrder + 1);
+        hud.timerText = UiKit.Text(root, "Timer", "", TopLeft, new Vector2(Margin + 34, Margin), new Vector2(70, 26), HudOrder + 1,
             alignment: TextAlignment.Left);
-        UiKit.Image(root, "Coin", "coin", TopLeft, new Vector2(Margin + CoinsAt, Margin - 1), new Vector2(28, 28), HudOrder);
-        hud.coinValueText = UiKit.Text(root, "Coins", "", TopLeft, new Vector2(Margin + CoinsAt + 34, Margin), new Vector2(70, 26), HudOrder,
+        Plate(root, "Coin plate", TopLeft, new Vector2(Margin + CoinsAt - PlatePad, Margin - PlatePad), new Vector2(CoinsAt, 26 + 2 * PlatePad));
+        UiKit.Image(root, "Coin", "coin", TopLeft, new Vector2(Margin + CoinsAt, Margin - 1), new Vector2(28, 28), HudOrder + 1);
+        hud.coinValueText = UiKit.Text(root, "Coins", "", TopLeft, new Vector2(Margin + CoinsAt + 34, Margin), new Vector2(70, 26), HudOrder + 1,
             alignment: TextAlignment.Left);
 
         var pause = UiKit.Child(root, "Pause").AddComponent<UiButton>();
@@ -91,13 +109,43 @@ public static class GameHud
             if (hud.ShownPanel == null) hud.Pause();
         };
 
-        // Lost hearts leave their empty frame behind.
+        // Lost hearts leave their empty frame behind; hearts past the icons show as "+1" on their left.
+        float heartsRight = -Margin - 44;
+        float heartsWidth = (hud.heart.Length - 1) * HeartPitch + 30;
+        var heartPlate = Plate(root, "Heart plate", TopRight, new Vector2(heartsRight + PlatePad, Margin - PlatePad),
+            new Vector2(heartsWidth + 2 * PlatePad, 26 + 2 * PlatePad));
         for (int i = 0; i < hud.heart.Length; i++)
         {
-            var at = new Vector2(-Margin - 44 - (hud.heart.Length - 1 - i) * HeartPitch, Margin);
-            UiKit.Image(root, "Heart slot " + i, "heart_empty", TopRight, at, new Vector2(30, 26), HudOrder);
-            hud.heart[i] = UiKit.Image(root, "Heart " + i, "heart", TopRight, at, new Vector2(30, 26), HudOrder + 1).Owner;
+            var at = new Vector2(heartsRight - (hud.heart.Length - 1 - i) * HeartPitch, Margin);
+            UiKit.Image(root, "Heart slot " + i, "heart_empty", TopRight, at, new Vector2(30, 26), HudOrder + 1);
+            hud.heart[i] = UiKit.Image(root, "Heart " + i, "heart", TopRight, at, new Vector2(30, 26), HudOrder + 2).Owner;
         }
+        hud.extraHeartsText = UiKit.Text(root, "Extra hearts", "", TopRight, new Vector2(heartsRight - heartsWidth - PlatePad - 2, Margin),
+            new Vector2(36, 26), HudOrder + 2, alignment: TextAlignment.Right);
+
+        BuildHealthGauge(root, heartPlate, heartsWidth);
+    }
+
+    /// <summary>The hero's health under the hearts (hanging from their plate), shown only while it is below full.</summary>
+    private static void BuildHealthGauge(SceneObject root, UiImage heartPlate, float heartsWidth)
+    {
+        var gauge = root.AddComponent<HealthGauge>();
+        var plate = Plate(heartPlate.Owner, "Health", TopLeft, new Vector2(0, heartPlate.Size.Y), new Vector2(heartsWidth + 2 * PlatePad, GaugeHeight + 6));
+        var track = UiKit.Image(plate.Owner, "Track", null, TopLeft, new Vector2(PlatePad, 3), new Vector2(heartsWidth, GaugeHeight), HudOrder + 1);
+        track.Color = GaugeTrack;
+        var fill = UiKit.Image(plate.Owner, "Fill", null, TopLeft, new Vector2(PlatePad, 3), new Vector2(heartsWidth, GaugeHeight), HudOrder + 2);
+        fill.Color = GaugeFill;
+        gauge.gauge = plate.Owner;
+        gauge.fill = fill;
+        gauge.fullWidth = heartsWidth;
+        plate.Owner.SetActive(false);
+    }
+
+    private static UiImage Plate(SceneObject root, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var plate = UiKit.Image(root, name, "hud_plate", anchor, position, size, HudOrder);
+        plate.SliceBorder = PlateBorder;
+        return plate;
     }
 
     private static SceneObject Title(SceneObject panel, string text) =>
@@ -105,20 +153,27 @@ public static class GameHud
 
     private static float Row(int n) => 70 + n * 40;
 
+    /// <summary>The pause panel is taller than the others: four buttons and the two volume sliders fit inside its border.</summary>
+    public static readonly Vector2 PauseSize = new(232, 266);
+
+    private static float PauseRow(int n) => 48 + n * 36;
+
     private static SceneObject BuildPause(UIManager hud)
     {
-        var panel = UiKit.Panel("Pause panel", "panel_pause", PanelSize, PanelOrder);
+        var panel = UiKit.Panel("Pause panel", "panel_pause", PauseSize, PanelOrder);
         Title(panel, "PAUSED");
-        var resume = UiKit.Button(panel, "RESUME", "icon_play", new Vector2(0, Row(0)), PanelOrder, hud.Resume);
-        var replay = UiKit.Button(panel, "REPLAY", "icon_replay", new Vector2(0, Row(1)), PanelOrder, hud.Replay);
-        var home = UiKit.Button(panel, "HOME", "icon_home", new Vector2(0, Row(2)), PanelOrder, hud.QuitToHome);
+        var resume = UiKit.PanelButton(panel, "RESUME", "icon_play", PauseRow(0), PanelOrder, hud.Resume);
+        var replay = UiKit.PanelButton(panel, "REPLAY", "icon_replay", PauseRow(1), PanelOrder, hud.Replay);
+        var home = UiKit.PanelButton(panel, "HOME", "icon_home", PauseRow(2), PanelOrder, hud.QuitToHome);
         UiButton sound = null!;
-        sound = UiKit.Button(panel, SoundLabel(), SoundIcon(), new Vector2(0, Row(3)), PanelOrder, () =>
+        sound = UiKit.PanelButton(panel, SoundLabel(), SoundIcon(), PauseRow(3), PanelOrder, () =>
         {
             SoundSetting.Toggle();
             ShowSound(sound);
         });
-        UiKit.Navigation(panel, hud.Resume, resume, replay, home, sound);
+        var focus = UiKit.Navigation(panel, hud.Resume, resume, replay, home, sound);
+        UiKit.Slider(panel, "Music", "MUSIC", VolumeSlider.Volume.Music, new Vector2(0, PauseRow(4)), PanelOrder, focus);
+        UiKit.Slider(panel, "Effects", "EFFECTS", VolumeSlider.Volume.Effects, new Vector2(0, PauseRow(4) + 28), PanelOrder, focus);
         return panel;
     }
 
@@ -131,18 +186,27 @@ public static class GameHud
         UiKit.Image(panel, "Coin", "coin", new Vector2(0.5f, 0f), new Vector2(-24, 112), new Vector2(28, 28), PanelOrder + 1);
         hud.retrieveCoinText = UiKit.OnPanel(UiKit.Text(panel, "Coins", "", new Vector2(0.5f, 0f), new Vector2(40, 112), new Vector2(80, 28),
             PanelOrder + 1, alignment: TextAlignment.Left));
-        var yes = UiKit.Button(panel, "YES", "coin", new Vector2(0, Row(2) + 2), PanelOrder, hud.Retrieve);
-        var no = UiKit.Button(panel, "NO", "icon_close", new Vector2(0, Row(3) - 2), PanelOrder, hud.ShowGameOver);
+        var yes = UiKit.PanelButton(panel, "YES", "coin", Row(2) + 2, PanelOrder, hud.Retrieve);
+        var no = UiKit.PanelButton(panel, "NO", "icon_close", Row(3) - 2, PanelOrder, hud.ShowGameOver);
         UiKit.Navigation(panel, hud.ShowGameOver, yes, no);
         return panel;
     }
 
+    /// <summary>
+    /// Game over: the title says why ("TIME UP" after a time-out), the level and the run's coins, then the ways
+    /// out (replay the level, or home).
+    /// </summary>
     private static SceneObject BuildGameOver(UIManager hud)
     {
         var panel = UiKit.Panel("Game over panel", "panel_game_over", PanelSize, PanelOrder);
-        Title(panel, "GAME OVER");
-        var replay = UiKit.Button(panel, "REPLAY", "icon_replay", new Vector2(0, Row(1)), PanelOrder, hud.Replay);
-        var home = UiKit.Button(panel, "HOME", "icon_home", new Vector2(0, Row(2)), PanelOrder, hud.QuitToHome);
+        hud.gameOverTitle = Title(panel, UIManager.GameOverTitle).GetComponent<UiText>();
+        hud.gameOverLevelText = UiKit.OnPanel(UiKit.Text(panel, "Level", "", new Vector2(0.5f, 0f), new Vector2(0, 54), new Vector2(PanelSize.X, 24),
+            PanelOrder + 1));
+        UiKit.Image(panel, "Coin", "coin", new Vector2(0.5f, 0f), new Vector2(-24, 84), new Vector2(28, 28), PanelOrder + 1);
+        hud.gameOverCoinText = UiKit.OnPanel(UiKit.Text(panel, "Coins", "", new Vector2(0.5f, 0f), new Vector2(40, 84), new Vector2(80, 28),
+            PanelOrder + 1, alignment: TextAlignment.Left));
+        var replay = UiKit.PanelButton(panel, "REPLAY", "icon_replay", Row(2) - 10, PanelOrder, hud.Replay);
+        var home = UiKit.PanelButton(panel, "HOME", "icon_home", Row(3) - 14, PanelOrder, hud.QuitToHome);
         UiKit.Navigation(panel, hud.QuitToHome, replay, home);
         return panel;
     }
@@ -156,9 +220,9 @@ public static class GameHud
         UiKit.Image(panel, "Coin", "coin", new Vector2(0.5f, 0f), new Vector2(-24, 100), new Vector2(28, 28), PanelOrder + 1);
         hud.coinResultValue = UiKit.OnPanel(UiKit.Text(panel, "Coins", "", new Vector2(0.5f, 0f), new Vector2(40, 100), new Vector2(80, 28),
             PanelOrder + 1, alignment: TextAlignment.Left));
-        var next = UiKit.Button(panel, "NEXT", "icon_play", new Vector2(0, 142), PanelOrder, hud.NextLevel);
-        var replay = UiKit.Button(panel, "REPLAY", "icon_replay", new Vector2(0, 182), PanelOrder, hud.Replay);
-        var home = UiKit.Button(panel, "HOME", "icon_home", new Vector2(0, 222), PanelOrder, hud.QuitToHome);
+        var next = UiKit.PanelButton(panel, "NEXT", "icon_play", 142, PanelOrder, hud.NextLevel);
+        var replay = UiKit.PanelButton(panel, "REPLAY", "icon_replay", 182, PanelOrder, hud.Replay);
+        var home = UiKit.PanelButton(panel, "HOME", "icon_home", 222, PanelOrder, hud.QuitToHome);
         UiKit.Navigation(panel, hud.QuitToHome, next, replay, home);
         return panel;
     }
@@ -176,8 +240,7 @@ public static class GameHud
 
     private static void ShowSound(UiButton button)
     {
-        var label = button.Owner.Transform.Find("Label")?.Owner.GetComponent<UiText>();
-        if (label != null) label.Text = SoundLabel();
+        UiKit.LabelOf(button).Text = SoundLabel();
         var icon = button.Owner.Transform.Find("Icon")?.Owner.GetComponent<UiImage>();
         if (icon != null) icon.Sprite = UiKit.Picture(SoundIcon());
     }

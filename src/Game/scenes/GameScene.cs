@@ -17,13 +17,15 @@ public static class GameScene
     public const string Name = "Game";
 
     /// <param name="mapFile">A level file to play instead of the content folder's level (the <c>--map</c> option).</param>
-    public static void Build(string? mapFile = null)
+    /// <param name="intro">Show "LEVEL n READY!!!" first (not when a level maker's save reloads the level).</param>
+    public static void Build(string? mapFile = null, bool intro = true)
     {
         SoundPlayerTemplate.Build();
 
         var managers = new SceneObject("GameManager");
         managers.AddComponent<GameManager>();
         managers.AddComponent<LevelManager>();
+        managers.AddComponent<LevelMusic>();
 
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera, Layer = Layers.Nothing };
         camera.Transform.Position = new Vector3(10, -5, -10);
@@ -61,6 +63,6 @@ public static class GameScene
         new SceneObject("Input").AddComponent<InputManager>();
         OnScreenControls.Build();
         GameHud.Build();
-        LevelIntroBuilder.Build();
+        if (intro) LevelIntroBuilder.Build();
     }
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
+using System.Reflection;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Ui;
 using Brickhop.Game.Menus;
 using Brickhop.Game.Templates;
-using static Brickhop.Game.Scenes.MenuWidgets;
+using static Brickhop.Game.Scenes.UiKit;
 
 namespace Brickhop.Game.Scenes;
 
@@ -17,10 +18,15 @@ public static class HomeScene
 {
     public const string Name = "Home";
 
-    public static readonly Vector2 ButtonSize = new(170, 26);
+    /// <summary>Home buttons, canvas pixels, and their one text size.</summary>
+    public static readonly Vector2 ButtonSize = new(180, 30);
 
-    /// <summary>Vertical distance between home buttons, canvas pixels.</summary>
-    public const float ButtonSpacing = 34f;
+    public const int TextScale = 2;
+
+    /// <summary>Vertical distance between home buttons, and the first one's place below the canvas centre, canvas pixels.</summary>
+    public const float ButtonSpacing = 36f;
+
+    public const float FirstButtonY = -8f;
 
     public static void Build()
     {
@@ -28,8 +34,8 @@ public static class HomeScene
 
         var root = new SceneObject("Home");
         var backdrop = Child(root, "Backdrop");
-        Backdrop(backdrop, "bg_desert", 0);
-        Backdrop(backdrop, "bg_desert_near", 1);
+        UiKit.Backdrop(backdrop, "bg_desert", 0);
+        UiKit.Backdrop(backdrop, "bg_desert_near", 1);
 
         var manager = root.AddComponent<HomeManager>();
         var screen = root.AddComponent<HomeScreen>();
@@ -38,43 +44,45 @@ public static class HomeScene
         var home = Child(root, "Home panel");
         screen.homePanel = home;
         var homeFocus = Focus(home, "home", onCancel: null);
-        Picture(home, "Logo", "logo", new Vector2(0.5f, 0f), new Vector2(0, 78), new Vector2(352, 88), 10);
-        var centre = new Vector2(0.5f, 0.5f);
-        float y = 26;
-        homeFocus.Buttons.Add(Button(home, "Play", "PLAY", centre, new Vector2(0, y), ButtonSize, 10, screen.ShowLevels));
-        homeFocus.Buttons.Add(Button(home, "Settings", "SETTINGS", centre, new Vector2(0, y += ButtonSpacing), ButtonSize, 10, screen.OpenSettings));
-        var sound = Button(home, "Sound", "SOUND", centre, new Vector2(0, y += ButtonSpacing), ButtonSize, 10, manager.ToggleSound);
+        CentredImage(home, "Logo", "logo", new Vector2(0.5f, 0f), new Vector2(0, 74), new Vector2(352, 88), 10);
+        float y = FirstButtonY;
+        homeFocus.Buttons.Add(HomeButton(home, "Play", "PLAY", y, screen.ShowLevels));
+        homeFocus.Buttons.Add(HomeButton(home, "Settings", "SETTINGS", y += ButtonSpacing, screen.OpenSettings));
+        var sound = HomeButton(home, "Sound", "SOUND", y += ButtonSpacing, manager.ToggleSound, "icon_sound_on");
         SoundLabel(sound, manager, screen);
         homeFocus.Buttons.Add(sound);
-        homeFocus.Buttons.Add(Button(home, "Quit", "QUIT", centre, new Vector2(0, y + ButtonSpacing), ButtonSize, 10, manager.QuitGame));
+        homeFocus.Buttons.Add(HomeButton(home, "Credits", "CREDITS", y += ButtonSpacing, screen.OpenCredits));
+        homeFocus.Buttons.Add(HomeButton(home, "Quit", "QUIT", y + ButtonSpacing, manager.QuitGame));
+        var version = Text(home, "Version", VersionText(), new Vector2(1f, 1f), new Vector2(-6, -4), new Vector2(120, 12), 10, scale: 1,
+            alignment: Engine.Ui.TextAlignment.Right);
+        version.Color = new Color(1f, 1f, 1f, 0.85f);
 
         LevelPagesBuilder.Build(root, screen);
         SettingsBuilder.Build(root, screen);
         PrivacyDialogBuilder.Build(root, screen);
     }
 
-    /// <summary>The sound button shows its icon on the left and the state ("ON" / "OFF") on the right.</summary>
-    private static void SoundLabel(UiButton sound, HomeManager manager, HomeScreen screen)
+    /// <summary>"v1.2.3": the game assembly's informational version, without the build metadata after a "+".</summary>
+    public static string VersionText()
     {
-        var label = sound.Owner.Transform.Find("Text")!.Owner.GetComponent<UiText>()!;
-        label.Position = new Vector2(-10, 0);
-        screen.soundIcon = Picture(sound.Owner, "Icon", "icon_sound_on", new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(32, 22), 12);
-        screen.soundOn = UiKit.Picture("icon_sound_on");
-        screen.soundOff = UiKit.Picture("icon_sound_off");
-        var state = Text(sound.Owner, "State", HomeManager.On, new Vector2(1f, 0.5f), new Vector2(-26, 0), new Vector2(40, 20), 12, 1, Ink);
-        state.Shadow = false;
-        manager.soundText = state;
+        var assembly = typeof(HomeScene).Assembly;
+        var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+        int plus = version.IndexOf('+');
+        return "v" + (plus >= 0 ? version[..plus] : version);
     }
 
-    private static void Backdrop(SceneObject parent, string picture, int order)
+    private static UiButton HomeButton(SceneObject home, string name, string label, float y, Action onClick, string? icon = null) =>
+        Button(home, name, label, Centre, new Vector2(0, y), ButtonSize, 10, onClick, icon, TextScale);
+
+    /// <summary>The sound button shows its icon on the left and the state ("ON" / "OFF") on the right, in the buttons' one text size.</summary>
+    private static void SoundLabel(UiButton sound, HomeManager manager, HomeScreen screen)
     {
-        var image = Child(parent, picture).AddComponent<UiImage>();
-        var art = Runtime.Current.Content.LoadPicture("Backgrounds", picture);
-        image.Sprite = art != null ? Sprite.Whole(art) : null;
-        image.Color = art != null ? Color.White : new Color(0.45f, 0.7f, 0.95f);
-        image.Anchor = image.Pivot = new Vector2(0.5f, 0.5f);
-        image.SortingOrder = order;
-        // Scaled to cover the canvas at any window shape, never a gap (the pictures are 640×360).
-        FillCanvas.On(image, art != null ? new Vector2(art.Width, art.Height) : Vector2.Zero);
+        LabelOf(sound).Position = new Vector2(-6, 0);
+        screen.soundIcon = sound.Owner.Transform.Find("Icon")!.Owner.GetComponent<UiImage>();
+        screen.soundOn = UiKit.Picture("icon_sound_on");
+        screen.soundOff = UiKit.Picture("icon_sound_off");
+        var state = InkText(sound.Owner, "State", HomeManager.On, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(44, 24), 12, TextScale);
+        manager.soundText = state;
     }
 }

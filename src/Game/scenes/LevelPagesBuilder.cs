@@ -1,14 +1,15 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Level;
 using Brickhop.Game.Menus;
-using static Brickhop.Game.Scenes.MenuWidgets;
+using static Brickhop.Game.Scenes.UiKit;
 
 namespace Brickhop.Game.Scenes;
 
 /// <summary>
 /// The level pages: twenty buttons (two rows of ten where the canvas is wide enough, more rows of fewer where
-/// it is narrow), the page arrows, the page counter, back, and the loading cover.
+/// it is narrow), each world's name over its levels, the page arrows, the page counter, back, and the loading cover.
 /// </summary>
 public static class LevelPagesBuilder
 {
@@ -16,6 +17,9 @@ public static class LevelPagesBuilder
     public const int Order = 100;
 
     public static readonly Vector2 LevelButtonSize = new(48, 46);
+
+    /// <summary>The world names over the rows: the intro's gold.</summary>
+    public static readonly Engine.Rendering.Color WorldNameColor = new(1f, 0.88f, 0.4f);
 
     /// <summary>Distance between button centres, canvas pixels.</summary>
     public static readonly Vector2 Pitch = new(58, 84);
@@ -35,13 +39,17 @@ public static class LevelPagesBuilder
         levels.maxPanelIndex = ShippedLevels.LastPage(screen.levelCount);
 
         var centre = new Vector2(0.5f, 0.5f);
-        Text(panel, "Title", "CHOOSE A LEVEL", new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(400, 30), Order + 1, 2);
+        CentredText(panel, "Title", "CHOOSE A LEVEL", new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(400, 30), Order + 1, 2);
 
         var items = new SceneObject[LevelPanel.LevelsPerPage];
-        var grid = panel.AddComponent<LevelGrid>();
+        var grid = panel.AddComponent<LevelButtonGrid>();
         grid.MaxColumns = Columns;
         grid.Pitch = Pitch;
+        grid.panel = levels;
         grid.items = new UiElement[items.Length];
+        grid.worldLabels = new UiText[LevelPanel.LevelsPerPage / Campaign.LevelsPerWorld];
+        for (int w = 0; w < grid.worldLabels.Length; w++)
+            grid.worldLabels[w] = CentredText(panel, "World " + (w + 1), "", centre, Vector2.Zero, new Vector2(400, 14), Order + 1, 1, WorldNameColor);
         for (int i = 0; i < items.Length; i++)
         {
             var button = Child(panel, "Level " + (i + 1)).AddComponent<UiButton>();
@@ -51,7 +59,7 @@ public static class LevelPagesBuilder
             button.SortingOrder = Order + 2;
             int index = i + 1;
             button.Clicked += () => levels.LoadLevel(index);
-            Text(button.Owner, "Text", "", centre, new Vector2(0, -2), LevelButtonSize, Order + 3, 2);
+            CentredText(button.Owner, "Text", "", centre, new Vector2(0, -2), LevelButtonSize, Order + 3, 2);
             var star = Child(button.Owner, "Star").AddComponent<UiImage>();
             star.Anchor = new Vector2(0.5f, 1f);
             star.Pivot = new Vector2(0.5f, 0f);
@@ -70,12 +78,12 @@ public static class LevelPagesBuilder
         focus.Buttons.Add(next);
         screen.previousPage = previous.Owner;
         screen.nextPage = next.Owner;
-        levels.pageText = Text(panel, "Page", "1/1", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(80, 20), Order + 1, 2);
+        levels.pageText = CentredText(panel, "Page", "1/1", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(80, 20), Order + 1, 2);
         focus.Buttons.Add(Button(panel, "Back", "BACK", new Vector2(0f, 1f), new Vector2(62, -28), new Vector2(90, 24), Order + 1, screen.HideLevels));
 
         var loading = Child(panel, "Loading");
         Cover(loading, "Cover", new Engine.Rendering.Color(0.05f, 0.04f, 0.08f), Order + 50);
-        Text(loading, "Text", "LOADING...", centre, Vector2.Zero, new Vector2(300, 30), Order + 51, 2);
+        CentredText(loading, "Text", "LOADING...", centre, Vector2.Zero, new Vector2(300, 30), Order + 51, 2);
         loading.SetActive(false);
         levels.loading = loading;
 

@@ -3,7 +3,7 @@ using Brickhop.Engine.Core;
 using Brickhop.Engine.Ui;
 using Brickhop.Game.Controls;
 using Brickhop.Game.Menus;
-using static Brickhop.Game.Scenes.MenuWidgets;
+using static Brickhop.Game.Scenes.UiKit;
 
 namespace Brickhop.Game.Scenes;
 
@@ -25,7 +25,7 @@ public static class SettingsBuilder
     {
         var panel = PanelScreen(root, "Settings panel");
         Cover(panel, "Shade", Dim, Order);
-        Picture(panel, "Panel", "panel_pause", Centre, Vector2.Zero, new Vector2(340, 300), Order + 1, PanelBorder);
+        CentredImage(panel, "Panel", "panel_pause", Centre, Vector2.Zero, new Vector2(340, 300), Order + 1, PanelBorder);
         var settings = panel.AddComponent<SettingsScreen>();
         var focus = Focus(panel, "settings", screen.CloseSettings);
         InkText(panel, "Title", "SETTINGS", Centre, new Vector2(0, -122), new Vector2(300, 24), Order + 2, 2);
@@ -48,7 +48,7 @@ public static class SettingsBuilder
     {
         var panel = PanelScreen(root, "Controls panel");
         Cover(panel, "Shade", Dim, ControlsOrder);
-        Picture(panel, "Panel", "panel_pause", Centre, Vector2.Zero, new Vector2(440, 300), ControlsOrder + 1, PanelBorder);
+        CentredImage(panel, "Panel", "panel_pause", Centre, Vector2.Zero, new Vector2(440, 300), ControlsOrder + 1, PanelBorder);
         var controls = panel.AddComponent<ControlsScreen>();
         var focus = Focus(panel, "controls", screen.CloseControls);
         controls.focus = focus;
@@ -58,7 +58,7 @@ public static class SettingsBuilder
         foreach (var action in KeyRemap.Remappable)
         {
             var button = Button(panel, action, "", Centre, new Vector2(0, y), new Vector2(380, 24), ControlsOrder + 2, () => controls.Choose(action));
-            controls.actionLabels[action] = button.Owner.Transform.Find("Text")!.Owner.GetComponent<UiText>()!;
+            controls.actionLabels[action] = button.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!;
             focus.Buttons.Add(button);
             y += ControlsRow;
         }
@@ -83,6 +83,6 @@ public static class SettingsBuilder
     {
         var button = Button(panel, name, "", Centre, new Vector2(0, y), Wide, Order + 2, toggle);
         focus.Buttons.Add(button);
-        return button.Owner.Transform.Find("Text")!.Owner.GetComponent<UiText>()!;
+        return button.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!;
     }
 }

@@ -8,8 +8,8 @@ namespace Brickhop.Game.Templates;
 /// <summary>
 /// The level background: two picture layers that ride on the camera behind every tile, each stretched over
 /// the view and drifting at its own pace, and the manager that picks their pictures by the level's tileset.
-/// Until a tileset is known (and for the cave tileset, which has no pictures of its own) the far layer shows
-/// the castle and the near layer nothing.
+/// Until a tileset is known (and for a tileset picture the manager does not know) the far layer shows the
+/// castle and the near layer nothing.
 /// </summary>
 public static class BackgroundTemplate
 {
@@ -22,12 +22,12 @@ public static class BackgroundTemplate
     /// <summary>Content folder of the pictures.</summary>
     public const string Folder = "Backgrounds";
 
-    /// <summary>Far-layer pictures in the manager's order: desert, rain forest, wild west, underwater bonus, bonus, castle.</summary>
+    /// <summary>Far-layer pictures in the manager's order: desert, rain forest, wild west, underwater bonus, bonus, castle, cave.</summary>
     public static readonly string[] FarPictures =
-        { "bg_desert", "bg_rainforest", "bg_wildwest", "bg_underwater_bonus", "bg_bonus", "bg_castle" };
+        { "bg_desert", "bg_rainforest", "bg_wildwest", "bg_underwater_bonus", "bg_bonus", "bg_castle", "bg_cave" };
 
-    /// <summary>Near-layer pictures: desert, rain forest, wild west.</summary>
-    public static readonly string[] NearPictures = { "bg_desert_near", "bg_rainforest_near", "bg_wildwest_near" };
+    /// <summary>Near-layer pictures: desert, rain forest, wild west, cave.</summary>
+    public static readonly string[] NearPictures = { "bg_desert_near", "bg_rainforest_near", "bg_wildwest_near", "bg_cave_near" };
 
     public static BackgroundManager Build(SceneObject camera)
     {

@@ -5,13 +5,14 @@ using Brickhop.Game.Flow;
 namespace Brickhop.Game.Templates;
 
 /// <summary>
-/// The sound player as every scene places it: four sources and the clips of content/Sounds. The music source
-/// loops and starts on its own; a second copy in a later scene removes itself, so the music runs on.
+/// The sound player as every scene places it: four sources and the clips of content/Sounds. The player starts
+/// the place's tune itself (the tunes load when first wanted); a second copy in a later scene removes itself, so
+/// the music runs on.
 /// </summary>
 public static class SoundPlayerTemplate
 {
-    /// <summary>Music volume, 0–1. The files carry the mix (the effects are levelled 3 dB above the music), so
-    /// the music plays at full volume.</summary>
+    /// <summary>Music volume, 0–1. The files carry the mix (the effects at −12 dBFS RMS, 3 dB above the music and
+    /// its pieces at −15), so the music plays at full volume.</summary>
     public const float MusicVolume = 1f;
 
     public static SceneObject Build()
@@ -43,16 +44,15 @@ public static class SoundPlayerTemplate
             characterStrongJump = content.LoadSound("strong_jump"),
             mushRoomAppear = content.LoadSound("item_appears"),
             enemyShoot = content.LoadSound("enemy_shoot"),
-            mainMusicMfx = content.LoadSound("music_main"),
-            bonusMusicMfx = content.LoadSound("music_bonus"),
+            deathMfx = content.LoadSound("death"),
+            gameOverMfx = content.LoadSound("game_over"),
+            loadTrack = track => content.LoadSound(MusicChoice.FileName(track)),
         };
-        // The manager wakes before the music source: a duplicate removes itself before its music could start.
+        // The manager wakes before the music source: a duplicate removes itself before its sources exist.
         obj.AddComponent(manager);
         var music = Source("mainMusic");
-        music.Clip = manager.mainMusicMfx;
         music.Loop = true;
         music.Volume = MusicVolume;
-        music.PlayOnAwake = true;
         manager.mainMusic = music;
         return obj;
     }

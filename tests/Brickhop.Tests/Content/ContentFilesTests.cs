@@ -165,7 +165,7 @@ public class ContentFilesTests
     private static readonly string[] SoundRoles =
     {
         "jump", "stomp", "break", "bump", "coin", "powerup", "pipe", "enemy_killed", "out_of_time", "finish", "shoot",
-        "strong_jump", "item_appears", "enemy_shoot",
+        "strong_jump", "item_appears", "enemy_shoot", "death", "game_over",
     };
 
     public static TheoryData<string> Effects() => new(SoundRoles);
@@ -176,9 +176,9 @@ public class ContentFilesTests
     {
         var (rate, channels, samples) = WavReader.Read(File.ReadAllBytes(RepositoryContent.PathOf($"Sounds/{name}.wav")));
 
-        Assert.Equal(44100, rate);
+        Assert.Equal(22050, rate);
         Assert.Equal(1, channels);
-        Assert.InRange(samples.Length, rate / 20, rate * 3);
+        Assert.InRange(samples.Length, rate / 20, rate * 4);
         Assert.InRange(Peak(samples), 0.1, MinusOneDbfs);
         // Faded at both ends, so starting or cutting the sound never clicks.
         Assert.InRange(Math.Abs(samples[0] / 32768.0), 0, 0.01);
@@ -186,15 +186,15 @@ public class ContentFilesTests
     }
 
     [Theory]
-    [InlineData("music_main")]
-    [InlineData("music_bonus")]
-    public void MusicLoopsForAtLeastTwentySecondsWithoutAClick(string name)
+    [InlineData("music_home"), InlineData("music_desert"), InlineData("music_rainforest"), InlineData("music_wildwest")]
+    [InlineData("music_underground"), InlineData("music_castle"), InlineData("music_cave"), InlineData("music_bonus")]
+    public void MusicLoopsForAtLeastFortyFiveSecondsWithoutAClick(string name)
     {
         var (rate, channels, samples) = WavReader.Read(File.ReadAllBytes(RepositoryContent.PathOf($"Sounds/{name}.wav")));
 
-        Assert.Equal(44100, rate);
+        Assert.Equal(22050, rate);
         Assert.Equal(1, channels);
-        Assert.True(samples.Length >= 20 * rate, $"{name} lasts {samples.Length / (double)rate:0.0} s");
+        Assert.True(samples.Length >= 45 * rate, $"{name} lasts {samples.Length / (double)rate:0.0} s");
         Assert.InRange(Peak(samples), 0.1, MinusOneDbfs);
         // The jump from the last sample back to the first is no bigger than the steps inside the tune.
         int largestStep = 0;

@@ -1,7 +1,7 @@
 namespace Brickhop.Tests.Engine;
 
 /// <summary>
-/// Programs some tests compare against or run under (tmxrasterizer, xvfb-run). On a developer's machine a test
+/// Programs some tests compare against, run under or measure with (tmxrasterizer, xvfb-run, sox). On a developer's machine a test
 /// that lacks one is skipped (<see cref="FactNeedingToolsAttribute"/>); under CI (CI=true) it runs and fails, so
 /// a missing tool never reads as a pass.
 /// </summary>
@@ -12,6 +12,7 @@ public static class ExternalTools
     {
         ["xvfb-run"] = "xvfb",
         ["tmxrasterizer"] = "tiled",
+        ["sox"] = "sox",
     };
 
     public static bool InCi => Environment.GetEnvironmentVariable("CI") is { } ci

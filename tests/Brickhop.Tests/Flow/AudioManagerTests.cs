@@ -114,7 +114,8 @@ public class AudioManagerTests
         Assert.True(audio.mainMusic!.Mute);
         Assert.Equal(0f, music.Volume);
         Assert.True(music.IsPlaying);
-        var jingle = Assert.Single(rig.Output.Of("outOfTime"));
+        // Without a level timer that has run out, this is a death: the death's piece plays.
+        var jingle = Assert.Single(rig.Output.Of("deathMfx"));
         Assert.Equal(CharacterVolume, jingle.Volume);
 
         rig.Runtime.Frames(120);
@@ -149,7 +150,6 @@ public class AudioManagerTests
     [InlineData(nameof(AudioManager.PlayHitMushRoom), "characterHitMushroom", CharacterVolume)]
     [InlineData(nameof(AudioManager.PlayCharacterGoDown), "characterGoDown", CharacterVolume)]
     [InlineData(nameof(AudioManager.PlayCharacterKill), "characterKill", CharacterVolume)]
-    [InlineData(nameof(AudioManager.PlayFinishLevel), "finishLevel", CharacterVolume)]
     [InlineData(nameof(AudioManager.PlayCharacterShoot), "characterShoot", CharacterVolume)]
     [InlineData(nameof(AudioManager.PlayStrongJump), "characterStrongJump", CharacterVolume)]
     [InlineData(nameof(AudioManager.PlayEnemyShoot), "enemyShoot", CharacterVolume)]

@@ -37,6 +37,8 @@ public sealed class GameRig
     public static GameRig Level(int level, int coins = 0, Action<PersistentStore>? store = null)
     {
         Brickhop.Engine.Diagnostics.Log.EchoToConsole = false;
+        // A new run has no sound player yet; the last test's belongs to a runtime that has gone.
+        AudioManager.instance = null;
         var saves = PersistentStore.InMemory();
         if (coins != 0) saves.SetInt("Coin", coins);
         store?.Invoke(saves);

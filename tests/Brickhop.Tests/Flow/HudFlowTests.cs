@@ -63,11 +63,59 @@ public sealed class HudFlowTests
         Assert.Equal("continue", rig.Hud.ShownPanel);
 
         rig.Hud.Retrieve();
+        // Four hearts: the HUD never shows fewer than the player has (three icons and "+1", not none).
         Assert.Equal(4, GameManager._heart);
-        Assert.All(rig.Hud.heart, h => Assert.False(h!.ActiveSelf));
+        Assert.All(rig.Hud.heart, h => Assert.True(h!.ActiveSelf));
+        Assert.Equal("+1", rig.Hud.extraHeartsText!.Text);
         rig.Seconds(3f);
         Assert.Null(rig.Hud.ShownPanel);
         Assert.Equal("0", rig.Hud.timerText.Text);
+    }
+
+    [Fact]
+    public void The_game_over_panel_says_why_and_shows_the_level_and_the_runs_coins()
+    {
+        var rig = GameRig.Level1(coins: 12);
+        rig.Hud.currentTimer = 0.5f;
+        rig.Seconds(2f);
+        Assert.Equal("gameOver", rig.Hud.ShownPanel);
+        Assert.Equal(UIManager.TimeUpTitle, rig.Hud.gameOverTitle!.Text);
+        Assert.Equal("LEVEL 1", rig.Hud.gameOverLevelText!.Text);
+        Assert.Equal("12", rig.Hud.gameOverCoinText!.Text);
+
+        // After a paid continue from a time-out the next game over is the hearts', not the timer's.
+        var second = GameRig.Level1(coins: 30);
+        second.Hud.currentTimer = 0.5f;
+        second.Seconds(2f);
+        second.Hud.Retrieve();
+        second.Hud.ShowGameOver();
+        Assert.Equal(UIManager.GameOverTitle, second.Hud.gameOverTitle!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "")]
+    [InlineData(2, 2, "")]
+    [InlineData(3, 3, "")]
+    [InlineData(5, 3, "+2")]
+    public void Hearts_show_as_icons_up_to_three_and_the_rest_as_a_count(int hearts, int icons, string extra)
+    {
+        var rig = GameRig.Level1();
+        rig.Hud.SetHeart(hearts);
+        Assert.Equal(icons, rig.Hud.heart.Count(h => h!.ActiveSelf));
+        Assert.Equal(extra, rig.Hud.extraHeartsText!.Text);
+    }
+
+    [Fact]
+    public void The_health_gauge_shows_only_below_full_health_with_the_share_that_is_left()
+    {
+        var rig = GameRig.Level1();
+        var gauge = rig.Hud.Owner.GetComponentInChildren<HealthGauge>()!;
+        rig.Frames(1);
+        Assert.False(gauge.gauge!.ActiveSelf);
+        rig.Hero.Health = rig.Hero.BehaviorParameters.MaxHealth / 4;
+        rig.Frames(1);
+        Assert.True(gauge.gauge.ActiveSelf);
+        Assert.Equal(MathF.Round(gauge.fullWidth / 4), gauge.fill!.Size.X);
     }
 
     [Fact]

@@ -108,5 +108,21 @@ public sealed class PauseTests
         Assert.True(order.IndexOf(panel) > order.IndexOf(intro._top!));
         Assert.True(order.IndexOf(panel) > order.IndexOf(intro._bottom!));
     }
-}
 
+    [Fact]
+    public void The_pause_panels_sliders_change_the_settings_volumes_and_the_music_hears_it_at_once()
+    {
+        var rig = GameRig.Level1();
+        rig.Press("Pause");
+        var panel = rig.Hud.pausePanel!;
+        var music = panel.Transform.Find("Music")!.Owner.GetComponent<Brickhop.Game.Menus.VolumeSlider>()!;
+        var down = music.Owner.Transform.Find("Music down")!.Owner.GetComponent<Brickhop.Engine.Ui.UiButton>()!;
+        down.Click();
+        down.Click();
+        rig.Frames(1);
+        Assert.Equal(80, Brickhop.Game.Menus.SettingsStore.Current.MusicVolume);
+        Assert.Equal(0.8f, AudioManager.instance!.mainMusic!.Volume, 3);
+        Assert.Equal(MathF.Round(music.fullWidth * 0.8f), music.fill!.Size.X);
+        Assert.Contains(down, panel.GetComponent<Brickhop.Game.Menus.FocusNavigator>()!.Buttons);
+    }
+}

@@ -50,7 +50,7 @@ public class BackgroundTests
         { "../tilesets/Tileset_1.png", 0, 0, BACKGROUND_STYLE.DESERT1 },
         { "Tileset_2.png", 1, 1, BACKGROUND_STYLE.RAIN_FOREST },
         { "Tileset_3.png", 2, 2, BACKGROUND_STYLE.WILLWEST },
-        { "Tileset_4.png", 5, -1, BACKGROUND_STYLE.CASTLE },
+        { "Tileset_4.png", BackgroundManager.CaveFar, BackgroundManager.CaveNear, BACKGROUND_STYLE.CAVE },
         { "Tileset_5.png", 5, -1, BACKGROUND_STYLE.CASTLE },
         { "sewer.png", 5, -1, BACKGROUND_STYLE.CASTLE },
     };

@@ -23,10 +23,11 @@ public sealed class PlacementTests : IDisposable
         return o;
     });
 
-    private (Runtime Runtime, LevelLoad Loader) Load(string body, int level = 1, Action<LevelLoad>? configure = null)
+    private (Runtime Runtime, LevelLoad Loader) Load(string body, int level = 1, Action<LevelLoad>? configure = null, LevelFixture? fixture = null)
     {
-        _fixture.WriteLevel(level, LevelFixture.Map(body));
-        var (runtime, loader, _) = _fixture.Load(level, l =>
+        fixture ??= _fixture;
+        fixture.WriteLevel(level, LevelFixture.Map(body));
+        var (runtime, loader, _) = fixture.Load(level, l =>
         {
             l.destroyableBlockPre = Recorder("block", o => o.AddComponent<Block>().itemGenerate = Items);
             l.hidenBlockPre = Recorder("marker", o => o.AddComponent<HiddenObject>());
@@ -83,6 +84,71 @@ public sealed class PlacementTests : IDisposable
         if (item is ITEM_GENERATE_TYPE.COIN or ITEM_GENERATE_TYPE.STAR or ITEM_GENERATE_TYPE.FLOWER)
             Assert.Same(Items[item == ITEM_GENERATE_TYPE.COIN ? 0 : item == ITEM_GENERATE_TYPE.STAR ? 1 : 3], block.SpawnedObject);
         else if (item == ITEM_GENERATE_TYPE.NONE) Assert.Null(block.SpawnedObject);
+    }
+
+    [Fact]
+    public void A_map_made_from_object_templates_places_what_the_same_map_with_the_values_typed_in_places()
+    {
+        using var other = new LevelFixture();
+        foreach (var root in new[] { _fixture.Root, other.Root })
+        {
+            string templates = Path.Combine(root, "Templates");
+            Directory.CreateDirectory(templates);
+            File.WriteAllText(Path.Combine(templates, "entities.tsx"), """
+                <tileset version="1.8" name="entities" tilewidth="32" tileheight="32" tilecount="8" columns="4" objectalignment="topleft">
+                 <image source="../Maps/Tileset_1.png" width="256" height="256"/>
+                </tileset>
+                """);
+            void Template(string name, string properties) => File.WriteAllText(Path.Combine(templates, name + ".tx"), $"""
+                <?xml version="1.0" encoding="UTF-8"?>
+                <template>
+                 <tileset firstgid="1" source="entities.tsx"/>
+                 <object name="{name}" gid="3" width="32" height="32"><properties>{properties}</properties></object>
+                </template>
+                """);
+            Template("snail", Property("1", "snail"));
+            Template("mush_block", Property("1", "mush"));
+            Template("brick_coin", Property("1", "2") + Property("2", "coin"));
+        }
+
+        const string tileset = """<tileset firstgid="65" source="../Templates/entities.tsx"/>""";
+        var fromTemplates = tileset + $"""
+            <objectgroup id="4" name="enemies">
+             <object id="1" template="../Templates/snail.tx" x="64" y="96"/>
+             <object id="2" template="../Templates/snail.tx" x="128" y="96"><properties>{Property("2", "frog")}</properties></object>
+            </objectgroup>
+            <objectgroup id="5" name="bonus_blocks">
+             <object id="3" template="../Templates/mush_block.tx" x="160" y="32"><properties>{Property("1", "star")}</properties></object>
+             <object id="4" template="../Templates/mush_block.tx" x="192" y="32"/>
+            </objectgroup>
+            <objectgroup id="6" name="destroyable_blocks"><object id="5" template="../Templates/brick_coin.tx" x="224" y="32"/></objectgroup>
+            """;
+        var typedIn = tileset + $"""
+            <objectgroup id="4" name="enemies">
+             <object id="1" gid="67" x="64" y="96" width="32" height="32"><properties>{Property("1", "snail")}</properties></object>
+             <object id="2" gid="67" x="128" y="96" width="32" height="32"><properties>{Property("1", "snail") + Property("2", "frog")}</properties></object>
+            </objectgroup>
+            <objectgroup id="5" name="bonus_blocks">
+             <object id="3" gid="67" x="160" y="32" width="32" height="32"><properties>{Property("1", "star")}</properties></object>
+             <object id="4" gid="67" x="192" y="32" width="32" height="32"><properties>{Property("1", "mush")}</properties></object>
+            </objectgroup>
+            <objectgroup id="6" name="destroyable_blocks"><object id="5" gid="67" x="224" y="32" width="32" height="32"><properties>{Property("1", "2") + Property("2", "coin")}</properties></object></objectgroup>
+            """;
+
+        // Each map in a run of its own.
+        List<(string, Vector3, string)> Placed(string body, LevelFixture fixture)
+        {
+            _clones.Clear();
+            Log.Clear();
+            Load(body, 2, fixture: fixture);
+            var blocks = Objects.FindAll<Block>().Select(b => $"{b.currentBlockType} {b.currentBlockSpriteType} {b.currentItemGenerateType}");
+            Assert.DoesNotContain(Log.Lines, l => l.Contains("template") || l.Contains("entities") || l.Contains("missing"));
+            return _clones.Select(c => (c.Template, c.At, "")).Concat(blocks.Select(b => ("", Vector3.Zero, b))).OrderBy(c => c.ToString()).ToList();
+        }
+
+        var expected = Placed(typedIn, _fixture);
+        Assert.Equal(9, expected.Count); // three enemies and three blocks, and each block's kind, look and item
+        Assert.Equal(expected, Placed(fromTemplates, other));
     }
 
     [Fact]

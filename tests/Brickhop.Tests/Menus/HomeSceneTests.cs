@@ -157,7 +157,7 @@ public class HomeSceneTests
         var store = PersistentStore.InMemory();
         store.SetInt("agreementdone", 1);
         var host = Start(store);
-        for (int i = 0; i < 3; i++) Push(host, "Vertical", -1);
+        for (int i = 0; i < 4; i++) Push(host, "Vertical", -1);
         Assert.Equal("Quit", Where(host).Focus);
         Press(host, ControlBindings.Submit);
         Assert.True(host.QuitRequested);

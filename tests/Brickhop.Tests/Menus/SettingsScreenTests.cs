@@ -74,7 +74,33 @@ public sealed class SettingsScreenTests : IDisposable
         message = KeyRemap.Bind(b, ControlBindings.Jump, new BindingPress("Y", Gamepad: true));
         Assert.Equal(new[] { "Y" }, b[ControlBindings.Jump].Gamepad);
         Assert.Equal(new[] { "Space" }, b[ControlBindings.Jump].Keys);
-        Assert.Equal("pad Y already does Jump.", KeyRemap.Bind(b, ControlBindings.Jump, new BindingPress("Y", Gamepad: true)));
+        Assert.Equal("Y button already does Jump.", KeyRemap.Bind(b, ControlBindings.Jump, new BindingPress("Y", Gamepad: true)));
+    }
+
+    [Theory]
+    // the library's name, a pad button?, as the screen says it
+    [InlineData("LeftShift", false, "Left Shift")]
+    [InlineData("Left", false, "Left arrow")]
+    [InlineData("D7", false, "7")]
+    [InlineData("NumPad3", false, "Numpad 3")]
+    [InlineData("OemPlus", false, "=")]
+    [InlineData("F11", false, "F11")]
+    [InlineData("MediaPlayPause", false, "Media Play Pause")]
+    [InlineData("D", false, "D")]
+    [InlineData("DPadLeft", true, "D-pad left")]
+    [InlineData("A", true, "A button")]
+    [InlineData("Start", true, "Start")]
+    [InlineData("LeftShoulder", true, "Left bumper")]
+    public void Keys_and_pad_buttons_are_named_as_players_say_them(string name, bool gamepad, string spoken) =>
+        Assert.Equal(spoken, SpokenKeyNames.Of(name, gamepad));
+
+    [Fact]
+    public void The_controls_list_speaks_plainly_while_the_file_keeps_the_librarys_names()
+    {
+        var b = ControlBindings.Defaults();
+        Assert.Equal("X, Left Shift, Right Shift / X button", KeyRemap.Describe(b, ControlBindings.Run));
+        Assert.Equal("Left arrow, A / D-pad left", KeyRemap.Describe(b, ControlBindings.Left));
+        Assert.Contains("\"LeftShift\"", b.ToJson(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public class GameStateDumpTests
     public void A_scene_without_a_hero_gives_nulls_not_a_crash_and_keys_in_a_fixed_order()
     {
         var runtime = TestRuntime.Create();
+        AudioManager.instance = null;
         GameManager._heart = 3;
         GameManager._gotCoin = 12;
         GameManager.isGameOver = false;
@@ -27,7 +28,7 @@ public class GameStateDumpTests
         Assert.Equal(
             "{\n  \"scene\": null,\n  \"level\": 2,\n  \"frame\": 2,\n  \"hero\": null,\n  \"hearts\": 3,\n  \"coins\": 12,\n" +
             "  \"gameOver\": false,\n  \"timer\": null,\n  \"panel\": null,\n  \"stars\": null,\n  \"checkpoint\": null,\n" +
-            "  \"timeScale\": 1,\n  \"bonusVisits\": 0,\n  \"placed\": null,\n  \"enemies\": null,\n  \"menu\": null,\n  \"focus\": null\n}\n", json);
+            "  \"timeScale\": 1,\n  \"bonusVisits\": 0,\n  \"placed\": null,\n  \"enemies\": null,\n  \"menu\": null,\n  \"focus\": null,\n  \"music\": null\n}\n", json);
     }
 
     [Fact]

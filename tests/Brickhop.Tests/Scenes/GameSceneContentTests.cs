@@ -39,10 +39,12 @@ public class GameSceneContentTests
         StartLevel1();
         var sound = AudioManager.instance!;
         var clips = typeof(AudioManager).GetFields().Where(f => f.FieldType == typeof(Brickhop.Engine.Audio.SoundClip)).ToList();
-        Assert.Equal(16, clips.Count);
-        Assert.All(clips, f => Assert.True(f.GetValue(sound) != null, f.Name + " has no clip"));
+        Assert.Equal(18, clips.Count);
+        Assert.All(clips.Where(f => f.Name != nameof(AudioManager.bonusMusicMfx)), f => Assert.True(f.GetValue(sound) != null, f.Name + " has no clip"));
+        Assert.All(Enum.GetValues<MusicTrack>(), t => Assert.True(sound.ClipFor(t) is { Length: >= 45 }, t + " has no tune"));
         Assert.True(sound.mainMusic!.Loop);
         Assert.Same(sound.mainMusicMfx, sound.mainMusic.Clip);
+        Assert.Equal("music_desert", sound.PlayingMusic);
     }
 
     [Fact]

@@ -1,24 +1,21 @@
+using Brickhop.Game.Level;
+
 namespace Brickhop.Tools.MapMaker.Levels;
 
-/// <summary>The words a level's legend may use, and the values the game's level reader understands.</summary>
+/// <summary>The words a level's legend may use, and the values the game's level reader understands (the game's own table).</summary>
 public static class LevelVocabulary
 {
-    public static readonly IReadOnlyList<string> Items = ["coin", "mush", "flower", "star"];
+    public static IReadOnlyList<string> Items => LevelWords.Items;
 
-    public static readonly IReadOnlyList<string> BlockLooks = ["0", "1", "2"];
+    public static IReadOnlyList<string> BlockLooks => LevelWords.BlockLooks;
 
-    public static readonly IReadOnlyList<string> EnemyKinds =
-    [
-        "worm", "snail", "frog", "vbird", "cactus", "crab", "octopus", "bird", "skeleton", "chain", "saw",
-        "fireball", "spider", "turtle", "ffish", "hedgehog", "sea_fish",
-    ];
+    public static IReadOnlyList<string> EnemyKinds => LevelWords.EnemyKinds;
 
     /// <summary>What a bonus-room marker may stand for: the way in, where the hero lands, where it comes back out, the way out.</summary>
-    public static readonly IReadOnlyList<string> BonusRoomRoles = ["enter", "fall", "spawn", "exit"];
+    public static IReadOnlyList<string> BonusRoomRoles => LevelWords.BonusRoomMarks;
 
     /// <summary>The level-file group names of the vertical platform kinds (the game moves all four alike).</summary>
-    public static readonly IReadOnlyList<string> VerticalPlatformGroups =
-        ["platform_vertical", "platform_vertical_multiple", "platform_motor", "platform_motor_big"];
+    public static IReadOnlyList<string> VerticalPlatformGroups => LevelWords.VerticalPlatformGroups;
 
     public static CellKind? KindOf(string keyword) => keyword switch
     {

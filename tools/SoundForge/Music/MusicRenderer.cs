@@ -31,6 +31,7 @@ public static class MusicRenderer
         }
         Mastering.LowPass(buffer, sampleRate, music.LowPassHz, wrap: true);
         Mastering.RemoveDc(buffer);
+        if (music.RmsDbfs is double rms) return Mastering.ToPcm16AtRms(buffer, rms);
         return music.LoudnessDbfs is double loudness
             ? Mastering.ToPcm16AtLoudness(buffer, sampleRate, loudness)
             : Mastering.ToPcm16(buffer, music.PeakDbfs);

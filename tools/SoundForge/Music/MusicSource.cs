@@ -11,6 +11,8 @@ public sealed class MusicSource
 
     /// <summary>Short-term loudness in dBFS to level the loop to, in place of its peak; none levels by peak.</summary>
     public double? LoudnessDbfs { get; set; }
+    /// <summary>RMS of the whole loop in dBFS to level it to, in place of its peak or loudness.</summary>
+    public double? RmsDbfs { get; set; }
     public double LowPassHz { get; set; }
     public Dictionary<string, (ToneParameters Tone, double Gate)> Voices { get; } = new();
     public List<(string Voice, List<NoteEvent> Notes, double Beats)> Tracks { get; } = new();

@@ -5,7 +5,8 @@ namespace Brickhop.SoundForge.Output;
 /// <summary>Writes RIFF/WAVE, PCM 16-bit mono.</summary>
 public static class WavFile
 {
-    public const int SampleRate = 44100;
+    /// <summary>Hertz. Chip voices under a 9 kHz low-pass need no more, and the music stays a few megabytes.</summary>
+    public const int SampleRate = 22050;
 
     public static byte[] Encode(short[] samples, int sampleRate = SampleRate)
     {

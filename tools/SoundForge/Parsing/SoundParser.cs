@@ -38,20 +38,21 @@ public static class SoundParser
     {
         var tones = new List<ToneParameters>();
         double level = -3, lowPass = 0;
-        double? loudness = null;
+        double? loudness = null, rms = null;
         foreach (var line in body)
         {
             switch (line.Words[0])
             {
                 case "level": level = line.Number01(1); break;
                 case "loudness": loudness = line.Number01(1); break;
+                case "rms": rms = line.Number01(1); break;
                 case "lowpass": lowPass = line.Number01(1); break;
                 case "tone": tones.Add(ToneOptions.Read(line, 2, new ToneParameters { Wave = ToneOptions.Wave(line, 1) })); break;
                 default: throw line.Error($"unknown word '{line.Words[0]}' in a sound.");
             }
         }
         if (tones.Count == 0) throw head.Error($"sound '{head.Words[1]}' has no tones.");
-        return new EffectSource(head.Words[1], tones, level, lowPass, loudness);
+        return new EffectSource(head.Words[1], tones, level, lowPass, loudness, rms);
     }
 
     private static MusicSource ReadMusic(SoundLine head, List<SoundLine> body)
@@ -65,6 +66,7 @@ public static class SoundParser
                 case "tempo": music.Tempo = line.Number01(1); break;
                 case "level": music.PeakDbfs = line.Number01(1); break;
                 case "loudness": music.LoudnessDbfs = line.Number01(1); break;
+                case "rms": music.RmsDbfs = line.Number01(1); break;
                 case "lowpass": music.LowPassHz = line.Number01(1); break;
                 case "voice":
                     {
@@ -74,20 +76,25 @@ public static class SoundParser
                         break;
                     }
                 case "phrase":
-                    phrases[line.Words[1]] = line.Words.Skip(2).Select(token => ReadNote(line, token)).ToList();
+                    phrases[line.Words[1]] = line.Words.Skip(2).SelectMany(token => ReadNotes(line, token)).ToList();
                     break;
                 case "track":
                     {
                         if (!music.Voices.ContainsKey(line.Words[1])) throw line.Error($"unknown voice '{line.Words[1]}'.");
                         var notes = new List<NoteEvent>();
                         double beat = 0;
-                        foreach (var name in line.Words.Skip(2))
+                        foreach (var word in line.Words.Skip(2))
                         {
+                            var (name, semitones, times) = ReadPhraseUse(line, word);
                             if (!phrases.TryGetValue(name, out var phrase)) throw line.Error($"unknown phrase '{name}'.");
-                            foreach (var (beats, pitches) in phrase)
+                            double shift = Math.Pow(2, semitones / 12.0);
+                            for (int repeat = 0; repeat < times; repeat++)
                             {
-                                if (pitches is not null) notes.Add(new NoteEvent(beat, beats, pitches));
-                                beat += beats;
+                                foreach (var (beats, pitches) in phrase)
+                                {
+                                    if (pitches is not null) notes.Add(new NoteEvent(beat, beats, pitches.Select(f => f * shift).ToList()));
+                                    beat += beats;
+                                }
                             }
                         }
                         music.Tracks.Add((line.Words[1], notes, beat));
@@ -96,10 +103,49 @@ public static class SoundParser
                 default: throw line.Error($"unknown word '{line.Words[0]}' in music.");
             }
         }
-        var lengths = music.Tracks.Select(t => t.Beats).Distinct().ToList();
+        // Fractions such as thirds add up with rounding errors far below a sample.
+        var lengths = music.Tracks.Select(t => Math.Round(t.Beats, 6)).Distinct().ToList();
         if (lengths.Count > 1)
             throw head.Error($"music '{music.Name}': tracks differ in length ({string.Join(", ", music.Tracks.Select(t => $"{t.Voice} {t.Beats}"))} beats); a loop needs them equal.");
         return music;
+    }
+
+    /// <summary>A phrase in a track: NAME, NAME^SEMITONES (transposed, may be negative), either followed by *TIMES.</summary>
+    private static (string Name, int Semitones, int Times) ReadPhraseUse(SoundLine line, string word)
+    {
+        int times = 1, semitones = 0;
+        var star = word.Split('*');
+        if (star.Length > 2 || (star.Length == 2 && (!int.TryParse(star[1], out times) || times < 1)))
+            throw line.Error($"'{word}': repeat a phrase as NAME*TIMES with a positive whole number.");
+        var caret = star[0].Split('^');
+        if (caret.Length > 2 || (caret.Length == 2 && !int.TryParse(caret[1], out semitones)))
+            throw line.Error($"'{word}': transpose a phrase as NAME^SEMITONES with a whole number.");
+        return (caret[0], semitones, times);
+    }
+
+    /// <summary>NOTE:BEATS, or NOTE:BEATS*TIMES for the same note several times over (a drum roll).</summary>
+    private static IEnumerable<(double, List<double>?)> ReadNotes(SoundLine line, string token)
+    {
+        var star = token.Split('*');
+        int times = 1;
+        if (star.Length > 2 || (star.Length == 2 && (!int.TryParse(star[1], out times) || times < 1)))
+            throw line.Error($"'{token}': repeat a note as NOTE:BEATS*TIMES with a positive whole number.");
+        var note = ReadNote(line, star[0]);
+        return Enumerable.Repeat(note, times);
+    }
+
+    /// <summary>Beats as a decimal (0.5) or a fraction (1/3, for triplets that add up exactly).</summary>
+    private static bool TryBeats(string text, out double beats)
+    {
+        const System.Globalization.NumberStyles style = System.Globalization.NumberStyles.Float;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        var slash = text.Split('/');
+        if (slash.Length == 2 && double.TryParse(slash[0], style, culture, out var top) && double.TryParse(slash[1], style, culture, out var bottom) && bottom > 0)
+        {
+            beats = top / bottom;
+            return true;
+        }
+        return double.TryParse(text, style, culture, out beats);
     }
 
     /// <summary>NOTE:BEATS → (beats, pitches); a rest has no pitches, "x" has an empty list (the voice's own pitch).</summary>
@@ -107,7 +153,7 @@ public static class SoundParser
     {
         var parts = token.Split(':');
         if (parts.Length != 2) throw line.Error($"'{token}' is not NOTE:BEATS.");
-        if (!double.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var beats) || beats <= 0)
+        if (!TryBeats(parts[1], out var beats) || beats <= 0)
             throw line.Error($"'{token}' needs a positive length in beats.");
         if (parts[0] == "r") return (beats, null);
         if (parts[0] == "x") return (beats, new List<double>());

@@ -32,6 +32,21 @@ public static class Mastering
         }
     }
 
+    /// <summary>One-pole high-pass (6 dB per octave): lets a sound's body through and drains a constant offset.</summary>
+    public static void HighPass(float[] buffer, int sampleRate, double cutoffHz)
+    {
+        if (cutoffHz <= 0 || buffer.Length == 0) return;
+        double a = Math.Exp(-2 * Math.PI * cutoffHz / sampleRate);
+        double previousIn = 0, previousOut = 0;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            double output = a * (previousOut + buffer[i] - previousIn);
+            previousIn = buffer[i];
+            previousOut = output;
+            buffer[i] = (float)output;
+        }
+    }
+
     /// <summary>Removes the mean, so a looped file does not carry a constant offset.</summary>
     public static void RemoveDc(float[] buffer)
     {
@@ -81,6 +96,26 @@ public static class Mastering
         if (double.IsNegativeInfinity(loudness) || peak <= 0) return Quantise(buffer, 0);
         double gain = Math.Min(Math.Pow(10, (loudnessDbfs - loudness) / 20), MaxPeak / peak);
         return Quantise(buffer, gain);
+    }
+
+    /// <summary>RMS of the whole buffer, dBFS (what sox's stats call "RMS lev dB").</summary>
+    public static double Rms(ReadOnlySpan<float> buffer)
+    {
+        double sum = 0;
+        foreach (var s in buffer) sum += (double)s * s;
+        return buffer.Length == 0 || sum <= 0 ? double.NegativeInfinity : 10 * Math.Log10(sum / buffer.Length);
+    }
+
+    /// <summary>
+    /// Scales the mix to an RMS of <paramref name="rmsDbfs"/> over the whole sound and quantises it; a peak that would
+    /// pass −1 dBFS limits the gain instead (the sound then comes out quieter than asked).
+    /// </summary>
+    public static short[] ToPcm16AtRms(float[] buffer, double rmsDbfs)
+    {
+        double rms = Rms(buffer);
+        double peak = buffer.Length == 0 ? 0 : buffer.Max(s => Math.Abs((double)s));
+        if (double.IsNegativeInfinity(rms) || peak <= 0) return Quantise(buffer, 0);
+        return Quantise(buffer, Math.Min(Math.Pow(10, (rmsDbfs - rms) / 20), MaxPeak / peak));
     }
 
     /// <summary>Scales the mix so its peak sits at <paramref name="peakDbfs"/> (never above −1 dBFS) and quantises it.</summary>
