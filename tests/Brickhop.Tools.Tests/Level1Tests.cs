@@ -8,7 +8,7 @@ namespace Brickhop.Tools.Tests;
 
 public class Level1Tests
 {
-    private const double JumpHeight = HeroReach.JumpHeight;
+    private static readonly double JumpHeight = HeroReach.JumpHeight;
     private static readonly double RunJump = HeroReach.SafeRunJump;
 
     private static readonly string[] EntityGroups =

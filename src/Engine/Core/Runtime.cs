@@ -17,12 +17,18 @@ public sealed class Runtime
 {
     private static Runtime? _current;
 
+    // The runtime made last. Ticking an older runtime again makes that one current, and the one made after it
+    // would then escape the retirement below.
+    private static Runtime? _newest;
+
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        // Statics that still point into an earlier runtime (a sound player, a registry) must see its objects as gone.
+        // Statics that still point into an earlier runtime (a sound player, a registry) must see its objects as gone:
+        // every earlier runtime was either current or the newest when a later one was made, so all are retired.
         _current?.Objects.MarkAllDestroyed();
-        _current = this;
+        _newest?.Objects.MarkAllDestroyed();
+        _current = _newest = this;
         Time = new GameClock();
         Lifecycle = new Lifecycle(this);
         Objects = new ObjectRegistry(this);

@@ -85,12 +85,26 @@ public class GiveDamageToPlayer : Component
         hero.TakeDamage(DamageToGive, Owner);
     }
 
-    /// <summary>The push away from the enemy for a relative speed <paramref name="v"/>: 10–20 sideways, up to 15 up or down (units per second).</summary>
-    public static Vector2 Knockback(Vector2 v) => new(
-        -Sign(v.X) * Math.Clamp(MathF.Abs(v.X) * 5f, 10f, 20f),
-        -Sign(v.Y) * Math.Clamp(MathF.Abs(v.Y) * 2f, 0f, 15f));
+    /// <summary>
+    /// The push away from the enemy for a relative speed <paramref name="v"/>: 10–20 sideways, up to 15 down, and
+    /// up to <see cref="KnockUpLimit"/> up (units per second).
+    /// </summary>
+    public static Vector2 Knockback(Vector2 v)
+    {
+        float up = -Sign(v.Y) * Math.Clamp(MathF.Abs(v.Y) * 2f, 0f, 15f);
+        return new(-Sign(v.X) * Math.Clamp(MathF.Abs(v.X) * 5f, 10f, 20f), MathF.Min(up, KnockUpLimit));
+    }
+
+    /// <summary>
+    /// Units per second: about the hero's own take-off speed, so a hit from an enemy swinging or falling onto the
+    /// hero lifts it a jump's height at most; at 15 it flew seven tiles, out of the top of the view.
+    /// </summary>
+    public const float KnockUpLimit = 9.5f;
 
     private static float Sign(float x) => x >= 0 ? 1f : -1f;
+
+    /// <summary>A pooled copy handed out again (an enemy's bullet) is alive, whatever became of it last time.</summary>
+    public void Revive() => IsDead = false;
 
     /// <summary>Kills the enemy at once, whatever its hit points: upside down, through the ground, out of the level.</summary>
     public virtual void Die()

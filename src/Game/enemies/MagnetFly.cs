@@ -53,7 +53,11 @@ public class MagnetFly : Component
         var hero = player.Position;
         var flat = new Vector2(hero.X - here.X, hero.Y - here.Y);
         if (flat.Length() <= MinDist)
-            Transform.Position = Mathf.MoveTowards(here, new Vector3(hero.X, hero.Y, 0), MoveSpeed * Time.FixedDeltaTime);
+        {
+            // Onto depth 0 first, so the whole step goes into the flat chase and none into closing the depth.
+            var flatHere = new Vector3(here.X, here.Y, 0);
+            Transform.Position = Mathf.MoveTowards(flatHere, new Vector3(hero.X, hero.Y, 0), MoveSpeed * Time.FixedDeltaTime);
+        }
         CheckHit();
         Flip();
     }

@@ -30,6 +30,20 @@ public class CameraController : Component
 
     public bool FollowsPlayer { get; set; }
 
+    /// <summary>The view's height at the smallest canvas the window allows (320 pixels: 10 tiles), world units.</summary>
+    public const float SmallestViewHeight = CanvasLayout.MinHeight / Camera.PixelsPerUnit;
+
+    /// <summary>
+    /// The top edge of what every canvas shows: the view keeps its bottom edge whatever the canvas height, so the
+    /// smallest canvas's top is the lowest. Null without a camera.
+    /// </summary>
+    public static float? SmallestViewTop()
+    {
+        var camera = Camera.Main;
+        if (camera == null) return null;
+        return camera.Transform.Position.Y - camera.OrthographicSize + SmallestViewHeight;
+    }
+
     private Camera? _camera;
     private BoxCollider? _box;
     private float _viewHalfHeight;

@@ -12,10 +12,16 @@ namespace Brickhop.Game.Flow;
 public sealed class CameraStartPosition : Component
 {
     /// <summary>How far right of the view's left edge the hero starts, world units.</summary>
-    public float HeroFromLeftEdge = 2.4f;
+    public float HeroFromLeftEdge = DefaultHeroFromLeftEdge;
+
+    /// <summary>The scene's value of <see cref="HeroFromLeftEdge"/>.</summary>
+    public const float DefaultHeroFromLeftEdge = 2.4f;
 
     /// <summary>How far above the view's bottom edge the hero starts, world units.</summary>
-    public float HeroAboveBottomEdge = 4f;
+    public float HeroAboveBottomEdge = DefaultHeroAboveBottomEdge;
+
+    /// <summary>The scene's value of <see cref="HeroAboveBottomEdge"/>; level tools lay levels out by it.</summary>
+    public const float DefaultHeroAboveBottomEdge = 2f;
 
     public override void Awake()
     {

@@ -15,6 +15,10 @@ public sealed class GameManager : Component
     public static CameraController? _camera;
     public static BackgroundManager? _background;
     public static UIManager? _UIManager;
+    public static OpenGame? _levelIntro;
+
+    /// <summary>True while the level intro covers the view: the level is held until its halves slide away.</summary>
+    public static bool IntroHoldsPlay => _levelIntro is { IsDestroyed: false, CoversView: true } intro && intro.Owner.ActiveInHierarchy;
 
     /// <summary>True once the level timer has run out; it stays so for the rest of the level.</summary>
     public static bool isGameOver;
@@ -48,5 +52,6 @@ public sealed class GameManager : Component
         _camera = null;
         _background = null;
         _UIManager = null;
+        _levelIntro = null;
     }
 }

@@ -107,7 +107,8 @@ public class UIManager : Component
     {
         if (SecondsShown(currentTimer) > 0)
         {
-            currentTimer -= Time.DeltaTime;
+            // The level intro's time is not the player's.
+            if (!GameManager.IntroHoldsPlay) currentTimer -= Time.DeltaTime;
             ShowNumber(timerText, SecondsShown(currentTimer));
             if (timerText != null) timerText.Color = SecondsShown(currentTimer) <= LowTimeSeconds ? LowTimeColor : Color.White;
         }

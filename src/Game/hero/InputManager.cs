@@ -1,5 +1,6 @@
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Input;
+using Brickhop.Game.Flow;
 using Brickhop.Game.Physics;
 using Brickhop.Game.World;
 
@@ -60,6 +61,13 @@ public class InputManager : Component
         if (state == null) return;
         // A stopped game (paused, or a panel up) takes no hero input: Space also presses menu buttons.
         if (Time.TimeScale == 0f) return;
+        // Under the level intro the hero stands: a direction held now takes effect once the view is clear.
+        if (GameManager.IntroHoldsPlay)
+        {
+            hero.SetHorizontalMove(0f);
+            hero.SetVerticalMove(0f);
+            return;
+        }
 
         bool jumpPressed = VirtualInput.GetButtonDown(JumpButton);
         if (state.InButtonActivatedZone && state.ButtonActivatedZone != null && !state.IsDead && !state.Firing

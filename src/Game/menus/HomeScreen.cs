@@ -52,12 +52,15 @@ public sealed class HomeScreen : Component
         home?.ShowLevelPanel();
         Refresh();
         if (levels == null) return;
-        int newest = Math.Clamp(SavedValues.GetInt(SaveKeys.Level), 1, Math.Max(1, levelCount));
-        levels.panelIndex = Math.Min((newest - 1) / LevelPanel.LevelsPerPage, levels.maxPanelIndex);
+        // The pages open where the player left them (page 0 the first time); the panel keeps its page.
+        levels.panelIndex = Math.Clamp(levels.panelIndex, 0, levels.maxPanelIndex);
         levels.LoadLevelInfo();
         RefreshPage();
+        // The focus starts on the newest unlocked level when it is on this page, else on the page's first level.
+        int newest = Math.Clamp(SavedValues.GetInt(SaveKeys.Level), 1, Math.Max(1, levelCount));
         int index = newest - levels.panelIndex * LevelPanel.LevelsPerPage;
-        if (levelFocus != null && index >= 1 && index <= levels._itemList.Length)
+        if (index < 1 || index > levels._itemList.Length) index = 1;
+        if (levelFocus != null && index <= levels._itemList.Length)
             levelFocus.Focus(levels._itemList[index - 1].GetComponent<UiButton>());
     }
 

@@ -9,7 +9,9 @@ namespace Brickhop.Game.Menus;
 
 /// <summary>
 /// The level intro of the game scene: "LEVEL n READY!!!" on two halves that, after 2 s, slide 500 units up and
-/// down; 0.5 s after they start the overlay goes. Waits and slides run in scaled game time.
+/// down; 0.5 s after they start the overlay goes. Waits and slides run in scaled game time. While the halves
+/// cover the view the level is held: the hero takes no input and the level timer stands still, so a player
+/// holding a direction does not run blind into the first pit and the intro costs no time.
 /// </summary>
 public class OpenGame : Component
 {
@@ -29,17 +31,24 @@ public class OpenGame : Component
     /// <summary>Seconds each half takes to slide away.</summary>
     public float _time = 0.5f;
 
+    /// <summary>True from start-up until the halves start to slide away.</summary>
+    public bool CoversView { get; private set; }
+
+    public override void Awake() => Flow.GameManager._levelIntro = this;
+
     public static string IntroText(int level) => "LEVEL " + level.ToString(CultureInfo.InvariantCulture) + " READY!!!";
 
     public override void Start()
     {
         if (levelText != null) levelText.Text = IntroText(SavedValues.GetInt(SaveKeys.CurrentLevel));
+        CoversView = true;
         StartRoutine(Intro());
     }
 
     private IEnumerator Intro()
     {
         yield return new WaitForSeconds(HoldSeconds);
+        CoversView = false;
         if (_top != null) StartRoutine(Slide(_top, _top.Position - new Vector2(0, SlideDistance)));
         if (_bottom != null) StartRoutine(Slide(_bottom, _bottom.Position + new Vector2(0, SlideDistance)));
         yield return new WaitForSeconds(HideAfterSlideSeconds);

@@ -24,6 +24,9 @@ public sealed record EnemyKind(string Kind, string Art, string Clip, Vector2 Siz
     /// <summary>The kind brings its own hit points and touch damage (the snail), so the shared ones are left off.</summary>
     public bool OwnContact { get; init; }
 
+    /// <summary>A hero coming down on it bounces off (a stomp detector is part of its template); level checks read it.</summary>
+    public bool Stompable { get; init; } = true;
+
     /// <summary>Adds the kind's behaviours with their tuning (its own template file); run last, inside the build.</summary>
     public Action<SceneObject>? Arm { get; init; }
 
@@ -52,7 +55,7 @@ public static class EnemyKinds
     public static readonly EnemyKind Snail = new("snail", "snail", "walk", new(0.8f, 0.7f), true, 0, TouchDamage, DeathFall) { OwnContact = true, Arm = SnailTemplate.Arm };
     public static readonly EnemyKind Frog = new("frog", "frog", "idle", Small, false, 1, TouchDamage, DeathFall) { Arm = FrogTemplate.Arm };
     public static readonly EnemyKind VBird = new("vbird", "vbird", "fly", Small, false, 1, TouchDamage, DeathFall) { Arm = VBirdTemplate.Arm };
-    public static readonly EnemyKind Cactus = new("cactus", "cactus", "idle", Small, true, 2, TouchDamage, DeathFall) { Arm = CactusTemplate.Arm };
+    public static readonly EnemyKind Cactus = new("cactus", "cactus", "idle", Small, true, 2, TouchDamage, DeathFall) { Stompable = false, Arm = CactusTemplate.Arm };
     public static readonly EnemyKind Crab = new("crab", "crab", "walk", new(0.8f, 0.6f), true, 1, TouchDamage, DeathFall) { Arm = CrabTemplate.Arm };
     public static readonly EnemyKind Octopus = new("octopus", "octopus", "swim", Small, true, 2, TouchDamage, DeathFall) { Arm = OctopusTemplate.Arm };
     public static readonly EnemyKind Bird = new("bird", "bird", "fly", Small, false, 1, TouchDamage, DeathFall) { Arm = BirdTemplate.Arm };
@@ -60,13 +63,13 @@ public static class EnemyKinds
     public static readonly EnemyKind Skeleton2 = new("skeleton", "skeleton2", "walk", Tall, true, 2, TouchDamage, DeathFall) { Arm = SkeletonTemplate.Arm(2) };
     public static readonly EnemyKind Skeleton3 = new("skeleton", "skeleton3", "walk", Tall, true, 2, TouchDamage, DeathFall) { Arm = SkeletonTemplate.Arm(3) };
     public static readonly EnemyKind Skeleton4 = new("skeleton", "skeleton4", "walk", Tall, true, 2, TouchDamage, DeathFall) { Arm = SkeletonTemplate.Arm(4) };
-    public static readonly EnemyKind Chain = new("chain", "chain", "ball", Small, false, 0, TouchDamage, DeathFall) { Arm = ChainTemplate.Arm };
-    public static readonly EnemyKind Saw = new("saw", "saw", "spin", Small, false, 0, TouchDamage, DeathFall) { Arm = SawTemplate.Arm };
-    public static readonly EnemyKind Fireball = new("fireball", "fireball", "burn", new(0.7f, 0.7f), false, 0, TouchDamage, DeathFall) { Arm = LavaBallTemplate.Arm };
+    public static readonly EnemyKind Chain = new("chain", "chain", "ball", Small, false, 0, TouchDamage, DeathFall) { Stompable = false, Arm = ChainTemplate.Arm };
+    public static readonly EnemyKind Saw = new("saw", "saw", "spin", Small, false, 0, TouchDamage, DeathFall) { Stompable = false, Arm = SawTemplate.Arm };
+    public static readonly EnemyKind Fireball = new("fireball", "fireball", "burn", new(0.7f, 0.7f), false, 0, TouchDamage, DeathFall) { Stompable = false, Arm = LavaBallTemplate.Arm };
     public static readonly EnemyKind Spider = new("spider", "spider", "crawl", new(0.8f, 0.6f), false, 1, TouchDamage, DeathFall) { Arm = SpiderTemplate.Arm };
     public static readonly EnemyKind Turtle = new("turtle", "boss", "walk", new(1.7f, 1.7f), true, BossHealth, BossDamage, DeathFall) { IsBoss = true, Arm = TurtleTemplate.Arm };
     public static readonly EnemyKind FFish = new("ffish", "ffish", "leap", new(0.8f, 0.6f), false, 1, TouchDamage, DeathFall) { Arm = FlyingFishTemplate.Arm };
-    public static readonly EnemyKind Hedgehog = new("hedgehog", "hedgehog", "walk", Small, true, 1, TouchDamage, DeathFall) { Arm = HedgehogTemplate.Arm };
+    public static readonly EnemyKind Hedgehog = new("hedgehog", "hedgehog", "walk", Small, true, 1, TouchDamage, DeathFall) { Stompable = false, Arm = HedgehogTemplate.Arm };
     public static readonly EnemyKind SeaFish = new("sea_fish", "sea_fish", "swim", new(0.8f, 0.6f), false, 1, TouchDamage, DeathFall) { Arm = SeaFishTemplate.Arm };
 
     /// <summary>Every kind, the four skeleton looks included.</summary>

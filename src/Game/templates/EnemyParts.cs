@@ -16,6 +16,13 @@ public static class EnemyParts
     /// <summary>Rays per side and per downward / upward cast: enemies are a tile wide, four rays cover that.</summary>
     public const int ControllerRays = 4;
 
+    /// <summary>
+    /// Upward speed a stomp adds to the hero, world units per second: the hero's own take-off speed
+    /// (√(2 × 3.025 × 15) ≈ 9.5), so a stomp from a standstill lifts it a jump's height and no more, and a stomp
+    /// never throws the hero out of the top of the view.
+    /// </summary>
+    public static readonly float StompBounce = MathF.Sqrt(2f * HeroTemplate.DefaultBehaviorParameters().JumpHeight * MathF.Abs(HeroTemplate.DefaultParameters().Gravity));
+
     /// <summary>The walkers' ledge probe: from 0.1 above the feet (the probe's y subtracts half the scale) down to 0.9 below them.</summary>
     public static readonly Vector3 LedgeProbeOffset = new(0f, 0.6f, 0f);
 
@@ -55,6 +62,7 @@ public static class EnemyParts
         var beetle = enemy.AddComponent<Beetle>();
         beetle.PlayerMask = Layers.GetMask("Player");
         beetle.DamagePerStomp = damagePerStomp;
+        beetle.KnockbackForce = StompBounce;
         return beetle;
     }
 

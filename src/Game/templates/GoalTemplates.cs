@@ -21,8 +21,12 @@ public static class GoalTemplates
     /// <summary>World units from the object's grid point down to the ground.</summary>
     public const float GroundBelow = 1f;
 
-    /// <summary>The checkpoint's trigger: one tile wide, two tall, world units.</summary>
-    public static readonly Vector2 CheckpointSize = new(1f, 2f);
+    /// <summary>
+    /// The checkpoint's trigger, world units: one tile wide, and from its ground up through every row the tallest
+    /// view shows (480 canvas pixels, 15 tiles; the view's bottom is never above the ground a checkpoint stands on),
+    /// so a hero jumping over the flag, however high, still takes it.
+    /// </summary>
+    public static readonly Vector2 CheckpointSize = new(1f, CanvasLayout.MaxHeight / Camera.PixelsPerUnit);
 
     /// <summary>Pole height above the ground (base, pole pieces, top), world units.</summary>
     public const int PoleTiles = 8;

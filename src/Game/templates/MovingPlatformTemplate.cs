@@ -25,9 +25,13 @@ public static class MovingPlatformTemplate
     /// <summary>Pause at each end of the path, seconds.</summary>
     public const float EndPause = 0.5f;
 
-    /// <summary>Up 4 units and back down.</summary>
-    public static Prefab Vertical { get; } = new("verticalMovingPlatform", () => Build("verticalMovingPlatform",
-        new[] { Vector3.Zero, new Vector3(0f, 4f, 0f) }, "platform_vertical"));
+    /// <summary>The vertical kind's path: up 4 units and back down.</summary>
+    public static readonly IReadOnlyList<Vector3> VerticalPath = new[] { Vector3.Zero, new Vector3(0f, 4f, 0f) };
+
+    /// <summary>The zigzag kind's path: up and down steps to the right, and back the same way.</summary>
+    public static readonly IReadOnlyList<Vector3> ZigzagPath = new[] { Vector3.Zero, new Vector3(2f, 2f, 0f), new Vector3(4f, 0f, 0f), new Vector3(6f, 2f, 0f) };
+
+    public static Prefab Vertical { get; } = new("verticalMovingPlatform", () => Build("verticalMovingPlatform", VerticalPath, "platform_vertical"));
 
     /// <summary>Right 14 units and back: the levels' wide gaps are laid out for this reach.</summary>
     public static Prefab Horizontal { get; } = new("horizontalMovingPlatform", () => Build("horizontalMovingPlatform",
@@ -36,9 +40,7 @@ public static class MovingPlatformTemplate
     /// <summary>How far the horizontal kind travels, world units.</summary>
     public const float HorizontalTravel = 14f;
 
-    /// <summary>Up and down steps to the right, and back the same way.</summary>
-    public static Prefab Zigzag { get; } = new("zigzagMovingPlatform", () => Build("zigzagMovingPlatform",
-        new[] { Vector3.Zero, new Vector3(2f, 2f, 0f), new Vector3(4f, 0f, 0f), new Vector3(6f, 2f, 0f) }, "platform_zigzag"));
+    public static Prefab Zigzag { get; } = new("zigzagMovingPlatform", () => Build("zigzagMovingPlatform", ZigzagPath, "platform_zigzag"));
 
     /// <summary>A platform that runs back and forth through <paramref name="path"/>, pausing at both ends.</summary>
     public static SceneObject Build(string name, IReadOnlyList<Vector3> path, string frame, int layer = Layers.MovingPlatforms)

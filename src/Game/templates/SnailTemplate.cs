@@ -30,6 +30,7 @@ public static class SnailTemplate
         var shell = snail.AddComponent<Snail>();
         shell.PlayerMask = Layers.GetMask("Player");
         shell.DamageToGive = EnemyKinds.TouchDamage;
+        shell.KnockbackForce = EnemyParts.StompBounce;
         shell.normalSpeed = WalkSpeed;
         shell.dashSpeed = DashSpeed;
         shell.sleepTimeHanle = SleepSeconds;

@@ -14,6 +14,9 @@ public sealed class PrefabPool
     private static readonly Dictionary<Prefab, PrefabPool> _shared = new();
     private readonly List<SceneObject> _copies = new();
 
+    // A new copy's own scale: a walker that turned round mirrored its copy, and the next user must not inherit that.
+    private Vector3? _freshScale;
+
     public PrefabPool(Prefab template) => Template = template;
 
     public Prefab Template { get; }
@@ -30,12 +33,21 @@ public sealed class PrefabPool
             if (copy.IsDestroyed || copy.ActiveSelf) continue;
             copy.Transform.Position = position;
             copy.Transform.Rotation = rotation;
+            if (_freshScale is Vector3 scale) copy.Transform.LocalScale = scale;
             copy.SetActive(true);
+            copy.GetComponent<IPooled>()?.OnTakenAgain();
             return copy;
         }
-        var clone = Template.Instantiate(position, rotation);
+        var clone = Make(position, rotation);
         _copies.RemoveAll(c => c.IsDestroyed);
         _copies.Add(clone);
+        return clone;
+    }
+
+    private SceneObject Make(Vector3 position, float rotation)
+    {
+        var clone = Template.Instantiate(position, rotation);
+        _freshScale ??= clone.Transform.LocalScale;
         return clone;
     }
 
@@ -52,7 +64,7 @@ public sealed class PrefabPool
         _copies.RemoveAll(c => c.IsDestroyed);
         while (_copies.Count < count)
         {
-            var clone = Template.Instantiate(Parked, 0);
+            var clone = Make(Parked, 0);
             _copies.Add(clone);
             clone.SetActive(false);
         }

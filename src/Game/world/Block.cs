@@ -84,6 +84,14 @@ public class Block : Component
     private BoxCollider? _box;
     private SpriteRenderer? _renderer;
 
+    // The block's own place in the level; every bounce starts from it and ends on it, even one started mid-bounce.
+    private Vector3 _cell;
+    private Routine? _bounce;
+
+    // Bodies that knocked the block and have not left it yet. The bounce carries the block's trigger off the body
+    // and back onto it, which the contacts report as a fresh entry: without this one jump would count twice.
+    private readonly List<Collider> _knockedBy = new();
+
     /// <summary>Where bodies are measured against and items come out: the middle of the bottom edge of the block's box.</summary>
     public Vector3 Anchor
     {
@@ -98,6 +106,7 @@ public class Block : Component
 
     public override void Start()
     {
+        _cell = Transform.Position;
         _box = GetComponent<BoxCollider>();
         _renderer = GetComponent<SpriteRenderer>();
         _animator = GetComponent<Animator>();
@@ -138,9 +147,26 @@ public class Block : Component
 
     public void Bounce()
     {
-        var p = Transform.Position;
-        StartRoutine(HxMoveObject.BounceObject(Transform, p, new Vector3(p.X, p.Y + BounceHeight, 0), BounceTime));
+        StopRoutine(_bounce);
+        _bounce = StartRoutine(BounceFromCell());
         if (currentBlockType == BLOCK_TYPE.DESTROYABLE_BLOCK) StartRoutine(ChangeSprite());
+    }
+
+    private IEnumerator BounceFromCell()
+    {
+        yield return HxMoveObject.BounceObject(Transform, _cell, new Vector3(_cell.X, _cell.Y + BounceHeight, 0), BounceTime);
+        Transform.Position = _cell;
+        _bounce = null;
+        // A body the returning block no longer touches has left it: its next jump is a new hit.
+        _knockedBy.RemoveAll(body => body.IsDestroyed || !body.Enabled || !Touches(body));
+    }
+
+    private bool Touches(Collider body)
+    {
+        var mine = (Collider?)_box ?? GetComponent<Collider>();
+        if (mine == null) return false;
+        Bounds a = mine.Bounds, b = body.Bounds;
+        return a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
     }
 
     public IEnumerator ChangeSprite()
@@ -171,8 +197,19 @@ public class Block : Component
         var body = other.Owner.Transform.Position;
         if (MathF.Abs(here.X - body.X) > delta) return;
         if (numberOfHitsLeft == 0) return;
-        if (body.Y < here.Y) Hit();
+        if (_knockedBy.Contains(other)) return;
+        if (body.Y < here.Y)
+        {
+            _knockedBy.Add(other);
+            Hit();
+        }
         if (numberOfHitsLeft == 0 && currentBlockType == BLOCK_TYPE.BONUS_BLOCK) HxAnimator.UpdateAnimatorBool(_animator, "Off", true);
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        // While the block is up in its bounce, parting is the block's doing, not the body's.
+        if (_bounce == null) _knockedBy.Remove(other);
     }
 
     private void Hit()

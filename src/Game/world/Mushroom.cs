@@ -14,7 +14,7 @@ namespace Brickhop.Game.World;
 /// <see cref="AvoidFalling"/>, at ledges, and grows the hero that touches it. It walks from its start-up on,
 /// also while it is still rising out of its block.
 /// </summary>
-public class Mushroom : Pickup
+public class Mushroom : Pickup, IPooled
 {
     public float Speed;
     public bool GoesRightInitially = true;
@@ -35,6 +35,15 @@ public class Mushroom : Pickup
         _box = GetComponent<BoxCollider>();
         _direction = GoesRightInitially ? new Vector2(1, 0) : new Vector2(-1, 0);
         _animator = GetComponent<Animator>();
+    }
+
+    /// <summary>Out of the pool again: it sets off the way a new one does, from a standstill.</summary>
+    public void OnTakenAgain()
+    {
+        _direction = GoesRightInitially ? new Vector2(1, 0) : new Vector2(-1, 0);
+        _carried = false;
+        _settledAt = 0;
+        _controller?.SetForce(Vector2.Zero);
     }
 
     public override void Update()

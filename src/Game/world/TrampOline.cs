@@ -9,7 +9,8 @@ namespace Brickhop.Game.World;
 /// <summary>
 /// Throws a body that comes down on it: each frame a fan of short rays looks just above the pad, and a
 /// falling controller found entirely above it is sent up at the speed that would carry it
-/// <see cref="JumpPlatformBoost"/> units high under its own gravity.
+/// <see cref="JumpPlatformBoost"/> units high under its own gravity, or less where that would carry the body past
+/// the top of the view at the smallest canvas: the view never moves up, and a hero out of sight is a hero lost.
 /// </summary>
 public class TrampOline : Component
 {
@@ -35,8 +36,17 @@ public class TrampOline : Component
         // The same test as a stomp on an enemy: a falling body wholly above the pad, within reach of its rays.
         var controller = StompRays.FindStomper(_boxCollider, NumberOfRays, PlayerMask, draw: true);
         if (controller == null) return;
-        controller.SetVerticalForce(MathF.Sqrt(JumpPlatformBoost * -2f * controller.Parameters.Gravity));
+        controller.SetVerticalForce(MathF.Sqrt(ThrowHeight(controller) * -2f * controller.Parameters.Gravity));
         _animator?.SetTrigger("Bounce");
         AudioManager.instance?.PlayStrongJump();
+    }
+
+    /// <summary>How high this body is thrown: <see cref="JumpPlatformBoost"/>, cut to the room between its top and the view's.</summary>
+    public float ThrowHeight(Physics.SkiffController body)
+    {
+        float height = JumpPlatformBoost;
+        if (CameraController.SmallestViewTop() is float viewTop && body.GetComponent<Collider>() is { } collider)
+            height = MathF.Min(height, MathF.Max(0f, viewTop - collider.Bounds.Max.Y));
+        return height;
     }
 }

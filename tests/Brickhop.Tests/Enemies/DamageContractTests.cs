@@ -30,7 +30,7 @@ public sealed class DamageContractTests
     public static TheoryData<CharacterBehavior.STATE, bool, bool, bool, int, CharacterBehavior.STATE> Touches => new()
     {
         // form before, shield, changing form, enemy dies, hero health after, form after
-        { CharacterBehavior.STATE.NORMAL, false, false, false, 90, CharacterBehavior.STATE.NORMAL },
+        { CharacterBehavior.STATE.NORMAL, false, false, false, 100 - EnemyKinds.TouchDamage, CharacterBehavior.STATE.NORMAL },
         { CharacterBehavior.STATE.MUSHROOM, false, false, false, 100, CharacterBehavior.STATE.NORMAL },
         { CharacterBehavior.STATE.FLOWER, false, false, false, 100, CharacterBehavior.STATE.NORMAL },
         { CharacterBehavior.STATE.NORMAL, true, false, true, 100, CharacterBehavior.STATE.NORMAL },
@@ -86,7 +86,7 @@ public sealed class DamageContractTests
         var hero = Hero(new Vector2(0, 0));
         Enemy(EnemyKinds.Worm, new Vector2(3, 0));
         _rig.Runtime.Hold(hero, 40, 1f);
-        Assert.Equal(90, hero.Health);
+        Assert.Equal(hero.BehaviorParameters.MaxHealth - EnemyKinds.TouchDamage, hero.Health);
         // The hurt sparks burst where it was hit (and are gone again by now).
         Assert.Single(Objects.FindAll<ParticleEmitter>(includeInactive: true), e => e.Owner.Name == "HurtSpark");
     }
@@ -169,5 +169,28 @@ public sealed class DamageContractTests
         boss.GetComponent<GiveDamageToPlayer>()!.Die();
         Assert.Same(spy, GameManager._UIManager);
         Assert.Equal(1, spy.Clears);
+    }
+
+    [Fact]
+    public void The_kinds_a_level_check_counts_as_stompable_are_those_whose_template_a_hero_bounces_off()
+    {
+        var wrong = EnemyKinds.All
+            .Where(k => { var e = k.Prefab.Instantiate(); return k.Stompable != (e.GetComponent<Beetle>() != null || e.GetComponent<Snail>() != null); })
+            .Select(k => k.Art);
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void A_bullet_the_shield_destroyed_comes_out_of_the_pool_able_to_hurt_again()
+    {
+        var pool = Brickhop.Game.Util.PrefabPool.Shared(EnemyBulletTemplate.Bone);
+        var bullet = pool.Take(new Vector3(0, 0, 0), 0);
+        bullet.GetComponent<EnemyBullet>()!.pooled = true;
+        bullet.GetComponent<GiveDamageToPlayer>()!.Die();
+        Assert.False(bullet.ActiveSelf);
+
+        var again = pool.Take(new Vector3(3, 0, 0), 0);
+        Assert.Same(bullet, again);
+        Assert.True(again.GetComponent<GiveDamageToPlayer>()!.IsAlive);
     }
 }

@@ -105,4 +105,18 @@ public class JumperAndFlierTests
         Assert.Equal(3f, fly.MoveSpeed);
         Assert.NotEqual(held, fly.Transform.Position);
     }
+
+    [Fact]
+    public void A_flier_placed_off_depth_zero_is_brought_to_it_and_still_flies_its_full_step()
+    {
+        var runtime = TestLevel.Create();
+        EnemyRig.Hero(new Vector2(-4, 0));
+        var fly = EnemyRig.Thing<MagnetFly>(new Vector2(0, 2), f => { f.MoveSpeed = 3f; f.MinDist = 6f; f.checkDistance = 0.1f; });
+        fly.Transform.Position = new Vector3(0, 2, 5);
+
+        runtime.Frames(30);
+        var moved = fly.Transform.Position;
+        Assert.Equal(0f, moved.Z);
+        Assert.Equal(1.5f, new Vector2(moved.X, moved.Y - 2).Length(), 1);
+    }
 }

@@ -198,4 +198,19 @@ public class LifecycleTests
         Assert.True(routine.IsDone);
         Assert.Single(waiter.Resumed);
     }
+
+    [Fact]
+    public void A_new_runtime_retires_the_objects_of_every_earlier_one_not_only_the_one_ticked_last()
+    {
+        // A test with two runtimes that ticks the first again leaves the second one not current; a static
+        // registry pointing into the second (the game's managers) must still see its objects as gone later.
+        var first = TestRuntime.Create();
+        var second = TestRuntime.Create();
+        var left = new SceneObject("left in the second");
+        first.Frames(1);
+
+        TestRuntime.Create();
+        Assert.True(left.IsDestroyed);
+        GC.KeepAlive(second);
+    }
 }

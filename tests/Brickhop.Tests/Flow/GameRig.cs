@@ -65,6 +65,13 @@ public sealed class GameRig
         }
     }
 
+    /// <summary>Runs frames until the level intro stops holding the level (the halves start to slide).</summary>
+    public GameRig PastIntro()
+    {
+        while (GameManager.IntroHoldsPlay) Host.Step(null);
+        return this;
+    }
+
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds * 60f));
 
     /// <summary>One frame with the button held after a frame without it, so it counts as pressed.</summary>

@@ -51,7 +51,7 @@ public sealed class HudFlowTests
     [Fact]
     public void Running_out_of_time_takes_no_heart_and_a_continue_after_it_lets_the_level_go_on_at_zero()
     {
-        var rig = GameRig.Level1(coins: 30);
+        var rig = GameRig.Level1(coins: 30).PastIntro();
         rig.Hud.currentTimer = 0.5f;
         rig.Seconds(0.55f);
         Assert.True(GameManager.isGameOver);
@@ -75,7 +75,7 @@ public sealed class HudFlowTests
     [Fact]
     public void The_game_over_panel_says_why_and_shows_the_level_and_the_runs_coins()
     {
-        var rig = GameRig.Level1(coins: 12);
+        var rig = GameRig.Level1(coins: 12).PastIntro();
         rig.Hud.currentTimer = 0.5f;
         rig.Seconds(2f);
         Assert.Equal("gameOver", rig.Hud.ShownPanel);
@@ -84,7 +84,7 @@ public sealed class HudFlowTests
         Assert.Equal("12", rig.Hud.gameOverCoinText!.Text);
 
         // After a paid continue from a time-out the next game over is the hearts', not the timer's.
-        var second = GameRig.Level1(coins: 30);
+        var second = GameRig.Level1(coins: 30).PastIntro();
         second.Hud.currentTimer = 0.5f;
         second.Seconds(2f);
         second.Hud.Retrieve();

@@ -54,7 +54,7 @@ public sealed class MusicFlowTests
     [Fact]
     public void Time_up_plays_its_own_piece_and_the_game_over_piece_waits_for_it_then_the_music_stays_silent()
     {
-        var rig = GameRig.Level1();
+        var rig = GameRig.Level1().PastIntro();
         rig.Hud.currentTimer = 0.01f;
         rig.Frames(1);
         Assert.Equal("out_of_time", Audio.PlayingMusic);

@@ -24,7 +24,7 @@ public sealed class PipeTests
     [Fact]
     public void Down_in_a_pipe_sinks_the_hero_for_two_seconds_then_drops_it_into_the_bonus_room()
     {
-        var rig = GameRig.Level1();
+        var rig = GameRig.Level1().PastIntro();
         var level = GameManager._levelLoad!;
         level.fallPosition = new Vector3(150, -5, 0);
         level.spawnPosition = new Vector3(40, -7, 0);

@@ -20,6 +20,7 @@ public sealed class BonusRoomTests
         var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 2, ContentRoot = TestRuntime.RepoContent() });
         host.Start();
         host.Step(null);
+        while (GameManager.IntroHoldsPlay) host.Step(null);
         return host;
     }
 

@@ -95,4 +95,28 @@ public sealed class HomeLayoutTests : IDisposable
                 $"{b.Name} at ({x}, {y}) is off the {layout.CanvasWidth} x {layout.CanvasHeight} canvas");
         }
     }
+
+    [Fact]
+    public void The_level_pages_open_on_the_first_page_and_keep_the_page_between_visits()
+    {
+        var store = PersistentStore.InMemory();
+        store.SetInt(SaveKeys.AgreementDone, 1);
+        store.SetInt(SaveKeys.Level, 25);
+        var host = new GameHost(new GameHostOptions { Store = store, ContentRoot = TestRuntime.RepoContent(), NoAds = true });
+        host.Start();
+        host.Step(null);
+        var screen = Objects.FindFirst<HomeScreen>()!;
+        // A campaign of three pages, level 25 (on the second) the newest unlocked.
+        screen.levelCount = 45;
+        screen.levels!.maxPanelIndex = 2;
+
+        screen.ShowLevels();
+        Assert.Equal(0, screen.levels.panelIndex);
+        screen.NextPage();
+        screen.NextPage();
+        screen.HideLevels();
+        host.Step(null);
+        screen.ShowLevels();
+        Assert.Equal(2, screen.levels.panelIndex);
+    }
 }

@@ -30,13 +30,17 @@ public static class LevelReplay
             .Order()
             .ToList();
 
-    public static GameHost Play(string replayText, PersistentStore store, int level = 1)
+    public static GameHost Play(string replayText, PersistentStore store, int level = 1, Action<GameHost>? afterEachFrame = null)
     {
         var frames = ReplayFormat.Parse(replayText);
         var host = new GameHost(new GameHostOptions { Store = store, Level = level, ContentRoot = TestRuntime.RepoContent() });
         host.Start();
         var script = new InputScript(frames);
-        for (int i = 0; i < frames.Count; i++) script.Step(host, null);
+        for (int i = 0; i < frames.Count; i++)
+        {
+            script.Step(host, null);
+            afterEachFrame?.Invoke(host);
+        }
         return host;
     }
 }

@@ -204,4 +204,38 @@ public sealed class BlockTests
         _rig.Frames(40);
         Assert.True(block.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(ITEM_GENERATE_TYPE.COIN)]
+    [InlineData(ITEM_GENERATE_TYPE.FLOWER)]
+    public void One_jump_into_a_block_is_one_hit_and_the_block_comes_back_to_its_cell(ITEM_GENERATE_TYPE item)
+    {
+        TestLevel.Block(0, -10, 30, -9);
+        var block = Block(BLOCK_TYPE.BONUS_BLOCK, item);
+        _rig.Frames(1);
+        var cell = block.Transform.Position;
+        var hero = Hero.HeroWorld.Hero(_rig.Runtime, new Vector2(10.5f, -9f));
+        hero.JumpStart();
+        _rig.Frames(90);
+        Assert.Equal(2, block.numberOfHitsLeft);
+        Assert.Equal(1, _rig.Played("bump"));
+        if (item == ITEM_GENERATE_TYPE.COIN) Assert.Equal(1, GameManager._gotCoin);
+        else Assert.Single(Objects.FindAll<Flower>(), f => f.Owner.ActiveSelf);
+        Assert.Equal(cell, block.Transform.Position);
+    }
+
+    [Fact]
+    public void A_bounce_started_half_way_up_still_ends_with_the_block_in_its_cell()
+    {
+        var block = Block(BLOCK_TYPE.BONUS_BLOCK, ITEM_GENERATE_TYPE.NONE);
+        _rig.Frames(1);
+        var cell = block.Transform.Position;
+        for (int i = 0; i < 3; i++)
+        {
+            block.Bounce();
+            _rig.Frames(2 + i);
+        }
+        _rig.Frames(30);
+        Assert.Equal(cell, block.Transform.Position);
+    }
 }

@@ -39,7 +39,7 @@ public sealed class GoalTests
     [Fact]
     public void The_castle_gate_takes_the_hero_in_and_a_second_later_the_level_is_clear()
     {
-        var rig = GameRig.Level1();
+        var rig = GameRig.Level1().PastIntro();
         var gate = Objects.FindFirst<CastleGate>()!;
         rig.Teleport(gate.Transform.Position + new Vector3(-1.2f, 0.05f, 0));
         rig.Frames(20, "Horizontal=1");
@@ -104,5 +104,19 @@ public sealed class GoalTests
         rig.Seconds(1f);
         Assert.Same(prompt, button._buttonA);
         Assert.False(prompt!.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0.05f)]  // walking past it
+    [InlineData(3f)]     // an ordinary jump over it
+    [InlineData(11f)]    // as high as the tallest view reaches
+    public void A_hero_passing_a_checkpoint_takes_it_however_high_it_jumps_over_it(float aboveGround)
+    {
+        var rig = GameRig.Level1().PastIntro();
+        var checkpoint = Objects.FindFirst<CheckPoint>()!;
+        Assert.NotEqual(checkpoint.Transform.Position, LevelManager.Instance!.currentCheckPoint);
+        rig.Teleport(new Vector3(GameRig.CheckpointX + 0.5f, -8f + aboveGround, 0));
+        rig.Frames(2);
+        Assert.Equal(checkpoint.Transform.Position, LevelManager.Instance!.currentCheckPoint);
     }
 }

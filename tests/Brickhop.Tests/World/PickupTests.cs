@@ -101,4 +101,24 @@ public sealed class PickupTests
             Assert.True(mushroom.Transform.Position.Y < -1f, $"it fell (y {mushroom.Transform.Position.Y})");
         }
     }
+
+    [Fact]
+    public void A_pooled_mushroom_taken_again_walks_right_with_its_sprite_facing_right_like_a_new_one()
+    {
+        Physics.TestLevel.Block(-20, -1, 40, 0);
+        var pool = Brickhop.Game.Util.PrefabPool.Shared(MushroomTemplate.Prefab);
+        var first = pool.Take(new Vector3(2, 0.5f, 0), 0).GetComponent<Mushroom>()!;
+        _rig.Frames(10);
+        float facing = first.Transform.LocalScale.X;
+        first.ChangeDirection();
+        _rig.Frames(10);
+        Brickhop.Game.Util.PrefabPool.Return(first.Owner);
+
+        var again = pool.Take(new Vector3(2, 0.5f, 0), 0).GetComponent<Mushroom>()!;
+        Assert.Same(first, again);
+        _rig.Frames(20);
+        Assert.Equal(new Vector2(1, 0), again._direction);
+        Assert.Equal(facing, again.Transform.LocalScale.X);
+        Assert.True(again.Transform.Position.X > 2f, "it walks right");
+    }
 }

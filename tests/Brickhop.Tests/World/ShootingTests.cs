@@ -140,6 +140,7 @@ public sealed class ShootingTests
         });
         host.Start();
         host.Step(null);
+        while (Brickhop.Game.Flow.GameManager.IntroHoldsPlay) host.Step(null);
         Objects.FindWithTag(Tags.Player)!.GetComponent<CharacterBehavior>()!.currentState = form;
         var fire = new Brickhop.Engine.Input.InputFrame();
         fire.Buttons.Add("Fire");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
+using Brickhop.Engine.Rendering;
 using Brickhop.Game.Level;
 using Brickhop.Game.Templates;
 using Brickhop.Game.World;
@@ -42,6 +43,26 @@ public class TrampolineAndWaterTests
         riser.Controller().SetVerticalForce(4f);
         second.Tick(TestLevel.Frame);
         Assert.InRange(riser.Controller().Speed.Y, 0f, 4f);
+    }
+
+    [Fact]
+    public void The_throw_stops_where_the_hero_would_leave_the_top_of_the_smallest_view()
+    {
+        var (runtime, _) = TrampolineLevel();
+        // A view 15 units tall (the tallest canvas) whose bottom edge is at y −3: at the smallest canvas
+        // (10 units) its top is at y 7, 1.5 below where the full throw would take the hero's feet.
+        var view = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        view.AddComponent<Camera>().OrthographicSize = 7.5f;
+        view.Transform.Position = new Vector3(4, 4.5f, -10);
+        var hero = HeroWorld.Hero(runtime, new Vector2(4.5f, 3f), settleFrames: 0);
+        var body = hero.GetComponent<Brickhop.Engine.Physics.BoxCollider>()!;
+        float highest = float.MinValue;
+        for (int i = 0; i < 180; i++)
+        {
+            runtime.Tick(TestLevel.Frame);
+            highest = MathF.Max(highest, body.Bounds.Max.Y);
+        }
+        Assert.InRange(highest, 7f - 0.3f, 7f);
     }
 
     [Fact]

@@ -3,7 +3,8 @@ namespace Brickhop.Tools.MapMaker.Levels;
 /// <summary>
 /// Sanity checks a level maker wants before opening the game: one start point; every pit either narrow
 /// enough for a running jump (with <see cref="HeroReach.Margin"/>) or bridged by a horizontal platform whose ride
-/// leaves only such jumps; nothing placed or drawn in rows the camera never shows.
+/// leaves only such jumps; nothing placed or drawn in rows the camera never shows; and nothing the hero jumps,
+/// stomps or is thrown from takes it out of the top of the smallest view (<see cref="ReachCheck"/>).
 /// </summary>
 public static class LevelChecks
 {
@@ -19,7 +20,9 @@ public static class LevelChecks
                 problems.Add($"{level.Name}: the pit at columns {pit.First}-{pit.Last} is {pit.Width} tiles wide, more than a safe running jump ({HeroReach.SafeRunJump:0.0}), and no horizontal platform carries the hero across");
         }
 
-        if (players == 1) CheckRowsInView(level, problems);
+        if (players != 1) return;
+        CheckRowsInView(level, problems);
+        ReachCheck.Run(level, Cells(level, CellKind.Player).Single(), problems);
     }
 
     /// <summary>Decorations and entities must sit in rows the camera shows; terrain may reach above (a ceiling).</summary>
