@@ -18,7 +18,7 @@ public static class LevelTimeLimits
     private static readonly float[] World2 =
     [
         // Levels 11 … 20.
-        140f, 140f, 100f, 110f, 220f, 140f, 140f, 150f, 100f, 140f,
+        150f, 120f, 130f, 110f, 220f, 160f, 140f, 160f, 110f, 130f,
     ];
 
     private static readonly float[] World3 =
