@@ -40,6 +40,9 @@ public sealed class Pilot
     private int _backUp;
     private int _jumpRest;
 
+    /// <summary>The enemies and shots near the hero, seen again every frame.</summary>
+    public Threats Threats { get; } = new();
+
     public Pilot(Plan plan)
     {
         _plan = plan;
@@ -51,11 +54,25 @@ public sealed class Pilot
         input.Clear();
         if (hero.BehaviorState.IsDead || !hero.Owner.ActiveInHierarchy) { _jumpHold = 0; return; }
         var feet = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
+        Threats.Update(feet, Time.FixedDeltaTime);
         bool grounded = body.State.IsGrounded;
         bool onPlatform = body.State.OnAMovingPlatform;
         _airborne = grounded || onPlatform ? 0 : _airborne + 1;
 
         if (_pipeCooldown > 0) { _pipeCooldown--; return; }
+
+        int heldBefore = _jumpHold, restBefore = _jumpRest;
+        _special = false;
+        Reflex(input, body, feet, grounded, onPlatform);
+        if (!_special) Dodge(input, hero, body, feet, grounded || onPlatform, heldBefore, restBefore);
+    }
+
+    /// <summary>Set by the reflexes in the pipe, the boss arena and the water, where the dodge keeps out.</summary>
+    private bool _special;
+
+    /// <summary>What to do at walls, gaps, platforms and spikes, before looking at the threats.</summary>
+    private void Reflex(InputFrame input, SkiffController body, Vector2 feet, bool grounded, bool onPlatform)
+    {
 
         for (int i = 0; i < _plan.Waits.Count; i++)
         {
@@ -73,17 +90,19 @@ public sealed class Pilot
         }
         if (_backUp < 0) _backUp++;
 
-        if (_plan.TakePipe && _pipeState < 2 && Pipe(input, feet, grounded)) return;
-        if (_plan.BossFrom is { } arena && feet.X >= arena) { Boss(input, feet, grounded); return; }
+        if (_plan.TakePipe && _pipeState < 2 && Pipe(input, feet, grounded)) { _special = true; return; }
+        if (_plan.BossFrom is { } arena && feet.X >= arena) { _special = true; Boss(input, feet, grounded); return; }
         var gate = Objects.FindFirst<CastleGate>();
         if (gate != null && feet.X > gate.Transform.Position.X + 0.3f && feet.X < gate.Transform.Position.X + 8f && (grounded || Sensors.InWater(feet)))
         {
             // Sailed over the castle gate: walk (or sink) back into it.
             input.Axes["Horizontal"] = -0.5f;
+            _special = true;
             return;
         }
         if (Sensors.InWater(feet))
         {
+            _special = true;
             // Past the flagpole, stop swimming: sink to the floor and walk into the gate.
             if (gate != null && feet.X > gate.Transform.Position.X - 6f) Right(input, run: false);
             else Swim(input, feet);
@@ -146,6 +165,71 @@ public sealed class Pilot
 
         if (go) Right(input, run);
         if (jump && go && (grounded || onPlatform)) StartJump(hold);
+        HoldJump(input);
+    }
+
+    /// <summary>
+    /// The ways out the dodge weighs when the reflexes' choice runs into a threat, best first: go on with a jump
+    /// now (full, short) or a little later, take it slower, stand, step back. In the air only the steering and
+    /// the jump's height are left.
+    /// </summary>
+    private static readonly Maneuver[] OnGround =
+    {
+        new("jump", 1f, true, 0, FullJump), new("hop", 1f, true, 0, 14), new("walk-jump", 0.6f, false, 0, FullJump),
+        new("jump soon", 1f, true, 6, FullJump), new("jump later", 1f, true, 12, FullJump), new("walk", 0.5f, false, -1, 0),
+        new("stand", 0f, false, -1, 0), new("stand-jump", 0f, false, 0, FullJump), new("back", -1f, false, -1, 0),
+        new("back-jump", -1f, false, 0, FullJump), new("stand then jump", 0f, false, 10, FullJump),
+    };
+
+    private static readonly Maneuver[] InAir =
+    {
+        new("on", 1f, true, -1, 0), new("drift", 0.3f, false, -1, 0), new("hang", 0f, false, -1, 0), new("back", -1f, false, -1, 0),
+    };
+
+    /// <summary>
+    /// Looks at what the reflexes chose this frame against where each enemy and shot will be; when it meets one,
+    /// takes the first way out that meets none (or the one that meets it latest). Only this frame's buttons are
+    /// changed: the next frame looks again.
+    /// </summary>
+    private void Dodge(InputFrame input, CharacterBehavior hero, SkiffController body, Vector2 feet, bool standing, int heldBefore, int restBefore)
+    {
+        if (Threats.Now.Count == 0) return;
+        var box = hero.GetComponent<BoxCollider>();
+        var size = box?.Size ?? new Vector2(0.9f, 0.95f);
+        var speed = body.Speed;
+        bool newJump = standing && heldBefore == 0 && _jumpHold > 0;
+        input.Axes.TryGetValue("Horizontal", out float axis);
+        var chosen = new Maneuver("reflex", axis, input.Buttons.Contains("Run"), newJump ? 0 : -1, newJump ? _jumpHold + 1 : 0);
+        int held = newJump ? 0 : _jumpHold;
+        var hit = Forecast.FirstHit(chosen, feet, speed, standing, held, size, Threats.Now);
+        if (hit == null) return;
+
+        bool canJump = standing && heldBefore == 0 && restBefore == 0;
+        Maneuver? best = null;
+        int bestHit = hit.Value;
+        foreach (var m in standing ? OnGround : InAir)
+        {
+            if (m.JumpAt == 0 && !canJump) continue;
+            // A jump held in the air goes on as it was unless the way out is to cut it.
+            var h = Forecast.FirstHit(m, feet, speed, standing, standing ? 0 : heldBefore, size, Threats.Now);
+            if (h == null) { best = m; bestHit = int.MaxValue; break; }
+            if (h.Value > bestHit + 2) { best = m; bestHit = h.Value; }
+        }
+        if (!standing && best == null && heldBefore > 0)
+        {
+            // Last resort in the air: cut the jump short.
+            var cut = new Maneuver("cut", axis, input.Buttons.Contains("Run"), -1, 0);
+            var h = Forecast.FirstHit(cut, feet, speed, false, 0, size, Threats.Now);
+            if (h == null || h.Value > bestHit + 2) { best = cut; heldBefore = 0; }
+        }
+        if (best is not { } way) return;
+
+        input.Clear();
+        _jumpHold = heldBefore;
+        _jumpRest = restBefore;
+        input.Axes["Horizontal"] = way.Axis;
+        if (way.Run) input.Buttons.Add("Run");
+        if (way.JumpAt == 0) StartJump(way.JumpHold);
         HoldJump(input);
     }
 
