@@ -37,18 +37,20 @@ public static class Forecast
         var v = speed;
         bool onGround = grounded;
         int hold = heldFrames;
+        // Only a jump of the button's own is cut when it is let go: a stomp's bounce or a trampoline's throw is not.
+        bool cuttable = heldFrames > 0;
         float airTime = grounded ? 0f : 1f;
         float startY = feet.Y;
         for (int f = 0; f < Horizon; f++)
         {
-            if (f == m.JumpAt && onGround) { v.Y = TakeOff; hold = m.JumpHold; onGround = false; airTime = 0f; }
+            if (f == m.JumpAt && onGround) { v.Y = TakeOff; hold = m.JumpHold; onGround = false; airTime = 0f; cuttable = true; }
             float target = m.Axis * (m.Run ? RunSpeed : WalkSpeed);
             v.X += (target - v.X) * MathF.Min(1f, Dt * (onGround ? GroundAcceleration : AirAcceleration));
             if (!onGround)
             {
                 airTime += Dt;
                 if (hold > 0) hold--;
-                else if (airTime >= MinimumAirTime && v.Y > MathF.Sqrt(Gravity)) v.Y = 0f;
+                else if (cuttable && airTime >= MinimumAirTime && v.Y > MathF.Sqrt(Gravity)) { v.Y = 0f; cuttable = false; }
                 v.Y -= Gravity * Dt;
             }
             var next = p + v * Dt;
