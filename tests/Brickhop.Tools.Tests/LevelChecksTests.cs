@@ -69,7 +69,7 @@ public class LevelChecksTests
         var problems = new List<string>();
         var level = LevelTextParser.Parse(Legend + "map\n" + string.Join('\n', rows), "Level9.txt", problems)!;
 
-        LevelChecks.Run(level, problems);
+        LevelChecks.Run(level, problems, LevelBuilder.DecorationRowsAbove);
 
         Assert.Equal(reported, problems.Any(p => p.Contains("the pit at columns 30-47")));
     }

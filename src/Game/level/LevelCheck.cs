@@ -7,7 +7,8 @@ namespace Brickhop.Game.Level;
 /// What is wrong with a level file, read as the game reads it (<c>--check FILE.tmx</c>): the reader's refusal, a
 /// tileset or picture that will not load, a group, kind or word the game does not know, a missing hero start,
 /// flagpole or castle gate, a bonus room without its marks — one finding per problem, with the object's id and
-/// where it stands. The words are the placement's own (<see cref="LevelWords"/>).
+/// where it stands — and MapMaker's checks of the hero's reach (<see cref="Checks.LevelChecks"/>) on the map's own
+/// colliders and objects. The words are the placement's own (<see cref="LevelWords"/>).
 /// </summary>
 public static class LevelCheck
 {
@@ -36,7 +37,24 @@ public static class LevelCheck
 
         CheckTilesets(map, findings);
         CheckGroups(map, findings);
+        CheckReach(map, Path.GetFileName(mapPath), findings);
         return findings;
+    }
+
+    /// <summary>
+    /// MapMaker's own checks, on this map: every pit a safe running jump or bridged, nothing placed above the rows
+    /// every canvas shows, and nothing the hero jumps, rides, stomps or is thrown from that takes it out of the view.
+    /// </summary>
+    private static void CheckReach(TmxMap map, string name, List<LevelFinding> findings)
+    {
+        var problems = new List<string>();
+        Checks.LevelChecks.Run(Checks.TmxLevelSource.From(map, name), problems);
+        foreach (string problem in problems)
+        {
+            // The hero's start has its own finding above.
+            if (problem.Contains("player start", StringComparison.Ordinal)) continue;
+            findings.Add(LevelFinding.Error(problem.StartsWith(name + ": ", StringComparison.Ordinal) ? problem[(name.Length + 2)..] : problem));
+        }
     }
 
     private static void CheckTilesets(TmxMap map, List<LevelFinding> findings)

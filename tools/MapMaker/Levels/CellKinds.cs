@@ -10,21 +10,14 @@ public static class CellKinds
 
     public static bool IsSlope(CellKind kind) => TerrainShapes.IsSlope(Shape(kind));
 
-    /// <summary>Anything the hero stands on or bumps into from every side.</summary>
-    public static bool IsSolid(CellKind kind) =>
-        IsGround(kind) || kind is CellKind.Brick or CellKind.Hard or CellKind.Pipe || IsSurface(kind);
+    /// <summary>Anything the hero stands on or bumps into from every side (the game's own rule, which the checks use).</summary>
+    public static bool IsSolid(CellKind kind) => CellKindRules.IsSolid(kind);
 
     /// <summary>Ground whose physics object names a surface for the game: ice, and belts either way.</summary>
-    public static bool IsSurface(CellKind kind) => kind is CellKind.Ice or CellKind.ConveyorLeft or CellKind.ConveyorRight;
+    public static bool IsSurface(CellKind kind) => CellKindRules.IsSurface(kind);
 
     /// <summary>The physics object type the game reads for a surface kind.</summary>
-    public static string SurfaceType(CellKind kind) => kind switch
-    {
-        CellKind.Ice => "Ice",
-        CellKind.ConveyorLeft => "ConveyorLeft",
-        CellKind.ConveyorRight => "ConveyorRight",
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a surface"),
-    };
+    public static string SurfaceType(CellKind kind) => CellKindRules.SurfaceType(kind);
 
     public static TerrainShape Shape(CellKind kind) => kind switch
     {

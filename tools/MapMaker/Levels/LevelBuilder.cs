@@ -21,7 +21,7 @@ public static class LevelBuilder
             new ObjectGroup("trap", TrapBuilder.Build(level)),
         };
         layers.AddRange(EntityPlacer.Build(level).Where(g => g.Objects.Count > 0 || g.Name == "player"));
-        LevelChecks.Run(level, problems);
+        LevelChecks.Run(level, problems, DecorationRowsAbove);
 
         return new TiledMap
         {
@@ -61,4 +61,8 @@ public static class LevelBuilder
                 gids[y * width + x] = tiles[x, y] is { } id ? (int)id + 1 : 0;
         return gids;
     }
+
+    /// <summary>Rows a decoration's stamp reaches above the cell it is anchored at.</summary>
+    public static int DecorationRowsAbove(LegendEntry cell) =>
+        cell.Kind == CellKind.Decoration && Decorations.Find(cell.Argument(0)) is { } stamp ? -stamp.Tiles.Min(t => t.Dy) : 0;
 }

@@ -1,4 +1,4 @@
-namespace Brickhop.Tools.MapMaker.Levels;
+namespace Brickhop.Game.Level.Checks;
 
 /// <summary>A parsed level layout: its name, tileset number and a rectangular grid of legend entries.</summary>
 public sealed class LevelSource

@@ -1,4 +1,4 @@
-namespace Brickhop.Tools.MapMaker.Levels;
+namespace Brickhop.Game.Level.Checks;
 
 /// <summary>A run of columns with nothing solid in the bottom row: the hero falls out of the level there.</summary>
 public sealed record Pit(int First, int Last)

@@ -1,4 +1,4 @@
-namespace Brickhop.Tools.MapMaker.Levels;
+namespace Brickhop.Game.Level.Checks;
 
 /// <summary>
 /// Sanity checks a level maker wants before opening the game: one start point; every pit either narrow
@@ -8,7 +8,8 @@ namespace Brickhop.Tools.MapMaker.Levels;
 /// </summary>
 public static class LevelChecks
 {
-    public static void Run(LevelSource level, List<string> problems)
+    /// <param name="rowsAbove">How many rows above its own a cell's drawing reaches (a decoration stamp); 0 when null.</param>
+    public static void Run(LevelSource level, List<string> problems, Func<LegendEntry, int>? rowsAbove = null)
     {
         int players = Cells(level, CellKind.Player).Count();
         if (players != 1) problems.Add($"{level.Name}: needs exactly one player start, found {players}");
@@ -21,12 +22,12 @@ public static class LevelChecks
         }
 
         if (players != 1) return;
-        CheckRowsInView(level, problems);
+        CheckRowsInView(level, problems, rowsAbove);
         ReachCheck.Run(level, Cells(level, CellKind.Player).Single(), problems);
     }
 
     /// <summary>Decorations and entities must sit in rows the camera shows; terrain may reach above (a ceiling).</summary>
-    private static void CheckRowsInView(LevelSource level, List<string> problems)
+    private static void CheckRowsInView(LevelSource level, List<string> problems, Func<LegendEntry, int>? rowsAbove)
     {
         var start = Cells(level, CellKind.Player).Single();
         int top = CameraView.TopRow(start.Y, level.Height);
@@ -34,8 +35,8 @@ public static class LevelChecks
             for (int x = 0; x < level.Width; x++)
             {
                 var cell = level[x, y];
-                if (cell.Kind == CellKind.Empty || CellKinds.IsSolid(cell.Kind) || cell.Kind is CellKind.Ledge or CellKind.Spikes) continue;
-                int highest = cell.Kind == CellKind.Decoration ? y + Decorations.Find(cell.Argument(0))!.Tiles.Min(t => t.Dy) : y;
+                if (cell.Kind == CellKind.Empty || CellKindRules.IsSolid(cell.Kind) || cell.Kind is CellKind.Ledge or CellKind.Spikes) continue;
+                int highest = y - (rowsAbove?.Invoke(cell) ?? 0);
                 if (highest >= top) continue;
                 string what = string.Join(' ', [cell.Kind.ToString().ToLowerInvariant(), .. cell.Arguments]);
                 problems.Add($"{level.Name}: the {what} at column {x}, row {y} reaches above what the camera shows (rows {top} and down)");

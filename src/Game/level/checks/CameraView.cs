@@ -1,6 +1,6 @@
 using Brickhop.Game.Flow;
 
-namespace Brickhop.Tools.MapMaker.Levels;
+namespace Brickhop.Game.Level.Checks;
 
 /// <summary>
 /// The rows the game's camera shows. Its height never changes during a level; its bottom edge is 4 tiles below

@@ -2,7 +2,7 @@ using System.Globalization;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Templates;
 
-namespace Brickhop.Tools.MapMaker.Levels;
+namespace Brickhop.Game.Level.Checks;
 
 /// <summary>
 /// The highest point the hero can reach must stay in view at the smallest canvas: a jump from anything it can
@@ -156,7 +156,7 @@ public static class ReachCheck
 
     /// <summary>Cells whose top the hero can stand on and jump from.</summary>
     private static bool IsStandable(CellKind kind) =>
-        CellKinds.IsSolid(kind) || kind is CellKind.Ledge or CellKind.Bonus or CellKind.BrickBlock or CellKind.StandBlock;
+        CellKindRules.IsSolid(kind) || kind is CellKind.Ledge or CellKind.Bonus or CellKind.BrickBlock or CellKind.StandBlock;
 
     private static string Describe(CellKind kind) => kind switch
     {

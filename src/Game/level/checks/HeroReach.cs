@@ -1,6 +1,6 @@
 using Brickhop.Game.Templates;
 
-namespace Brickhop.Tools.MapMaker.Levels;
+namespace Brickhop.Game.Level.Checks;
 
 /// <summary>
 /// How far the hero gets, from the game's own templates: the hero's jump, gravity, speeds and tallest form, the

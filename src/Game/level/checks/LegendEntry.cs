@@ -1,4 +1,4 @@
-namespace Brickhop.Tools.MapMaker.Levels;
+namespace Brickhop.Game.Level.Checks;
 
 /// <summary>One legend line: the character's kind and the words after the keyword (item, look, enemy kinds…).</summary>
 public sealed record LegendEntry(CellKind Kind, IReadOnlyList<string> Arguments)

@@ -1,4 +1,4 @@
-namespace Brickhop.Tools.MapMaker.Levels;
+namespace Brickhop.Game.Level.Checks;
 
 public static class PitFinder
 {
@@ -8,9 +8,9 @@ public static class PitFinder
         int bottom = level.Height - 1;
         for (int x = 0; x < level.Width; x++)
         {
-            if (CellKinds.IsSolid(level.KindAt(x, bottom)) || (x > 0 && !CellKinds.IsSolid(level.KindAt(x - 1, bottom)))) continue;
+            if (CellKindRules.IsSolid(level.KindAt(x, bottom)) || (x > 0 && !CellKindRules.IsSolid(level.KindAt(x - 1, bottom)))) continue;
             int last = x;
-            while (last + 1 < level.Width && !CellKinds.IsSolid(level.KindAt(last + 1, bottom))) last++;
+            while (last + 1 < level.Width && !CellKindRules.IsSolid(level.KindAt(last + 1, bottom))) last++;
             pits.Add(new Pit(x, last));
         }
         return pits;

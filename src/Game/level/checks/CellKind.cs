@@ -1,4 +1,4 @@
-namespace Brickhop.Tools.MapMaker.Levels;
+namespace Brickhop.Game.Level.Checks;
 
 /// <summary>What one character of a level layout stands for.</summary>
 public enum CellKind
