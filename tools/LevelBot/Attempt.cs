@@ -43,7 +43,7 @@ public sealed class Attempt
         var attempt = new Attempt();
         var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = level, ContentRoot = contentRoot, MapFile = mapFile });
         host.Start();
-        var pilot = new Pilot(plan);
+        var pilot = new Pilot(plan) { Trace = trace };
         var input = new InputFrame();
         float best = float.MinValue;
         int bestFrame = 0;

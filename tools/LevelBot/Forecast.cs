@@ -28,10 +28,12 @@ public static class Forecast
     /// <summary>
     /// The first frame (0 … <see cref="Horizon"/>) on which the hero doing <paramref name="m"/> is hurt, or null
     /// when it is not within the horizon. <paramref name="heldFrames"/> is how many more frames a jump already
-    /// started stays held; a hero that falls into a pit counts as hurt on the frame it drops out of reach.
+    /// started stays held. <paramref name="falls"/> tells a hit from a fall into a pit (on the frame the hero
+    /// drops out of reach of any ground), which is worse: it costs a heart.
     /// </summary>
-    public static int? FirstHit(Maneuver m, Vector2 feet, Vector2 speed, bool grounded, int heldFrames, Vector2 heroSize, IReadOnlyList<Threat> threats)
+    public static int? FirstHit(Maneuver m, Vector2 feet, Vector2 speed, bool grounded, int heldFrames, Vector2 heroSize, IReadOnlyList<Threat> threats, out bool falls)
     {
+        falls = false;
         if (threats.Count == 0) return null;
         var p = feet;
         var v = speed;
@@ -41,7 +43,8 @@ public static class Forecast
         bool cuttable = heldFrames > 0;
         float airTime = grounded ? 0f : 1f;
         float startY = feet.Y;
-        for (int f = 0; f < Horizon; f++)
+        // The ground is followed twice as long as the threats: a jump's landing comes after the horizon.
+        for (int f = 0; f < 2 * Horizon; f++)
         {
             if (f == m.JumpAt && onGround) { v.Y = TakeOff; hold = m.JumpHold; onGround = false; airTime = 0f; cuttable = true; }
             float target = m.Axis * (m.Run ? RunSpeed : WalkSpeed);
@@ -65,8 +68,13 @@ public static class Forecast
                 airTime = 1f;
             }
             p = next;
-            if (p.Y < startY - 4f && Sensors.GroundAt(p.X, p.Y + 0.2f, 16f) == null) return f;
+            if (p.Y < startY - 4f && Sensors.GroundAt(p.X, p.Y + 0.2f, 16f) == null)
+            {
+                falls = true;
+                return f;
+            }
 
+            if (f >= Horizon) continue;
             float t = (f + 1) * Dt;
             var heroMin = new Vector2(p.X - heroSize.X / 2, p.Y);
             var heroMax = new Vector2(p.X + heroSize.X / 2, p.Y + heroSize.Y);

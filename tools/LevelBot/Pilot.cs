@@ -43,6 +43,9 @@ public sealed class Pilot
     /// <summary>The enemies and shots near the hero, seen again every frame.</summary>
     public Threats Threats { get; } = new();
 
+    /// <summary>With --trace: a line for every frame on which the dodge changed what the reflexes chose.</summary>
+    public TextWriter? Trace { get; init; }
+
     public Pilot(Plan plan)
     {
         _plan = plan;
@@ -57,6 +60,8 @@ public sealed class Pilot
         Threats.Update(feet, Time.FixedDeltaTime);
         bool grounded = body.State.IsGrounded;
         bool onPlatform = body.State.OnAMovingPlatform;
+        // Landed from a jump still held: let go, so the next jump is a fresh press and not lost.
+        if ((grounded || onPlatform) && _airborne > 8 && _jumpHold > 0) { _jumpHold = 0; _jumpRest = 2; }
         _airborne = grounded || onPlatform ? 0 : _airborne + 1;
 
         if (_pipeCooldown > 0) { _pipeCooldown--; return; }
@@ -173,6 +178,9 @@ public sealed class Pilot
     /// now (full, short) or a little later, take it slower, stand, step back. In the air only the steering and
     /// the jump's height are left.
     /// </summary>
+    /// <summary>Frames: a forecast meeting sooner than this is dodged now.</summary>
+    private const int ReactWithin = 30;
+
     private static readonly Maneuver[] OnGround =
     {
         new("jump", 1f, true, 0, FullJump), new("hop", 1f, true, 0, 14), new("walk-jump", 0.6f, false, 0, FullJump),
@@ -201,8 +209,11 @@ public sealed class Pilot
         input.Axes.TryGetValue("Horizontal", out float axis);
         var chosen = new Maneuver("reflex", axis, input.Buttons.Contains("Run"), newJump ? 0 : -1, newJump ? _jumpHold + 1 : 0);
         int held = newJump ? 0 : _jumpHold;
-        var hit = Forecast.FirstHit(chosen, feet, speed, standing, held, size, Threats.Now);
-        if (hit == null) return;
+        var hit = Forecast.FirstHit(chosen, feet, speed, standing, held, size, Threats.Now, out bool falls);
+        // The reflexes know the ground better than the forecast: a fall it sees in their choice is theirs to mend.
+        if (falls) return;
+        // A meeting further off than this is left to the frames to come: the farther the forecast, the less it holds.
+        if (hit == null || (standing && hit.Value >= ReactWithin && !newJump)) return;
 
         bool canJump = standing && heldBefore == 0 && restBefore == 0;
         Maneuver? best = null;
@@ -211,18 +222,22 @@ public sealed class Pilot
         {
             if (m.JumpAt == 0 && !canJump) continue;
             // A jump held in the air goes on as it was unless the way out is to cut it.
-            var h = Forecast.FirstHit(m, feet, speed, standing, standing ? 0 : heldBefore, size, Threats.Now);
-            if (h == null) { best = m; bestHit = int.MaxValue; break; }
+            var h = Forecast.FirstHit(m, feet, speed, standing, standing ? 0 : heldBefore, size, Threats.Now, out bool drops);
+            if (drops) continue;
+            // A jump taken now cannot be called back: it must meet nothing. Anything else may meet something late.
+            if (h == null || (m.JumpAt != 0 && h.Value >= ReactWithin)) { best = m; bestHit = h ?? int.MaxValue; break; }
             if (h.Value > bestHit + 2) { best = m; bestHit = h.Value; }
         }
         if (!standing && best == null && heldBefore > 0)
         {
             // Last resort in the air: cut the jump short.
             var cut = new Maneuver("cut", axis, input.Buttons.Contains("Run"), -1, 0);
-            var h = Forecast.FirstHit(cut, feet, speed, false, 0, size, Threats.Now);
-            if (h == null || h.Value > bestHit + 2) { best = cut; heldBefore = 0; }
+            var h = Forecast.FirstHit(cut, feet, speed, false, 0, size, Threats.Now, out bool drops);
+            if (drops) h = 0;
+            else if (h == null || h.Value > bestHit + 2) { best = cut; heldBefore = 0; }
         }
         if (best is not { } way) return;
+        Trace?.WriteLine(FormattableString.Invariant($"  dodge at x {feet.X:0.00} y {feet.Y:0.00}: the reflex meets {Threats.Nearest(feet)} in {hit} frames; {way.Name}{(bestHit < int.MaxValue ? $" (meets it in {bestHit})" : "")}"));
 
         input.Clear();
         _jumpHold = heldBefore;
