@@ -67,10 +67,15 @@ public sealed class Pilot
         if (_pipeCooldown > 0) { _pipeCooldown--; return; }
 
         int heldBefore = _jumpHold, restBefore = _jumpRest;
-        _special = false;
+        int strokeBefore = _swimCooldown;
+        _special = _swimming = false;
         Reflex(input, body, feet, grounded, onPlatform);
         if (!_special) Dodge(input, hero, body, feet, grounded || onPlatform, heldBefore, restBefore);
+        else if (_swimming) DodgeSwimming(input, hero, body, feet, grounded, heldBefore, restBefore, strokeBefore);
     }
+
+    /// <summary>Set by the reflexes while swimming: the dodge in water weighs strokes instead of jumps.</summary>
+    private bool _swimming;
 
     /// <summary>Set by the reflexes in the pipe, the boss arena and the water, where the dodge keeps out.</summary>
     private bool _special;
@@ -108,6 +113,7 @@ public sealed class Pilot
         if (Sensors.InWater(feet))
         {
             _special = true;
+            _swimming = true;
             // Past the flagpole, stop swimming: sink to the floor and walk into the gate.
             if (gate != null && feet.X > gate.Transform.Position.X - 6f) Right(input, run: false);
             else Swim(input, feet);
@@ -245,6 +251,60 @@ public sealed class Pilot
         input.Axes["Horizontal"] = way.Axis;
         if (way.Run) input.Buttons.Add("Run");
         if (way.JumpAt == 0) StartJump(way.JumpHold);
+        HoldJump(input);
+    }
+
+    /// <summary>Frames between strokes, as the swimming reflex taps them.</summary>
+    private const int StrokeEvery = 16;
+
+    /// <summary>Ways out under water, best first: swim on higher or lower, hold back, turn back.</summary>
+    private static readonly Maneuver[] Swimming =
+    {
+        new("swim on", 1f, true, 0, StrokeEvery), new("swim on, sink", 1f, true, -1, 0), new("swim on, rise", 1f, true, 0, 10),
+        new("swim on, later", 1f, true, 8, StrokeEvery), new("rise", 0f, false, 0, 10), new("hold", 0f, false, -1, 0),
+        new("hold, rise later", 0f, false, 8, 10), new("back, rise", -1f, false, 0, 10), new("back, sink", -1f, false, -1, 0),
+    };
+
+    /// <summary>
+    /// The dodge in water: the swimming reflex's stroke or none, weighed against where the fish and shots will be;
+    /// when it meets one, the first stroke pattern and steering that meets none (or meets it latest).
+    /// </summary>
+    private void DodgeSwimming(InputFrame input, CharacterBehavior hero, SkiffController body, Vector2 feet, bool grounded, int heldBefore, int restBefore, int strokeBefore)
+    {
+        if (Threats.Now.Count == 0) return;
+        var size = hero.GetComponent<BoxCollider>()?.Size ?? new Vector2(0.9f, 0.95f);
+        bool stroke = heldBefore == 0 && _jumpHold > 0;
+        input.Axes.TryGetValue("Horizontal", out float axis);
+        int next = stroke ? 0 : Math.Max(strokeBefore, restBefore);
+        var chosen = new Maneuver("reflex", axis, input.Buttons.Contains("Run"), next, StrokeEvery);
+        var hit = Forecast.FirstHit(chosen, feet, body.Speed, grounded, 0, size, Threats.Now, out bool falls, Medium.Water);
+        if (falls || hit == null || hit.Value >= ReactWithin) return;
+
+        bool canStroke = heldBefore == 0 && restBefore == 0;
+        Maneuver? best = null;
+        int bestHit = hit.Value;
+        foreach (var m in Swimming)
+        {
+            if (m.JumpAt == 0 && !canStroke) continue;
+            var h = Forecast.FirstHit(m, feet, body.Speed, grounded, 0, size, Threats.Now, out bool drops, Medium.Water);
+            if (drops) continue;
+            if (h == null || h.Value >= ReactWithin + 10) { best = m; bestHit = h ?? int.MaxValue; break; }
+            if (h.Value > bestHit + 2) { best = m; bestHit = h.Value; }
+        }
+        if (best is not { } way) return;
+        Trace?.WriteLine(FormattableString.Invariant($"  dodge swimming at x {feet.X:0.00} y {feet.Y:0.00}: the reflex meets {Threats.Nearest(feet)} in {hit} frames; {way.Name}{(bestHit < int.MaxValue ? $" (meets it in {bestHit})" : "")}"));
+
+        input.Clear();
+        _jumpHold = heldBefore;
+        _jumpRest = restBefore;
+        input.Axes["Horizontal"] = way.Axis;
+        if (way.Run) input.Buttons.Add("Run");
+        if (way.JumpAt == 0)
+        {
+            StartJump(6);
+            _swimCooldown = way.JumpHold;
+        }
+        else _swimCooldown = Math.Max(_swimCooldown, 1);
         HoldJump(input);
     }
 
