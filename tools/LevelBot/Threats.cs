@@ -13,12 +13,17 @@ public enum ThreatMotion { Walker, Hopper, Chaser, Path, Swing, Bullet }
 /// <summary>One thing that hurts the hero on touch, seen this frame: its box, its velocity and how it moves.</summary>
 public readonly record struct Threat(string Name, Vector2 Centre, Vector2 Half, Vector2 Velocity, ThreatMotion Motion, bool Stompable, Vector2 Hub, float TurnRate)
 {
+    /// <summary>A path mover's box centre after each of the next physics steps, played forward by <see cref="PathForecast"/>.</summary>
+    public Vector2[]? Track { get; init; }
+
     /// <summary>
-    /// Where the threat's box centre will be <paramref name="seconds"/> from now: a swinging ball turns on round
-    /// its hub, a hopper falls under its gravity, everything else goes on as it moves now.
+    /// Where the threat's box centre will be <paramref name="seconds"/> from now: a path mover where its path
+    /// takes it, a swinging ball turned on round its hub, everything else going on as it moves now.
     /// </summary>
     public Vector2 At(float seconds)
     {
+        if (Track is { Length: > 0 } track)
+            return track[Math.Clamp((int)MathF.Round(seconds * 60f) - 1, 0, track.Length - 1)];
         switch (Motion)
         {
             case ThreatMotion.Swing:
@@ -80,7 +85,13 @@ public sealed class Threats
             bool stompable = owner.GetComponent<Beetle>() != null || snail != null;
             var hub = swing != null ? new Vector2(swing.Hub.X, swing.Hub.Y) : Vector2.Zero;
             float turn = swing != null ? swing.TurnSpeed * MathF.PI / 180f : 0f;
-            _now.Add(new Threat(owner.Name, centre, new Vector2(b.Extents.X, b.Extents.Y), velocity, motion, stompable, hub, turn));
+            Vector2[]? track = null;
+            if (motion == ThreatMotion.Path && owner.GetComponent<PathMovement>() is { } mover)
+            {
+                var offset = centre - new Vector2(mover.Transform.Position.X, mover.Transform.Position.Y);
+                track = PathForecast.Track(mover, Forecast.Horizon).Select(p => new Vector2(p.X, p.Y) + offset).ToArray();
+            }
+            _now.Add(new Threat(owner.Name, centre, new Vector2(b.Extents.X, b.Extents.Y), velocity, motion, stompable, hub, turn) { Track = track });
         }
         _last.Clear();
         foreach (var (k, v) in _seen) _last[k] = v;
