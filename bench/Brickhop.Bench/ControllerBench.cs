@@ -4,6 +4,7 @@ using Brickhop.Engine.Core;
 using Brickhop.Engine.Physics;
 using Brickhop.Engine.Storage;
 using Brickhop.Game.Physics;
+using Brickhop.Game.Scenes;
 
 namespace Brickhop.Bench;
 
@@ -26,7 +27,7 @@ public class ControllerBench
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new Runtime(new RuntimeOptions { Store = PersistentStore.InMemory(), ContentRoot = Path.GetTempPath() });
+        _runtime = new Runtime(new RuntimeOptions { Store = PersistentStore.InMemory(), ContentRoot = Path.GetTempPath(), ExecutionOrders = ExecutionOrders.Table });
         _runtime.Lifecycle.BeginBuild();
         BuildLevel();
         for (int i = 0; i < Bodies; i++)

@@ -50,12 +50,14 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private int _updatesSinceLimit;
     private bool _screenshotSaved;
     private volatile bool _closeRequested;
+    private readonly ControlBindings _controls;
 
-    public BrickhopWindow(LaunchOptions options, InputScript script, ResolvedBindings bindings)
+    public BrickhopWindow(LaunchOptions options, InputScript script, ControlBindings controls)
     {
         _options = options;
         _script = script;
-        _devices = new DeviceReader(bindings);
+        _controls = controls;
+        _devices = new DeviceReader(new ResolvedBindings(controls));
         var (width, height) = options.WindowSize ?? (StartWidth, StartHeight);
         _windowedSize = new Point(width, height);
         _graphics = new GraphicsDeviceManager(this)
@@ -88,8 +90,10 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     {
         _audio = MonoGameAudioOutput.Create();
         _shell = new WindowShell(SetFullScreen, _devices);
-        DesktopShell.Current = _shell;
         Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio, SettingsFile.DefaultPath(), new DesktopBrowser()));
+        // The run's own: the program around it and the controls file it was started with.
+        DesktopShell.Current = _shell;
+        ControlBindings.Current = _controls;
         var layout = CanvasLayout.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _script.ApplyStartCanvas((layout.CanvasWidth, layout.CanvasHeight));
         ApplyLayout(CurrentLayout());

@@ -76,14 +76,13 @@ internal static class Launcher
         // Files first, so a bad replay or an unwritable recording is reported before a window opens.
         var replay = options.ReplayPath != null ? RunFiles.LoadReplay(options.ReplayPath) : null;
         var recorder = options.RecordPath != null ? RunFiles.OpenRecorder(options.RecordPath) : null;
-        ControlBindings.Current = ControlBindings.Load(ControlBindings.DefaultPath());
-        var bindings = new ResolvedBindings(ControlBindings.Current);
+        var controls = ControlBindings.Load(ControlBindings.DefaultPath());
         using var script = new InputScript(replay, recorder);
 
         BrickhopWindow window;
         try
         {
-            window = new BrickhopWindow(options, script, bindings);
+            window = new BrickhopWindow(options, script, controls);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

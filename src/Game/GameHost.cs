@@ -25,7 +25,9 @@ public sealed class GameHost
             Store = options.Store ?? new PersistentStore(options.SaveDirectory),
             Seed = options.Seed,
             AudioOutput = options.Audio,
+            ExecutionOrders = ExecutionOrders.Table,
         });
+        if (options.Canvas is var (width, height)) Runtime.Canvas.Set(width, height);
     }
 
     public GameHostOptions Options { get; }

@@ -35,6 +35,9 @@ public sealed class GameHostOptions
     /// <summary>The settings file (and the controls file beside it); null keeps the settings in memory.</summary>
     public string? SettingsPath { get; init; }
 
+    /// <summary>The pixel canvas the run starts with (the window's, or a test's); null keeps 640 × 360.</summary>
+    public (float Width, float Height)? Canvas { get; init; }
+
     /// <summary>How web pages open; null opens none (headless runs, tests).</summary>
     public IWebBrowser? Browser { get; init; }
 }

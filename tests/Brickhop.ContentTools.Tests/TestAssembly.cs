@@ -1,2 +1,2 @@
-// The generators are pure, but each full run is heavy; one at a time keeps the machine responsive.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: the generators are pure and each test writes only into a folder of its own.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -19,7 +19,7 @@ public class MapFuzzTests
         var report = new StringWriter();
         var run = new FuzzRun(new CaseRunner(corpus, sandbox), Path.Combine(Path.GetTempPath(), "brickhop-fuzz-failures"), report);
 
-        run.RunRange(runSeed: 1, first: 0, count: Cases);
+        run.RunRange(runSeed: 1, first: 0, count: Cases, workers: Environment.ProcessorCount);
 
         Assert.True(run.Failures.Count == 0, report.ToString());
         Assert.Equal(Cases, run.Cases);

@@ -1,12 +1,9 @@
-using System.Reflection;
-
 namespace Brickhop.Tools.Tests;
 
 /// <summary>Paths of the repository this test build came from.</summary>
 internal static class Repository
 {
-    public static string Root { get; } = typeof(Repository).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-        .First(a => a.Key == "BrickhopRoot").Value!;
+    public static string Root { get; } = RepositoryRoot.Find() ?? throw new DirectoryNotFoundException("No Brickhop.slnx above the test folder.");
 
     public static string Maps => Path.Combine(Root, "content", "Maps");
 

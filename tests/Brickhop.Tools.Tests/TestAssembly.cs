@@ -1,2 +1,3 @@
-// Tests of this solution run one at a time (the game keeps statics); the generators follow the same rule.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: the map maker's generators are pure, and every fuzz case plays in a run and a
+// sandbox of its own.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

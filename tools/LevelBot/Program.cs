@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Brickhop.Tools.LevelBot;
 
 // Plays levels headless through the virtual input layer and writes each winning run as a replay.
@@ -7,8 +6,7 @@ using Brickhop.Tools.LevelBot;
 //   dotnet run --project tools/LevelBot -- --all                (every content/Maps/LevelN.tmx)
 //   dotnet run --project tools/LevelBot -- --map Mine.tmx       (a level maker's own map; writes Mine.replay.txt beside it)
 // Options: --out DIR (default content/Replays), --tries N (default 30), --no-pipe, --dry (write nothing).
-var root = typeof(Plan).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "BrickhopRoot")?.Value
-    ?? Directory.GetCurrentDirectory();
+var root = Brickhop.Tools.RepositoryRoot.Find() ?? Directory.GetCurrentDirectory();
 string content = Path.Combine(root, "content");
 string outDir = Path.Combine(content, "Replays");
 string? mapFile = null;

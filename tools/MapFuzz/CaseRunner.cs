@@ -13,8 +13,11 @@ namespace Brickhop.Tools.MapFuzz;
 /// is a clean refusal; any other exception, an error line in the game's log (a fault the game caught in one of its
 /// own steps), more than <see cref="MaxSeconds"/> or more than <see cref="MaxAllocatedBytes"/> is a failure.
 /// </summary>
-internal sealed class CaseRunner
+internal sealed class CaseRunner : IDisposable
 {
+    /// <summary>How a failure on time alone begins.</summary>
+    public const string TooSlow = "took ";
+
     public const double MaxSeconds = 2;
     public const long MaxAllocatedBytes = 500L << 20;
     public const int Frames = 5;
@@ -22,11 +25,25 @@ internal sealed class CaseRunner
     private readonly FuzzCorpus _corpus;
     private readonly FuzzSandbox _sandbox;
     private readonly Dictionary<string, Picture?> _pictures = new(StringComparer.Ordinal);
+    private readonly bool _ownsSandbox;
 
-    public CaseRunner(FuzzCorpus corpus, FuzzSandbox sandbox)
+    public CaseRunner(FuzzCorpus corpus, FuzzSandbox sandbox) : this(corpus, sandbox, ownsSandbox: false)
+    {
+    }
+
+    private CaseRunner(FuzzCorpus corpus, FuzzSandbox sandbox, bool ownsSandbox)
     {
         _corpus = corpus;
         _sandbox = sandbox;
+        _ownsSandbox = ownsSandbox;
+    }
+
+    /// <summary>A runner for another thread: the same corpus, a sandbox of its own (each case writes its level there).</summary>
+    public CaseRunner Fork() => new(_corpus, new FuzzSandbox(_corpus), ownsSandbox: true);
+
+    public void Dispose()
+    {
+        if (_ownsSandbox) _sandbox.Dispose();
     }
 
     /// <summary>The map of a case: a corpus map picked and mutated by the case's seed.</summary>
@@ -81,7 +98,7 @@ internal sealed class CaseRunner
         }
         double seconds = clock.Elapsed.TotalSeconds;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        if (failure == null && seconds > MaxSeconds) failure = $"took {seconds:0.00} s (limit {MaxSeconds} s)";
+        if (failure == null && seconds > MaxSeconds) failure = $"{TooSlow}{seconds:0.00} s (limit {MaxSeconds} s)";
         if (failure == null && allocated > MaxAllocatedBytes) failure = $"allocated {allocated >> 20} MB (limit {MaxAllocatedBytes >> 20} MB)";
         return new CaseOutcome(seed, source, refused, failure, seconds, allocated);
     }

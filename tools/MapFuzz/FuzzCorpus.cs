@@ -1,4 +1,3 @@
-using System.Reflection;
 
 namespace Brickhop.Tools.MapFuzz;
 
@@ -27,7 +26,7 @@ internal sealed class FuzzCorpus
 
     public static FuzzCorpus Load()
     {
-        string root = RepositoryRoot();
+        string root = Brickhop.Tools.RepositoryRoot.Find() ?? throw new DirectoryNotFoundException("The repository (a folder holding Brickhop.slnx and content/Maps) was not found.");
         var maps = new List<(string, string)>();
         var paths = new List<string>();
         foreach (var folder in MapFolders(root))
@@ -60,15 +59,5 @@ internal sealed class FuzzCorpus
                 foreach (var file in Directory.GetFiles(folder))
                     if (file.EndsWith(".png", StringComparison.Ordinal) || file.EndsWith(".tsx", StringComparison.Ordinal))
                         yield return file;
-    }
-
-    private static string RepositoryRoot()
-    {
-        var baked = typeof(FuzzCorpus).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(a => a.Key == "BrickhopRoot")?.Value;
-        if (baked != null && Directory.Exists(Path.Combine(baked, "content"))) return baked;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "content", "Maps"))) return dir.FullName;
-        throw new DirectoryNotFoundException("The repository (a folder holding content/Maps) was not found.");
     }
 }

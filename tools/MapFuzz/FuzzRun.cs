@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Brickhop.Tools.MapFuzz;
@@ -6,7 +5,9 @@ namespace Brickhop.Tools.MapFuzz;
 /// <summary>
 /// A run of many cases in this process: case i of run seed S has its own seed (printed with every failure, and
 /// enough to replay it with --case), and each failing map is saved under the output folder. A watchdog ends the
-/// process when one case hangs, after saving it, since a hung case cannot be stopped from the inside.
+/// process when one case hangs, after saving it, since a hung case cannot be stopped from the inside. Cases may run
+/// side by side, each worker with a sandbox of its own; a case over the time limit there is timed again alone
+/// once the others are done, so a busy machine alone fails nothing.
 /// </summary>
 internal sealed class FuzzRun
 {
@@ -16,6 +17,7 @@ internal sealed class FuzzRun
     private readonly CaseRunner _runner;
     private readonly string _outFolder;
     private readonly TextWriter _report;
+    private readonly object _gate = new();
 
     public FuzzRun(CaseRunner runner, string outFolder, TextWriter report)
     {
@@ -39,28 +41,55 @@ internal sealed class FuzzRun
         return z ^ (z >> 31);
     }
 
-    public void RunRange(ulong runSeed, long first, long count)
+    /// <summary>Runs cases <paramref name="first"/> … on <paramref name="workers"/> threads at once (1: one after another).</summary>
+    public void RunRange(ulong runSeed, long first, long count, int workers = 1)
     {
-        for (long i = first; i < first + count; i++) RunOne(CaseSeed(runSeed, i));
+        if (workers <= 1)
+        {
+            for (long i = first; i < first + count; i++) RunOne(CaseSeed(runSeed, i));
+            return;
+        }
+        var slow = new List<ulong>();
+        Parallel.For(first, first + count, new ParallelOptions { MaxDegreeOfParallelism = workers }, _runner.Fork,
+            (i, _, runner) =>
+            {
+                ulong seed = CaseSeed(runSeed, i);
+                var outcome = Timed(runner, seed);
+                if (outcome.TooSlowOnly) lock (_gate) slow.Add(seed);
+                else Record(outcome);
+                return runner;
+            },
+            runner => runner.Dispose());
+        slow.Sort();
+        foreach (var seed in slow) RunOne(seed);
     }
 
     public CaseOutcome RunOne(ulong seed)
     {
-        var started = Stopwatch.GetTimestamp();
-        using var watchdog = new Timer(_ => Hung(seed), null, HangSeconds * 1000, Timeout.Infinite);
-        var outcome = _runner.Run(seed);
-        Cases++;
-        if (outcome.Refused) Refused++;
-        if (outcome.Seconds > Slowest.Seconds) Slowest = outcome;
-        if (outcome.AllocatedBytes > Hungriest.AllocatedBytes) Hungriest = outcome;
-        if (outcome.Failure != null)
-        {
-            Failures.Add(outcome);
-            var saved = Save(seed);
-            lock (_report) _report.WriteLine($"FAIL seed {seed} (from {outcome.Source}), saved as {saved}: {outcome.Failure}");
-        }
-        _ = started;
+        var outcome = Timed(_runner, seed);
+        Record(outcome);
         return outcome;
+    }
+
+    private CaseOutcome Timed(CaseRunner runner, ulong seed)
+    {
+        using var watchdog = new Timer(_ => Hung(seed), null, HangSeconds * 1000, Timeout.Infinite);
+        return runner.Run(seed);
+    }
+
+    private void Record(CaseOutcome outcome)
+    {
+        lock (_gate)
+        {
+            Cases++;
+            if (outcome.Refused) Refused++;
+            if (outcome.Seconds > Slowest.Seconds) Slowest = outcome;
+            if (outcome.AllocatedBytes > Hungriest.AllocatedBytes) Hungriest = outcome;
+            if (outcome.Failure == null) return;
+            Failures.Add(outcome);
+        }
+        var saved = Save(outcome.Seed);
+        lock (_report) _report.WriteLine($"FAIL seed {outcome.Seed} (from {outcome.Source}), saved as {saved}: {outcome.Failure}");
     }
 
     /// <summary>Saves the map of a case and gives its path.</summary>

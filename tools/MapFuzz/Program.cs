@@ -39,7 +39,7 @@ if (jobs <= 1)
     return run.Failures.Count == 0 ? 0 : 1;
 }
 
-// Several processes, each its own slice of the case numbers (the engine keeps one current runtime per process).
+// Several processes, each its own slice of the case numbers (a hung case ends only its own process).
 var total = Stopwatch.StartNew();
 var children = new List<(Process Process, long First, long Count)>();
 long per = (cases + jobs - 1) / jobs;

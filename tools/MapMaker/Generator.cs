@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 using Brickhop.Tools.MapMaker.Levels;
 using Brickhop.Tools.MapMaker.Tiles;

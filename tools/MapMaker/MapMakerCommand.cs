@@ -1,4 +1,3 @@
-using System.Reflection;
 
 namespace Brickhop.Tools.MapMaker;
 
@@ -23,7 +22,7 @@ public static class MapMakerCommand
                 case "--templates":
                     templatesContent = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
                         ? args[++i]
-                        : Path.Combine(RepositoryRoot() ?? ".", "content");
+                        : Path.Combine(Brickhop.Tools.RepositoryRoot.Find() ?? ".", "content");
                     break;
                 case "-h" or "--help":
                     output.WriteLine("usage: MapMaker [--out DIR] [--levels DIR] | --templates [CONTENT]");
@@ -42,19 +41,11 @@ public static class MapMakerCommand
             return 0;
         }
 
-        outDir ??= Path.Combine(RepositoryRoot() ?? ".", "content", "Maps");
+        outDir ??= Path.Combine(Brickhop.Tools.RepositoryRoot.Find() ?? ".", "content", "Maps");
         levelsDir ??= Path.Combine(AppContext.BaseDirectory, "Levels");
         var result = Generator.Generate(outDir, levelsDir);
         foreach (var line in result.Problems) errors.WriteLine(line);
         foreach (var file in result.Written) output.WriteLine($"wrote {file}");
         return result.Problems.Count == 0 ? 0 : 1;
-    }
-
-    /// <summary>The repository folder baked in at build time, if it still exists.</summary>
-    private static string? RepositoryRoot()
-    {
-        var root = typeof(MapMakerCommand).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(a => a.Key == "BrickhopRoot")?.Value;
-        return root is not null && Directory.Exists(root) ? root : null;
     }
 }

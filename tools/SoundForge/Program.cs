@@ -1,4 +1,5 @@
 using Brickhop.SoundForge;
+using Brickhop.Tools;
 
 // SoundForge: renders the sound sources in tools/SoundForge/Sources into WAV files.
 //   --out DIR       write NAME.wav for every sound and tune (normally content/Sounds)
@@ -20,7 +21,7 @@ if (outDir is null)
     Console.Error.WriteLine("SoundForge: nothing to do. Use --out DIR.");
     return 2;
 }
-sources ??= SourceFolder.Find();
+sources ??= RepositoryRoot.PathOf(Path.Combine("tools", "SoundForge", "Sources"));
 try
 {
     var files = Forge.Run(sources);

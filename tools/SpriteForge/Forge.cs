@@ -3,6 +3,7 @@ using Brickhop.SpriteForge.Fonts;
 using Brickhop.SpriteForge.Model;
 using Brickhop.SpriteForge.Output;
 using Brickhop.SpriteForge.Parsing;
+using Brickhop.Tools.Imaging;
 
 namespace Brickhop.SpriteForge;
 

@@ -1,5 +1,7 @@
 using Brickhop.SpriteForge;
 using Brickhop.SpriteForge.Output;
+using Brickhop.Tools;
+using Brickhop.Tools.Imaging;
 
 // SpriteForge: turns the text sources in tools/SpriteForge/Sources into the game's pictures.
 //   --out DIR             write Sprites/, Fonts/, GUI/ and Backgrounds/ below DIR (normally content)
@@ -23,7 +25,7 @@ if (outDir is null && contactSheet is null)
     Console.Error.WriteLine("SpriteForge: nothing to do. Use --out DIR and/or --contact-sheet FILE.");
     return 2;
 }
-sources ??= SourceFolder.Find();
+sources ??= RepositoryRoot.PathOf(Path.Combine("tools", "SpriteForge", "Sources"));
 try
 {
     var forge = Forge.Run(sources, contactSheet is not null);

@@ -8,7 +8,7 @@ namespace Brickhop.Engine.Content;
 /// and "data" are skipped. Anything else — compressed or float data, other bit depths, a cut-off file —
 /// throws <see cref="FormatException"/>.
 /// </summary>
-public static class WavReader
+internal static class WavReader
 {
     private const int PcmFormat = 1;
 

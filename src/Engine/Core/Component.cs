@@ -5,7 +5,8 @@ namespace Brickhop.Engine.Core;
 
 /// <summary>
 /// A piece of behaviour on a scene object. The runtime calls the steps below; each is empty here so a
-/// component overrides only what it needs (the runtime skips types that do not override a per-frame step).
+/// component overrides only what it needs (the runtime calls the per-frame, per-physics-step and contact steps
+/// only on types that override them).
 /// The order in which the runtime calls them is written once, in <see cref="Runtime.Tick"/>.
 /// </summary>
 public abstract class Component
@@ -16,6 +17,7 @@ public abstract class Component
     internal bool _destroyed;
     internal bool _enableCalled;
     internal int _wakeOrder;
+    internal ComponentType _type;
 
     public SceneObject Owner { get; internal set; } = null!;
 

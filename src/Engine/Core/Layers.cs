@@ -1,3 +1,5 @@
+using Brickhop.Engine.Diagnostics;
+
 namespace Brickhop.Engine.Core;
 
 /// <summary>
@@ -49,7 +51,8 @@ public static class Layers
 
     public static string? LayerToName(int layer) => layer is >= 0 and < 32 ? _names[layer] : null;
 
-    /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>
+    /// <summary>A bit mask of the named layers; an unknown name adds nothing and is logged once, since a mask
+    /// that silently lacks a layer makes rays pass through it.</summary>
     public static int GetMask(params string[] names)
     {
         int mask = 0;
@@ -57,6 +60,7 @@ public static class Layers
         {
             int layer = NameToLayer(name);
             if (layer >= 0) mask |= 1 << layer;
+            else Log.WarnOnce("layer-mask-" + name, $"There is no layer named \"{name}\"; the mask leaves it out.");
         }
         return mask;
     }

@@ -1,6 +1,4 @@
 using System.Buffers;
-using System.Collections.Concurrent;
-using System.Reflection;
 using Brickhop.Engine.Diagnostics;
 
 namespace Brickhop.Engine.Core;
@@ -10,12 +8,14 @@ namespace Brickhop.Engine.Core;
 /// added outside a build, or when the build ends (scene load, template clone), in the order the components
 /// were added — so a scene's objects all wake, in creation order, before any start step runs. Start steps
 /// run just before the component's first physics step or frame. Disabled components and inactive objects
-/// get no steps.
+/// get no steps. A component joins the per-frame and per-physics-step lists when it wakes, if its type has
+/// those steps (<see cref="ComponentType"/>, worked out once a type), at its place by the run's
+/// <see cref="ExecutionOrderTable"/>.
 /// </summary>
 public sealed class Lifecycle
 {
-    private static readonly ConcurrentDictionary<(Type, string), bool> _overrides = new();
-    private static readonly ConcurrentDictionary<Type, int> _orders = new();
+    private readonly Dictionary<Type, ComponentType> _types = new();
+    private readonly ExecutionOrderTable _orders;
 
     private readonly List<Component> _pendingWake = new();
     private readonly List<Component> _pendingStart = new();
@@ -28,7 +28,11 @@ public sealed class Lifecycle
     private int _buildDepth;
     private int _wakeCounter;
 
-    internal Lifecycle(Runtime runtime) => Runtime = runtime;
+    internal Lifecycle(Runtime runtime, ExecutionOrderTable orders)
+    {
+        Runtime = runtime;
+        _orders = orders;
+    }
 
     private Runtime Runtime { get; }
 
@@ -63,9 +67,10 @@ public sealed class Lifecycle
         if (c._awoken) return;
         c._awoken = true;
         c._wakeOrder = ++_wakeCounter;
+        c._type = TypeOf(c);
         _all.Add(c);
-        if (Overrides(c, nameof(Component.Update))) InsertInOrder(_updaters, c);
-        if (Overrides(c, nameof(Component.FixedUpdate))) InsertInOrder(_fixedUpdaters, c);
+        if (c._type.Has(ComponentSteps.Update)) InsertInOrder(_updaters, c);
+        if (c._type.Has(ComponentSteps.FixedUpdate)) InsertInOrder(_fixedUpdaters, c);
         Call(c, nameof(Component.Awake), static x => x.Awake());
         if (c._destroyed) return;
         if (c.Enabled && c.Owner.ActiveInHierarchy) CallEnable(c);
@@ -230,22 +235,16 @@ public sealed class Lifecycle
             _lateJoiners.Add(c);
             return;
         }
-        int order = OrderOf(c);
+        int order = c._type.Order;
         int at = list.Count;
-        while (at > 0 && OrderOf(list[at - 1]) > order) at--;
+        while (at > 0 && list[at - 1]._type.Order > order) at--;
         list.Insert(at, c);
     }
 
-    internal static int OrderOf(Component c) => _orders.GetOrAdd(c.GetType(), static type =>
-        type.GetCustomAttributes(typeof(ExecutionOrderAttribute), inherit: true) is [ExecutionOrderAttribute a, ..] ? a.Order : 0);
-
-    private static bool Overrides(Component c, string method)
+    private ComponentType TypeOf(Component c)
     {
         var type = c.GetType();
-        return _overrides.GetOrAdd((type, method), static key =>
-        {
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-            return m != null && m.DeclaringType != typeof(Component);
-        });
+        if (!_types.TryGetValue(type, out var known)) _types[type] = known = ComponentType.Of(type, _orders);
+        return known;
     }
 }

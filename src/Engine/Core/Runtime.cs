@@ -9,28 +9,26 @@ using Brickhop.Engine.Ui;
 namespace Brickhop.Engine.Core;
 
 /// <summary>
-/// The running game: scene objects, time, physics, input, sound, content and saved keys. One runtime is
-/// current at a time (the window's, or a test's); the static helpers (<see cref="Time"/>,
-/// <see cref="Objects"/>, <see cref="Physics2D"/> …) reach it through <see cref="Current"/>.
+/// The running game: scene objects, time, physics, input, sound, content, saved keys, the canvas and the run's
+/// own services (<see cref="Services"/>: whatever the game keeps for one run). Everything a run needs hangs off
+/// it, so two runs never see each other. The static helpers (<see cref="Time"/>, <see cref="Objects"/>,
+/// <see cref="Physics2D"/> …) reach the current one through <see cref="Current"/>, which is current per flow of
+/// control: two tests that run side by side on other threads each see their own.
 /// </summary>
 public sealed class Runtime
 {
-    private static Runtime? _current;
-
-    // The runtime made last. Ticking an older runtime again makes that one current, and the one made after it
-    // would then escape the retirement below.
-    private static Runtime? _newest;
+    // Flows into the tasks and threads a run starts, and no further: a runtime made in one test never becomes
+    // current in another that runs beside it.
+    private static readonly AsyncLocal<Runtime?> _current = new();
 
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        // Statics that still point into an earlier runtime (a sound player, a registry) must see its objects as gone:
-        // every earlier runtime was either current or the newest when a later one was made, so all are retired.
-        _current?.Objects.MarkAllDestroyed();
-        _newest?.Objects.MarkAllDestroyed();
-        _current = _newest = this;
+        // Whatever still holds objects of the run this one replaces (in this flow) must see them as gone.
+        _current.Value?.Objects.MarkAllDestroyed();
+        _current.Value = this;
         Time = new GameClock();
-        Lifecycle = new Lifecycle(this);
+        Lifecycle = new Lifecycle(this, options.ExecutionOrders ?? ExecutionOrderTable.None);
         Objects = new ObjectRegistry(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneDirectory(this);
@@ -42,12 +40,14 @@ public sealed class Runtime
         Random = new GameRandom(options.Seed);
         Ui = new UiSystem(this);
         Debug = new DebugDraw();
+        Canvas = new CanvasSize();
+        Services = new RunServices();
     }
 
     /// <summary>The runtime that the static helpers use.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime has been created.");
+    public static Runtime Current => _current.Value ?? throw new InvalidOperationException("No runtime has been created.");
 
-    public static bool HasCurrent => _current != null;
+    public static bool HasCurrent => _current.Value != null;
 
     public GameClock Time { get; }
     public Lifecycle Lifecycle { get; }
@@ -63,6 +63,12 @@ public sealed class Runtime
     public UiSystem Ui { get; }
     public DebugDraw Debug { get; }
 
+    /// <summary>The pixel canvas this run draws into (<see cref="Rendering.Canvas"/> reads the current one).</summary>
+    public CanvasSize Canvas { get; }
+
+    /// <summary>The game's own services of this run: its registry, settings, pools, platform hooks.</summary>
+    public RunServices Services { get; }
+
     /// <summary>Set when the game asked to end (a quit button); whoever runs the frames stops after this one.</summary>
     public bool QuitRequested { get; set; }
 
@@ -73,14 +79,14 @@ public sealed class Runtime
     /// 2. zero or more fixed physics steps, each: start steps still due, every per-physics-step step, then
     ///    the physics world (pushed bodies move, contact detection sends trigger enter / stay / exit);
     /// 3. start steps still due, then every per-frame step;
-    ///    (per-physics-step and per-frame steps run by <see cref="ExecutionOrderAttribute"/>, then wake order)
+    ///    (per-physics-step and per-frame steps run by the run's <see cref="ExecutionOrderTable"/>, then wake order)
     /// 4. timed routines resume;
     /// 5. destroyed objects go, then a scene load asked for this frame happens;
     /// 6. drawing, which the window does after this returns.
     /// </summary>
     public void Tick(float unscaledDeltaSeconds)
     {
-        _current = this;
+        _current.Value = this;
         Time.BeginFrame(unscaledDeltaSeconds);
         Debug.BeginFrame();
 
@@ -125,18 +131,18 @@ public sealed class Runtime
     {
         if (HasFocus == focused) return;
         HasFocus = focused;
-        var previous = _current;
-        _current = this;
+        var previous = _current.Value;
+        _current.Value = this;
         try
         {
             FocusChanged?.Invoke(focused);
         }
         finally
         {
-            _current = previous;
+            _current.Value = previous;
         }
     }
 
     /// <summary>Makes this runtime the current one again (tests that keep two).</summary>
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent() => _current.Value = this;
 }

@@ -18,4 +18,7 @@ public sealed class RuntimeOptions
     public ulong Seed { get; init; }
 
     public IAudioOutput? AudioOutput { get; init; }
+
+    /// <summary>Which component types step ahead of or after the others (the game's table); none when not given.</summary>
+    public ExecutionOrderTable? ExecutionOrders { get; init; }
 }

@@ -9,7 +9,7 @@ namespace Brickhop.Engine.Physics;
 /// An open chain of line segments (a polyline) in the object's frame; it has no inside. A chain with a point
 /// outside the world gives no geometry and one log line.
 /// </summary>
-public sealed class EdgeCollider : PointListCollider
+internal sealed class EdgeCollider : PointListCollider
 {
     internal override ShapePart[] BuildParts(Vector2 scale)
     {

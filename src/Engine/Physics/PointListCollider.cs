@@ -4,7 +4,7 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Brickhop.Engine.Physics;
 
 /// <summary>A collider whose geometry is a list of points in the object's frame (polygons and edge chains).</summary>
-public abstract class PointListCollider : Collider
+internal abstract class PointListCollider : Collider
 {
     private protected Vector2[] _points = Array.Empty<Vector2>();
 

@@ -14,7 +14,7 @@ namespace Brickhop.Engine.Physics;
 /// line; a degenerate outline (under three distinct points, no area) or one with a corner outside the world gives
 /// no geometry and one log line.
 /// </summary>
-public sealed class PolygonCollider : PointListCollider
+internal sealed class PolygonCollider : PointListCollider
 {
     internal override ShapePart[] BuildParts(Vector2 scale)
     {

@@ -68,11 +68,14 @@ public sealed class PersistentStore
     /// <summary>
     /// $BRICKHOP_SAVE_DIR, else $XDG_DATA_HOME/brickhop, else ~/.local/share/brickhop.
     /// </summary>
-    public static string DefaultDirectory()
+    public static string DefaultDirectory() => DefaultDirectory(Environment.GetEnvironmentVariable);
+
+    /// <summary>The same, with the environment read through <paramref name="environment"/> (tests never change the process's own).</summary>
+    internal static string DefaultDirectory(Func<string, string?> environment)
     {
-        var explicitDir = Environment.GetEnvironmentVariable("BRICKHOP_SAVE_DIR");
+        var explicitDir = environment("BRICKHOP_SAVE_DIR");
         if (!string.IsNullOrEmpty(explicitDir)) return explicitDir;
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "brickhop");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "brickhop");

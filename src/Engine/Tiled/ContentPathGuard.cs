@@ -5,7 +5,7 @@ namespace Brickhop.Engine.Tiled;
 /// are relative and '/'-separated ("Maps/Tileset_1.png"). A reference is refused when it is absolute, carries a drive
 /// letter or a URL scheme (any ':'), is a UNC path, or climbs with ".." above the root.
 /// </summary>
-public static class ContentPathGuard
+internal static class ContentPathGuard
 {
     /// <summary>
     /// Resolves <paramref name="reference"/> against <paramref name="folder"/> (a content path, "" for the root) and

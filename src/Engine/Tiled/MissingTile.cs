@@ -10,7 +10,7 @@ namespace Brickhop.Engine.Tiled;
 /// Square cells give exactly Tiled's pixels; other shapes get the same design with smoothed diagonals, close to
 /// Tiled's own.
 /// </summary>
-public static class MissingTile
+internal static class MissingTile
 {
     // How much of a corner pixel each of the three lines that meet there covers (three passes give alpha 223).
     private const int CornerCoverage = 127;

@@ -6,7 +6,7 @@ namespace Brickhop.Engine.Tiled;
 /// other two gives the 90° rotations); bit 28 is the 120° rotation of hexagonal maps and is dropped here. Gid 0 is
 /// "no tile".
 /// </summary>
-public readonly record struct TileGid(uint Raw)
+internal readonly record struct TileGid(uint Raw)
 {
     public const uint FlippedHorizontallyFlag = 0x8000_0000;
     public const uint FlippedVerticallyFlag = 0x4000_0000;

@@ -10,7 +10,7 @@ namespace Brickhop.Engine.Tiled;
 /// element for element, so every reader of maps — the map reader, the level's placement — reads one format by one
 /// set of rules. Fields the TMX readers do not know (wang sets, editor state) are left out.
 /// </summary>
-public static class TiledJson
+internal static class TiledJson
 {
     /// <summary>Whether a map or tileset text is JSON: XML never starts with a brace.</summary>
     public static bool IsJson(string text)

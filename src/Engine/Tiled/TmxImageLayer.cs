@@ -1,6 +1,6 @@
 namespace Brickhop.Engine.Tiled;
 
-public sealed class TmxImageLayer : TmxLayer
+internal sealed class TmxImageLayer : TmxLayer
 {
     public TmxImage? Image { get; init; }
     public bool RepeatX { get; init; }

@@ -1,16 +1,21 @@
+using Brickhop.Engine.Core;
+
 namespace Brickhop.Game.Ads;
 
 /// <summary>
 /// The banner placement. Showing it loads a fresh ad into the view and shows the view; once shown it stays,
 /// since nothing in the game hides it. Every view event calls the matching static slot when one is filled.
 /// </summary>
-public sealed class AdMobBanner
+internal sealed class AdMobBanner
 {
-    public static Action? onAdLoaded;
-    public static Action<AdFailedToLoadEventArgs>? onAdFailedToLoad;
-    public static Action? onAdOpening;
-    public static Action? onAdClosed;
-    public static Action? onAdLeavingApplication;
+    // The callback slots are the current run's: a slot filled in one run (one test) is empty in the next.
+    private static AdViewSlots<AdMobBanner> Slots => Runtime.Current.Services.Get<AdViewSlots<AdMobBanner>>();
+
+    public static Action? onAdLoaded { get => Slots.onAdLoaded; set => Slots.onAdLoaded = value; }
+    public static Action<AdFailedToLoadEventArgs>? onAdFailedToLoad { get => Slots.onAdFailedToLoad; set => Slots.onAdFailedToLoad = value; }
+    public static Action? onAdOpening { get => Slots.onAdOpening; set => Slots.onAdOpening = value; }
+    public static Action? onAdClosed { get => Slots.onAdClosed; set => Slots.onAdClosed = value; }
+    public static Action? onAdLeavingApplication { get => Slots.onAdLeavingApplication; set => Slots.onAdLeavingApplication = value; }
 
     public IBannerView? bannerView;
     public AdmobAdRequest admobAdRequest;

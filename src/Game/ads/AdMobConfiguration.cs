@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Ads;
 
 /// <summary>The ad identifiers of both stores, all empty until set. Only the Android ones are read.</summary>
-public sealed class AdMobConfiguration
+internal sealed class AdMobConfiguration
 {
     public string IOS_AppID = "";
     public string Android_AppID = "";

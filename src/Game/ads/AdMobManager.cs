@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Ads;
 
 /// <summary>Initialises the ad platform with the configuration's app id and builds the three placements (each asks for an ad once).</summary>
-public sealed class AdMobManager
+internal sealed class AdMobManager
 {
     public string appID;
     public string banner_ID;

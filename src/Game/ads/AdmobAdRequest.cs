@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Ads;
 
 /// <summary>Builds every ad request the same way. Its values stay inside the request.</summary>
-public sealed class AdmobAdRequest
+internal sealed class AdmobAdRequest
 {
     public AdRequest CreateAdRequest() => new AdRequestBuilder()
         .AddTestDevice("SIMULATOR")

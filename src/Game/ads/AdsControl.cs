@@ -6,7 +6,7 @@ namespace Brickhop.Game.Ads;
 /// Builds the ad placements when it wakes, asks for the first ads and then lives for the whole run. It has no
 /// guard against a second copy: a second one waking builds a second manager.
 /// </summary>
-public sealed class AdsControl : Component, IAdPlacements
+internal sealed class AdsControl : Component, IAdPlacements
 {
     public AdMobManager? adMobManager;
 

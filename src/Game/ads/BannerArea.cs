@@ -7,17 +7,15 @@ namespace Brickhop.Game.Ads;
 /// the panels lay themselves out below it, so the banner that stays once shown never hides the timer, the
 /// coins, the hearts or the pause button.
 /// </summary>
-public static class BannerArea
+internal static class BannerArea
 {
-    private static float _height;
-    private static Runtime? _runtime;
+    /// <summary>Canvas pixels from the top that the banner covers in the current run.</summary>
+    public static float Height => Runtime.HasCurrent ? Runtime.Current.Services.Get<Area>().Height : 0f;
 
-    /// <summary>Canvas pixels from the top that the banner covers, for the current runtime.</summary>
-    public static float Height => _runtime != null && _runtime == Runtime.Current ? _height : 0f;
+    internal static void Set(float height) => Runtime.Current.Services.Get<Area>().Height = height;
 
-    internal static void Set(float height)
+    private sealed class Area
     {
-        _height = height;
-        _runtime = Runtime.Current;
+        public float Height;
     }
 }

@@ -9,7 +9,7 @@ namespace Brickhop.Game.Ads;
 /// <see cref="Share"/> of the banner's height (1 for a bar along the top, 0.5 for a panel centred in what is
 /// left of the screen), and goes back when the banner goes. Works in real time, so also while the game is stopped.
 /// </summary>
-public sealed class BelowBanner : Component
+internal sealed class BelowBanner : Component
 {
     /// <summary>Share of the banner's height the element moves down.</summary>
     public float Share = 1f;

@@ -3,36 +3,37 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Ads;
 
 /// <summary>
-/// Whether a full-screen ad covers the game. Menus under it take no keys then, nor in the frame it closes, so
-/// the press that closes the ad does not also press the button below it.
+/// Whether a full-screen ad covers the current run's game. Menus under it take no keys then, nor in the frame it
+/// closes, so the press that closes the ad does not also press the button below it.
 /// </summary>
-public static class FullScreenAd
+internal static class FullScreenAd
 {
-    private static long _closedFrame = -1;
-    private static Runtime? _runtime;
+    private static Cover Run => Runtime.Current.Services.Get<Cover>();
 
-    public static bool IsShowing { get; private set; }
+    public static bool IsShowing => Run.Showing;
 
-    internal static void Opened()
-    {
-        IsShowing = true;
-        _runtime = Runtime.Current;
-    }
+    internal static void Opened() => Run.Showing = true;
 
     internal static void Closed()
     {
-        IsShowing = false;
-        _runtime = Runtime.Current;
-        _closedFrame = Runtime.Current.Time.FrameCount;
+        var run = Run;
+        run.Showing = false;
+        run.ClosedFrame = Runtime.Current.Time.FrameCount;
     }
 
-    /// <summary>True while an ad covers the game of this runtime, and in the frame it closed.</summary>
+    /// <summary>True while an ad covers the game, and in the frame it closed.</summary>
     public static bool BlocksMenus
     {
         get
         {
-            if (_runtime == null || _runtime != Runtime.Current) return false;
-            return IsShowing || _runtime.Time.FrameCount == _closedFrame;
+            var run = Run;
+            return run.Showing || Runtime.Current.Time.FrameCount == run.ClosedFrame;
         }
+    }
+
+    private sealed class Cover
+    {
+        public bool Showing;
+        public long ClosedFrame = -1;
     }
 }

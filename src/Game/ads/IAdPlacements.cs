@@ -4,7 +4,7 @@ namespace Brickhop.Game.Ads;
 /// The ad placements the HUD shows: a banner when the game is paused and at game over, an interstitial at game
 /// over. The scene's ad component implements this; the HUD finds it by type.
 /// </summary>
-public interface IAdPlacements
+internal interface IAdPlacements
 {
     /// <summary>Loads a fresh banner and shows it; once shown it stays.</summary>
     void ShowBanner();

@@ -3,7 +3,7 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Ads;
 
 /// <summary>Placements that show nothing: what the HUD uses when the scene holds no ad component.</summary>
-public sealed class NoAdPlacements : IAdPlacements
+internal sealed class NoAdPlacements : IAdPlacements
 {
     public static readonly NoAdPlacements Instance = new();
 

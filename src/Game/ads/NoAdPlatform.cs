@@ -4,7 +4,7 @@ namespace Brickhop.Game.Ads;
 /// The ad platform of a run without ads (<c>--no-ads</c>, or house ads switched off in the settings): every call
 /// is taken and nothing ever loads, shows or raises an event.
 /// </summary>
-public sealed class NoAdPlatform : IAdPlatform
+internal sealed class NoAdPlatform : IAdPlatform
 {
     public void Initialize(string appId)
     {

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Brickhop.Engine.Core;
 using Brickhop.Engine.Diagnostics;
 
 namespace Brickhop.Game.Controls;
@@ -48,7 +49,11 @@ public sealed class ControlBindings
 
     /// <summary>The bindings in force: what the program loaded from the controls file (the defaults headless), and
     /// whatever a remap puts here. On-screen buttons take their labels from it.</summary>
-    public static ControlBindings Current { get; set; } = Defaults();
+    public static ControlBindings Current
+    {
+        get => Runtime.Current.Services.GetOr(static () => Defaults());
+        set => Runtime.Current.Services.Set(value);
+    }
 
     /// <summary>How a pad button is written on an on-screen button: "A", "B", "X", "Y", "LB", "RT", "START"…; the
     /// action's initial when no pad button does it.</summary>

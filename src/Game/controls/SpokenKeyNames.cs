@@ -6,7 +6,7 @@ namespace Brickhop.Game.Controls;
 /// Key and pad-button names as players say them ("Left Shift", "D-pad left", "A button") for the screens; the
 /// controls file keeps the library's own names ("LeftShift", "DPadLeft"), which are what this reads.
 /// </summary>
-public static class SpokenKeyNames
+internal static class SpokenKeyNames
 {
     private static readonly Dictionary<string, string> Keys = new(StringComparer.Ordinal)
     {

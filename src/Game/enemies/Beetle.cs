@@ -8,7 +8,7 @@ namespace Brickhop.Game.Enemies;
 /// The stomp detector of an enemy with <see cref="Health"/>: a hero coming down on top of it bounces up and the
 /// enemy takes <see cref="DamagePerStomp"/>. A boss also shoves the stomping hero back the way it faces.
 /// </summary>
-public class Beetle : Component
+internal class Beetle : Component
 {
     public int NumberOfRays = 5;
 

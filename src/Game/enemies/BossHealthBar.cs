@@ -8,7 +8,7 @@ namespace Brickhop.Game.Enemies;
 /// A bar over a boss that shows its hit points left, with a frame behind it; it flashes with each hit and is
 /// gone once the boss is. The fill shrinks towards the left whichever way the boss faces.
 /// </summary>
-public sealed class BossHealthBar : Component
+internal sealed class BossHealthBar : Component
 {
     /// <summary>Seconds a hit counts as recent (the length of the hit flash).</summary>
     public const float HitSeconds = 0.4f;

@@ -8,7 +8,7 @@ namespace Brickhop.Game.Enemies;
 /// links (its children) between that hub and the ball. The ball itself never turns, so its box stays a plain
 /// one for the contacts.
 /// </summary>
-public sealed class ChainSwing : Component
+internal sealed class ChainSwing : Component
 {
     /// <summary>World units from the hub to the ball's centre.</summary>
     public float Length = 2.5f;

@@ -12,7 +12,7 @@ namespace Brickhop.Game.Enemies;
 /// from the camera or touches the hero. It does no damage itself; a contact-damage component on the same
 /// template does. Bullets handed out by a thrower's pool go back to the pool instead of being destroyed.
 /// </summary>
-public class EnemyBullet : Component, IPooled
+internal class EnemyBullet : Component, IPooled
 {
     /// <summary>Farthest a bullet may be from the camera before it goes, world units.</summary>
     public const float RangeX = 40f;

@@ -7,7 +7,7 @@ namespace Brickhop.Game.Enemies;
 /// object with contact damage (<see cref="GiveDamageToPlayer"/>) other than a thrown bullet, or a snail, which
 /// carries its own.
 /// </summary>
-public static class EnemyCensus
+internal static class EnemyCensus
 {
     public static int Alive(Runtime runtime)
     {

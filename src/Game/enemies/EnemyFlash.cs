@@ -9,7 +9,7 @@ namespace Brickhop.Game.Enemies;
 /// The flash of a hit enemy: ten swaps between its own colour and the flash colour, ending on its own. At the
 /// end the hero's damage grace (its contacts with layers 12 and 13) is over too, with or without a renderer.
 /// </summary>
-public static class EnemyFlash
+internal static class EnemyFlash
 {
     public const int Cycles = 10;
 

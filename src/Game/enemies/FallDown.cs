@@ -7,7 +7,7 @@ namespace Brickhop.Game.Enemies;
 /// Lets an object drop straight down out of the level once <see cref="Fall"/> is called: dying enemies and
 /// falling platforms. It moves along the object's own axes, so an object turned upside down rises instead.
 /// </summary>
-public class FallDown : Component
+internal class FallDown : Component
 {
     /// <summary>World units below which a fallen object is switched off.</summary>
     public const float OutOfLevelY = -25f;

@@ -15,7 +15,7 @@ namespace Brickhop.Game.Enemies;
 /// touch, a block broken under it, a dashing shell. It keeps the enemy's velocity with its sign reversed, so the
 /// hero's speed plus it is the hero's speed relative to the enemy.
 /// </summary>
-public class GiveDamageToPlayer : Component
+internal class GiveDamageToPlayer : Component
 {
     /// <summary>Upward speed of the hop a killed enemy with a controller makes before it falls, world units per second.</summary>
     public const float DeathHop = 15f;

@@ -8,7 +8,7 @@ namespace Brickhop.Game.Enemies;
 /// The thread a hanging enemy dangles from: a sprite on a child that stays tied to the point above where the
 /// enemy was placed and stretches down to it as it drops and climbs.
 /// </summary>
-public sealed class HangingThread : Component
+internal sealed class HangingThread : Component
 {
     /// <summary>Height of the tie above the enemy's starting point, world units.</summary>
     public float TieHeight = 0.5f;

@@ -10,7 +10,7 @@ namespace Brickhop.Game.Enemies;
 /// A flier without a controller: once the hero is within <see cref="MinDist"/> it flies straight at it,
 /// always turned to face it, and holds still while the hero is level with it and close ahead.
 /// </summary>
-public class MagnetFly : Component
+internal class MagnetFly : Component
 {
     public Transform? player;
 

@@ -10,7 +10,7 @@ namespace Brickhop.Game.Enemies;
 /// Hops on its controller on a fixed beat: left and right in turn while the hero is out of sight, towards the
 /// hero once a sight ray has found it. Sight is tested only on the ground; the beat runs in the air as well.
 /// </summary>
-public class SimpleJump : Component
+internal class SimpleJump : Component
 {
     /// <summary>Sideways and upward speed of a hop, world units per second (about 7.5 units of rise).</summary>
     public static readonly Vector2 HopForce = new(7.5f, 15f);
@@ -31,6 +31,7 @@ public class SimpleJump : Component
     public Animator? _animator;
 
     /// <summary>Length of the sight ray, world units.</summary>
+    // Spelled so on purpose: templates and callers use this name.
     public float raycastLenght;
 
     public Vector2 _directionCheck;

@@ -13,7 +13,7 @@ namespace Brickhop.Game.Enemies;
 /// ledges. With <see cref="waitingPlayer"/> it stands still until the hero is within one view width.
 /// The art faces left, so turning mirrors the object by its x scale.
 /// </summary>
-public class SimpleWalk : Component
+internal class SimpleWalk : Component
 {
     private static readonly Color _holeRayColor = new(1f, 0.5f, 0f, 1f);
 

@@ -16,7 +16,7 @@ namespace Brickhop.Game.Enemies;
 /// meets; left alone for <see cref="sleepTimeHanle"/> seconds it wakes and walks again. It keeps its own hit
 /// points and its own contact damage.
 /// </summary>
-public class Snail : Component, CanTakeDamage
+internal class Snail : Component, CanTakeDamage
 {
     public enum STATE
     {

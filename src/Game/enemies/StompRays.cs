@@ -10,7 +10,7 @@ namespace Brickhop.Game.Enemies;
 /// The stomp test of the beetle and the snail: a row of short rays straight up from the top edge of the
 /// enemy's box finds a hero that is wholly above the box and falling.
 /// </summary>
-public static class StompRays
+internal static class StompRays
 {
     /// <summary>How far above the box a stomp is felt, world units.</summary>
     public const float Reach = 0.5f;

@@ -10,7 +10,7 @@ namespace Brickhop.Game.Enemies;
 /// Throws a copy of <see cref="Projectile"/> from <see cref="spawnPoint"/> every <see cref="FireRate"/>
 /// seconds, whether or not the hero is near; the bullet removes itself once it leaves the camera's area.
 /// </summary>
-public class ThrowAttackAI : Component
+internal class ThrowAttackAI : Component
 {
     /// <summary>Seconds between throws; 0 throws every frame.</summary>
     public float FireRate;

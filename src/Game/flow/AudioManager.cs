@@ -9,9 +9,9 @@ namespace Brickhop.Game.Flow;
 /// The music source plays the place's tune (<see cref="MusicChoice"/>); the short pieces for a level clear, a
 /// death, time up and game over replace it rather than play over it.
 /// </summary>
-public class AudioManager : Component
+internal class AudioManager : Component
 {
-    public static AudioManager? instance;
+    public static AudioManager? instance { get => GameRegistry.Current.AudioManager; set => GameRegistry.Current.AudioManager = value; }
 
     public static AudioManager? Instance => instance;
 

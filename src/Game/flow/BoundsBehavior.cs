@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Flow;
 
 /// <summary>What happens when the hero crosses one side of its bounds.</summary>
-public enum BoundsBehavior
+internal enum BoundsBehavior
 {
     /// <summary>The side is not checked.</summary>
     Nothing = 0,

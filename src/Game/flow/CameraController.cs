@@ -15,7 +15,7 @@ public class CameraController : Component
     /// <summary>Height of the view rectangle, world units; only its width is used after start-up.</summary>
     public const float BoundsHeight = 43f;
 
-    public static CameraController? Instance;
+    public static CameraController? Instance { get => GameRegistry.Current.CameraController; set => GameRegistry.Current.CameraController = value; }
 
     /// <summary>Smoothing time of the follow, seconds.</summary>
     public float CameraSpeed = 0.3f;

@@ -9,7 +9,7 @@ namespace Brickhop.Game.Flow;
 /// view's left edge (as a respawn places it), and the hero's start <see cref="HeroAboveBottomEdge"/> units
 /// above the view's bottom edge (never showing below the map), a height the camera keeps for the whole level.
 /// </summary>
-public sealed class CameraStartPosition : Component
+internal sealed class CameraStartPosition : Component
 {
     /// <summary>How far right of the view's left edge the hero starts, world units.</summary>
     public float HeroFromLeftEdge = DefaultHeroFromLeftEdge;

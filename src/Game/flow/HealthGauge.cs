@@ -8,7 +8,7 @@ namespace Brickhop.Game.Flow;
 /// The hero's health beside the hearts: hidden at full health, otherwise a bar whose fill is the share of
 /// health left, so a hit that costs health and not a heart shows at once.
 /// </summary>
-public sealed class HealthGauge : Component
+internal sealed class HealthGauge : Component
 {
     /// <summary>The whole gauge (plate, track and fill), shown only below full health.</summary>
     public SceneObject? gauge;

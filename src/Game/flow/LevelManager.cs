@@ -18,7 +18,7 @@ public class LevelManager : Component
     /// <summary>World units from the view's left edge to the respawn point.</summary>
     public const float RespawnCameraLead = 2.4f;
 
-    public static LevelManager? Instance;
+    public static LevelManager? Instance { get => GameRegistry.Current.LevelManager; set => GameRegistry.Current.LevelManager = value; }
 
     public CharacterBehavior? _player;
 

@@ -7,7 +7,7 @@ namespace Brickhop.Game.Flow;
 /// Starts the level's own tune once the level is built (the loader builds it while waking, so by the start
 /// step the tileset and the water are known). The same tune as the one already playing runs on.
 /// </summary>
-public class LevelMusic : Component
+internal class LevelMusic : Component
 {
     public override void Start()
     {

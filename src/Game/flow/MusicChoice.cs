@@ -8,7 +8,7 @@ namespace Brickhop.Game.Flow;
 /// world's own theme (the underground world's levels are all caves, so its theme is their cave music). A level
 /// outside the campaign (a map opened from anywhere) goes by its tileset.
 /// </summary>
-public static class MusicChoice
+internal static class MusicChoice
 {
     public const string CastleTileset = "Tileset_5.png";
     public const string CaveTileset = "Tileset_4.png";

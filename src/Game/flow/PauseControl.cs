@@ -8,7 +8,7 @@ namespace Brickhop.Game.Flow;
 /// focus; "Pause" again resumes from the pause menu. Coming back to the window leaves the game paused until
 /// the player resumes. Nothing happens while another panel (continue, game over, level clear) is up.
 /// </summary>
-public sealed class PauseControl : Component
+internal sealed class PauseControl : Component
 {
     public const string PauseButton = "Pause";
 

@@ -10,7 +10,7 @@ namespace Brickhop.Game.Flow;
 /// Keeps the hero inside the view. Above, below and right refer to the view at the level's start; the left
 /// side follows the camera, so the left edge of the screen, which never scrolls back, is a wall.
 /// </summary>
-public class PlayerBounds : Component
+internal class PlayerBounds : Component
 {
     public BoundsBehavior Above;
     public BoundsBehavior Below;

@@ -6,6 +6,7 @@ using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Storage;
 using Brickhop.Engine.Ui;
 using Brickhop.Game.Ads;
+using Brickhop.Game.Level;
 using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Flow;
@@ -250,6 +251,13 @@ public class UIManager : Component
     /// </summary>
     public virtual void NextLevel()
     {
+        if (EndsTheCampaign())
+        {
+            // The final level has no next one: its NEXT goes on to the ending (stars and progress are already stored).
+            Time.TimeScale = 1;
+            Runtime.Current.Scenes.Load(Campaign.EndingScene);
+            return;
+        }
         int level = SavedValues.GetInt(SaveKeys.CurrentLevel);
         if (!LevelExists(level) && allClearedPanel != null)
         {
@@ -260,6 +268,13 @@ public class UIManager : Component
         }
         Runtime.Current.Scenes.Load(Scenes.GameScene.Name);
     }
+
+    /// <summary>
+    /// True on the final level's clear when the ending scene is registered; a host without it ends the final
+    /// level as any other past the last that ships (the "all levels cleared" panel, then home).
+    /// </summary>
+    private static bool EndsTheCampaign() =>
+        GameManager._levelLoad?.levelIndex == Campaign.FinalLevel && Runtime.Current.Scenes.Has(Campaign.EndingScene);
 
     public virtual void Back() => QuitToHome();
 

@@ -9,7 +9,7 @@ namespace Brickhop.Game.Hero;
 /// and right arrows both drive "Horizontal", one with −1 and the other with +1. Each press and each release is
 /// one step of <see cref="responseSpeed"/> × frame time, not a ramp over the frames the button is held.
 /// </summary>
-public class AxisTouchButton : UiImage, IPointerHandler
+internal class AxisTouchButton : UiImage, IPointerHandler
 {
     /// <summary>Virtual axis this button drives.</summary>
     public string axisName = "Horizontal";

@@ -38,6 +38,7 @@ public partial class CharacterBehavior
     public STATE currentState = STATE.NORMAL;
 
     /// <summary>A form change is in progress: enemies cannot hurt the hero.</summary>
+    // Spelled so on purpose: the enemies and other callers use this name.
     public bool hidenState;
 
     /// <summary>The star shield is up: enemies touching the hero die instead.</summary>

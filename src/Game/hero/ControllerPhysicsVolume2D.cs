@@ -6,7 +6,7 @@ namespace Brickhop.Game.Hero;
 /// A trigger area (the game's water) whose movement tuning replaces the hero's while the hero is inside.
 /// The hero picks it up in its own trigger handlers; the volume does nothing itself.
 /// </summary>
-public class ControllerPhysicsVolume2D : Component
+internal class ControllerPhysicsVolume2D : Component
 {
     public CharacterBehaviorParameters BehaviorParameters = new();
 }

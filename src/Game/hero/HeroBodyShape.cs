@@ -9,14 +9,11 @@ namespace Brickhop.Game.Hero;
 /// the grown forms two, and any form crouched less than a tile, so a grown hero gets through a one-tile gap
 /// crouched. It also keeps the head box at the top of the standing body of the current form, where the
 /// behaviour tests for room before standing up. Runs after the behaviour has decided the pose; the controller's
-/// rays follow the changed box (the behaviour asks for that itself when the pose changes).
+/// rays follow the changed box (the behaviour asks for that itself when the pose changes); its place in the frame is
+/// in <see cref="Scenes.ExecutionOrders"/>.
 /// </summary>
-[ExecutionOrder(BodyOrder)]
-public sealed class HeroBodyShape : Component
+internal sealed class HeroBodyShape : Component
 {
-    /// <summary>After the behaviour (order 0) has set this frame's pose.</summary>
-    public const int BodyOrder = 10;
-
     /// <summary>The normal form standing, world units.</summary>
     public Vector2 NormalSize = new(0.9f, 0.95f);
 

@@ -9,10 +9,10 @@ namespace Brickhop.Game.Hero;
 /// <summary>
 /// Reads the virtual axes and buttons every frame and turns them into the hero's operations. The keyboard,
 /// gamepads, a replay and the on-screen controls all write the same virtual layer, so this is the one place
-/// that knows what "Jump", "Run", "Down" and "Fire" do. It runs ahead of every other per-frame step, so the
-/// hero acts on this frame's input in this same frame, whichever object a scene happens to build first.
+/// that knows what "Jump", "Run", "Down" and "Fire" do. It runs ahead of every other per-frame step
+/// (<see cref="Scenes.ExecutionOrders"/>), so the hero acts on this frame's input in this same frame, whichever
+/// object a scene happens to build first.
 /// </summary>
-[ExecutionOrder(InputOrder)]
 public class InputManager : Component
 {
     public const string HorizontalAxis = "Horizontal";
@@ -22,9 +22,6 @@ public class InputManager : Component
     public const string DownButton = "Down";
     public const string FireButton = "Fire";
 
-    /// <summary>Ahead of the default order 0 of everything it drives.</summary>
-    public const int InputOrder = -100;
-
     /// <summary>Cleared at start-up; nothing reads it.</summary>
     public bool InDialogueZone;
 
@@ -32,10 +29,10 @@ public class InputManager : Component
     public CharacterBehavior? Player;
 
     /// <summary>The hero that input drives.</summary>
-    public static CharacterBehavior? _player;
+    public static CharacterBehavior? _player { get => GameRegistry.Current.Player; set => GameRegistry.Current.Player = value; }
 
     /// <summary>The hero's controller; kept for others, input does not use it.</summary>
-    public static SkiffController? _controller;
+    public static SkiffController? _controller { get => GameRegistry.Current.Controller; set => GameRegistry.Current.Controller = value; }
 
     public override void Start()
     {

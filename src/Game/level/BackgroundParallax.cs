@@ -10,10 +10,19 @@ namespace Brickhop.Game.Level;
 /// away than a near one. The picture repeats three times across, so the wrap is never in view. Switched off,
 /// the layer stands still in the view.
 /// </summary>
-public class BackgroundParallax : Component
+internal class BackgroundParallax : Component
 {
-    /// <summary>Whether layers drift at all (a player setting; off gives the still look).</summary>
-    public static bool ParallaxEnabled { get; set; } = true;
+    /// <summary>Whether layers drift at all in the current run (a player setting; off gives the still look).</summary>
+    public static bool ParallaxEnabled
+    {
+        get => Runtime.Current.Services.Get<Switch>().On;
+        set => Runtime.Current.Services.Get<Switch>().On = value;
+    }
+
+    private sealed class Switch
+    {
+        public bool On = true;
+    }
 
     /// <summary>Share of the camera's horizontal travel the layer shows (0 = still, 1 = moves with the tiles).</summary>
     public float factor = 0.2f;

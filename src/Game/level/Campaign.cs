@@ -4,7 +4,7 @@ namespace Brickhop.Game.Level;
 /// The campaign's shape: four worlds of ten levels, one row of a level page each. Everything that names a world
 /// (level pages, the level intro, music, the ending) reads it from here.
 /// </summary>
-public static class Campaign
+internal static class Campaign
 {
     public const int LevelsPerWorld = 10;
 

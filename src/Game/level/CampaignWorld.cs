@@ -5,7 +5,7 @@ namespace Brickhop.Game.Level;
 /// <param name="Name">What the level pages and the level intro show, in capitals as the pixel font draws them.</param>
 /// <param name="FirstLevel">The world's first level number.</param>
 /// <param name="LastLevel">Its last: the castle, where the world's boss waits.</param>
-public sealed record CampaignWorld(int Number, string Name, int FirstLevel, int LastLevel)
+internal sealed record CampaignWorld(int Number, string Name, int FirstLevel, int LastLevel)
 {
     public bool Holds(int level) => level >= FirstLevel && level <= LastLevel;
 

@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Level;
 
 /// <summary>An element of a level file that breaks the level format; placement stops there.</summary>
-public sealed class LevelFormatException : Exception
+internal sealed class LevelFormatException : Exception
 {
     public LevelFormatException(string message) : base(message) { }
 }

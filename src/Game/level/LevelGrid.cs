@@ -9,7 +9,7 @@ namespace Brickhop.Game.Level;
 /// 32-bit decimal integers and ÷ truncates toward zero (x −40 gives −1). A fractional or missing coordinate breaks
 /// the level format.
 /// </summary>
-public static class LevelGrid
+internal static class LevelGrid
 {
     public const int TileSize = 32;
 

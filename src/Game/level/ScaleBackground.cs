@@ -10,7 +10,7 @@ namespace Brickhop.Game.Level;
 /// the level's look swaps pictures, so the picture is fitted again whenever the view's size or the picture
 /// changes, not only at start-up.
 /// </summary>
-public class ScaleBackground : Component
+internal class ScaleBackground : Component
 {
     /// <summary>Margin added to both scale factors (a fraction of the picture's size).</summary>
     public float delta = 0.1f;

@@ -8,7 +8,7 @@ namespace Brickhop.Game.Level;
 /// The object types of the "physics" layer that make special ground. The collider stays what the map loader
 /// built (solid, on "Platforms"); these types give it a surface on top. Any other type is plain ground, as before.
 /// </summary>
-public static class SurfaceTypes
+internal static class SurfaceTypes
 {
     public const string Ice = "Ice";
     public const string ConveyorLeft = "ConveyorLeft";

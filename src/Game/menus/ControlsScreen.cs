@@ -11,7 +11,7 @@ namespace Brickhop.Game.Menus;
 /// controls file is written at once through the bindings' own format, and the devices use the new keys from
 /// the next frame. Reset puts every action back to its default.
 /// </summary>
-public sealed class ControlsScreen : Component
+internal sealed class ControlsScreen : Component
 {
     public const string EscapeKey = "Escape";
 

@@ -11,7 +11,7 @@ namespace Brickhop.Game.Menus;
 /// screen follows. "Submit" or "Cancel" skips ahead (the walk to the credits, the credits to the home screen).
 /// It runs in real time, so the stopped game of the level-clear panel that led here does not hold it.
 /// </summary>
-public sealed class EndingDirector : Component
+internal sealed class EndingDirector : Component
 {
     public enum Phase
     {
@@ -31,8 +31,17 @@ public sealed class EndingDirector : Component
 
     public const string HomeSceneName = "Home";
 
-    /// <summary>Set by the home screen's credits button: the next ending starts at its credits. Taken (and cleared) when the scene is built.</summary>
-    public static bool StartAtCreditsNext;
+    /// <summary>Set by the home screen's credits button: the next ending of this run starts at its credits. Taken (and cleared) when the scene is built.</summary>
+    public static bool StartAtCreditsNext
+    {
+        get => Runtime.Current.Services.Get<CreditsRequest>().Asked;
+        set => Runtime.Current.Services.Get<CreditsRequest>().Asked = value;
+    }
+
+    private sealed class CreditsRequest
+    {
+        public bool Asked;
+    }
 
     public bool startAtCredits;
 

@@ -9,7 +9,7 @@ namespace Brickhop.Game.Menus;
 /// 480 pixels tall and of any width). With a <see cref="PictureSize"/> the picture keeps its proportions and is
 /// scaled to cover the canvas (its edges may be cut); without one the element is simply the canvas's size.
 /// </summary>
-public sealed class FillCanvas : Component
+internal sealed class FillCanvas : Component
 {
     /// <summary>The picture's own size, pixels; zero: stretch to the canvas.</summary>
     public Vector2 PictureSize;

@@ -14,7 +14,7 @@ namespace Brickhop.Game.Menus;
 /// shown, in real time, so it works while the game is stopped. A <see cref="Highlight"/> frame is laid over
 /// the focused button.
 /// </summary>
-public sealed class FocusNavigator : Component
+internal sealed class FocusNavigator : Component
 {
     /// <summary>Axis value past which a direction counts as pressed.</summary>
     public const float PressThreshold = 0.5f;

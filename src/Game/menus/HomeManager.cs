@@ -9,7 +9,7 @@ namespace Brickhop.Game.Menus;
 /// The home screen: applies the stored sound switch when the scene starts, flips it, opens and closes the
 /// level pages and quits. The sound label names the state now ("ON" while sound plays).
 /// </summary>
-public class HomeManager : Component
+internal class HomeManager : Component
 {
     public const string On = "ON";
     public const string Off = "OFF";

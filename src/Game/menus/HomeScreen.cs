@@ -10,7 +10,7 @@ namespace Brickhop.Game.Menus;
 /// controls), and none while the privacy dialog waits, so only one panel's navigator takes the keys. The level
 /// pages open on the page of the newest unlocked level with the focus on it; Cancel goes one panel back.
 /// </summary>
-public sealed class HomeScreen : Component
+internal sealed class HomeScreen : Component
 {
     public const string Home = "home";
     public const string Levels = "levels";

@@ -7,7 +7,7 @@ namespace Brickhop.Game.Menus;
 /// (replacing the old first one), and it is taken away from any other action of play that had it, which the message
 /// names so the player sees the conflict; an action left with nothing is called out.
 /// </summary>
-public static class KeyRemap
+internal static class KeyRemap
 {
     /// <summary>
     /// The actions the settings screen offers: the ones of play. The menu's own (Submit, Cancel, Pause) share

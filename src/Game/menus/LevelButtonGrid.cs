@@ -12,7 +12,7 @@ namespace Brickhop.Game.Menus;
 /// <see cref="MiddleY"/> below the canvas centre; hidden buttons (levels that do not ship) take no place, and a
 /// world with none shown has no name either. (Not the level file's grid of tiles: that is <see cref="Level.LevelGrid"/>.)
 /// </summary>
-public sealed class LevelButtonGrid : Component
+internal sealed class LevelButtonGrid : Component
 {
     public UiElement[] items = Array.Empty<UiElement>();
 

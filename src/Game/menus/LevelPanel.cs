@@ -11,7 +11,7 @@ namespace Brickhop.Game.Menus;
 /// when not, a page counter, and the game scene started on a chosen unlocked level. Every layout reads the
 /// saved keys afresh, so the page always shows what is stored.
 /// </summary>
-public class LevelPanel : Component
+internal class LevelPanel : Component
 {
     public const int LevelsPerPage = 20;
 

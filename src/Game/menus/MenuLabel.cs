@@ -4,7 +4,7 @@ using Brickhop.Game.Ads;
 namespace Brickhop.Game.Menus;
 
 /// <summary>What the state file calls the menu on this panel ("home", "levels", …), beside the panel's focus navigator.</summary>
-public sealed class MenuLabel : Component
+internal sealed class MenuLabel : Component
 {
     public string menuName = "";
 

@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Menus;
 
 /// <summary>The browser of a run with no desktop (headless, tests): it opens nothing and says where the page is.</summary>
-public sealed class NoWebBrowser : IWebBrowser
+internal sealed class NoWebBrowser : IWebBrowser
 {
     public BrowserLaunch Open(string address)
     {

@@ -13,7 +13,7 @@ namespace Brickhop.Game.Menus;
 /// cover the view the level is held: the hero takes no input and the level timer stands still, so a player
 /// holding a direction does not run blind into the first pit and the intro costs no time.
 /// </summary>
-public class OpenGame : Component
+internal class OpenGame : Component
 {
     /// <summary>Seconds the intro stays before its halves slide.</summary>
     public const float HoldSeconds = 2f;

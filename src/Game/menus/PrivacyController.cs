@@ -10,7 +10,7 @@ namespace Brickhop.Game.Menus;
 /// button opens the address from the game's settings in the desktop's browser, and says so on the dialog
 /// when no browser could be started or the address is refused.
 /// </summary>
-public class PrivacyController : Component
+internal class PrivacyController : Component
 {
     public SceneObject? privacyDialog;
 

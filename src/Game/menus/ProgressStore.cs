@@ -3,7 +3,7 @@ using Brickhop.Engine.Storage;
 namespace Brickhop.Game.Menus;
 
 /// <summary>The saved-key writes of a level clear, in the order they happen.</summary>
-public static class ProgressStore
+internal static class ProgressStore
 {
     /// <summary>
     /// The stars of the level in "CurrentLevel" (replacing any earlier value, even a higher one); the next

@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Menus;
 
 /// <summary>The names of everything the game remembers between runs (all 32-bit integers, 0 when absent).</summary>
-public static class SaveKeys
+internal static class SaveKeys
 {
     /// <summary>Number of the level to play next (1-based).</summary>
     public const string CurrentLevel = "CurrentLevel";

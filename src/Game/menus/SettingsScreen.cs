@@ -5,7 +5,7 @@ using Brickhop.Engine.Ui;
 namespace Brickhop.Game.Menus;
 
 /// <summary>The settings panel: volumes in steps of 10 %, and the full-screen, parallax and house-ads switches, each written and applied at once.</summary>
-public sealed class SettingsScreen : Component
+internal sealed class SettingsScreen : Component
 {
     public const int VolumeStep = 10;
 

@@ -4,7 +4,7 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Menus;
 
 /// <summary>How many levels ship: Level1, Level2, … counted up to the first that is missing.</summary>
-public static class ShippedLevels
+internal static class ShippedLevels
 {
     /// <summary>Far more than will ever ship; only stops a runaway count.</summary>
     public const int Limit = 999;

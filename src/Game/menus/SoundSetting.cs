@@ -4,7 +4,7 @@ using Brickhop.Game.Flow;
 namespace Brickhop.Game.Menus;
 
 /// <summary>The stored sound switch ("Sound": 1 = off, 0 = on) and applying it to the sound player.</summary>
-public static class SoundSetting
+internal static class SoundSetting
 {
     /// <summary>Any stored value but 0 means off, as the home screen reads it.</summary>
     public static bool IsOn => SavedValues.GetInt(SaveKeys.Sound) == 0;

@@ -8,7 +8,7 @@ namespace Brickhop.Game.Menus;
 /// writes the same setting the settings screen writes (through the settings store, so the file is saved and the
 /// sound player hears it at once), and reads it back every frame, so two sliders of one volume agree.
 /// </summary>
-public sealed class VolumeSlider : Component
+internal sealed class VolumeSlider : Component
 {
     public enum Volume
     {

@@ -8,7 +8,7 @@ namespace Brickhop.Game.Runs;
 /// tilesets those templates name, and every picture of them — whatever is saved in Tiled and changes the level.
 /// Only files Tiled would open for the map are listed (tilesets, templates, pictures).
 /// </summary>
-public static partial class MapDependencies
+internal static partial class MapDependencies
 {
     // Enough for any real project; keeps a file that names itself (or a cycle) from running on.
     private const int MaxFiles = 256;

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Brickhop.Game.Runs;
 
 /// <summary>A size in whole pixels written "WIDTHxHEIGHT" (the window option, a replay's canvas).</summary>
-public static class PixelSize
+internal static class PixelSize
 {
     public static bool TryParse(string text, int min, int max, out (int Width, int Height) size)
     {

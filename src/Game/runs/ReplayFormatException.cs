@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Runs;
 
 /// <summary>A replay file that does not follow the format; the message names the line.</summary>
-public sealed class ReplayFormatException : Exception
+internal sealed class ReplayFormatException : Exception
 {
     public ReplayFormatException(int lineNumber, string message)
         : base(lineNumber > 0 ? $"line {lineNumber}: {message}" : message)

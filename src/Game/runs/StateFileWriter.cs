@@ -9,7 +9,7 @@ namespace Brickhop.Game.Runs;
 /// runs give equal bytes. Every value is typed and nullable: a missing value is written as null under its key,
 /// so a key never disappears. Keys come out in the order they are written.
 /// </summary>
-public sealed class StateFileWriter : IDisposable
+internal sealed class StateFileWriter : IDisposable
 {
     private readonly MemoryStream _buffer = new();
     private readonly Utf8JsonWriter _json;

@@ -13,7 +13,7 @@ namespace Brickhop.Game.Scenes;
 /// the credits that roll over a dark cover afterwards (what the game is built with and the tools that made it).
 /// The home screen's credits button opens it at the credits.
 /// </summary>
-public static class EndingScene
+internal static class EndingScene
 {
     public const string Name = Campaign.EndingScene;
 

@@ -15,7 +15,7 @@ namespace Brickhop.Game.Scenes;
 /// (pause, continue, game over, level clear, all levels cleared) over a dark mask. Every panel's buttons work
 /// with the mouse, touch, the keyboard and the gamepad.
 /// </summary>
-public static class GameHud
+internal static class GameHud
 {
     /// <summary>Draw orders: the HUD under the on-screen controls; the mask and panels above everything, the
     /// level intro too (a pause during the intro shows its panel), but under the house ads.</summary>

@@ -12,7 +12,7 @@ namespace Brickhop.Game.Scenes;
 /// Builds the "Game" scene. Components wake in the order they are added here: the level manager before the
 /// level loader, because loading the level writes the hero's start into the level manager.
 /// </summary>
-public static class GameScene
+internal static class GameScene
 {
     public const string Name = "Game";
 

@@ -14,7 +14,7 @@ namespace Brickhop.Game.Scenes;
 /// the level pages, the settings and controls panels, and the privacy dialog on top until it is accepted.
 /// The sound player comes first so the home manager's start finds it.
 /// </summary>
-public static class HomeScene
+internal static class HomeScene
 {
     public const string Name = "Home";
 

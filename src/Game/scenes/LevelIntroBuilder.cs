@@ -13,7 +13,7 @@ namespace Brickhop.Game.Scenes;
 /// backdrop (the castle's for a castle level), the "LEVEL n READY!!!" line on the upper one and the world's
 /// name on the lower one, each on a plate of its own.
 /// </summary>
-public static class LevelIntroBuilder
+internal static class LevelIntroBuilder
 {
     /// <summary>Above the HUD and the touch controls, below the game's panels and the house ads.</summary>
     public const int Order = 800;

@@ -11,7 +11,7 @@ namespace Brickhop.Game.Scenes;
 /// The level pages: twenty buttons (two rows of ten where the canvas is wide enough, more rows of fewer where
 /// it is narrow), each world's name over its levels, the page arrows, the page counter, back, and the loading cover.
 /// </summary>
-public static class LevelPagesBuilder
+internal static class LevelPagesBuilder
 {
     public const int Columns = 10;
     public const int Order = 100;

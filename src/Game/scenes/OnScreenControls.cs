@@ -14,7 +14,7 @@ namespace Brickhop.Game.Scenes;
 /// clicks the canvas, and go again at the next key or pad use. <see cref="Build"/> makes them; this component on
 /// the root shows and hides them.
 /// </summary>
-public sealed class OnScreenControls : Component
+internal sealed class OnScreenControls : Component
 {
     /// <summary>Side of every button, canvas pixels (the art is drawn at this size).</summary>
     public const float ButtonSize = 48f;

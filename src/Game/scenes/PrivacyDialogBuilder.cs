@@ -6,7 +6,7 @@ using static Brickhop.Game.Scenes.UiKit;
 namespace Brickhop.Game.Scenes;
 
 /// <summary>The privacy dialog over everything: what the game keeps, that nothing leaves the machine, accept and the policy page.</summary>
-public static class PrivacyDialogBuilder
+internal static class PrivacyDialogBuilder
 {
     public const int Order = 400;
 

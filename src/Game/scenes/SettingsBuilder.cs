@@ -8,7 +8,7 @@ using static Brickhop.Game.Scenes.UiKit;
 namespace Brickhop.Game.Scenes;
 
 /// <summary>The settings panel (volumes, switches, a way to the controls) and the controls panel (one row per action, reset, back).</summary>
-public static class SettingsBuilder
+internal static class SettingsBuilder
 {
     public const int Order = 200;
     public const int ControlsOrder = 300;

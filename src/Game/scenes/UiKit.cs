@@ -13,7 +13,7 @@ namespace Brickhop.Game.Scenes;
 /// are canvas pixels from an anchor (0–1 each way). GUI art is drawn in 2 × 2 pixel cells, so it stays crisp
 /// at its own size and at half of it.
 /// </summary>
-public static class UiKit
+internal static class UiKit
 {
     /// <summary>Corner size of the nine-slice panels and of the menu button, source pixels.</summary>
     public const int PanelBorder = 16;

@@ -11,7 +11,7 @@ namespace Brickhop.Game.Templates;
 /// Until a tileset is known (and for a tileset picture the manager does not know) the far layer shows the
 /// castle and the near layer nothing.
 /// </summary>
-public static class BackgroundTemplate
+internal static class BackgroundTemplate
 {
     /// <summary>Drawn before everything else; the near layer above the far one.</summary>
     public const int FarSortingOrder = -200, NearSortingOrder = -100;

@@ -3,7 +3,7 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Templates;
 
 /// <summary>"bird": hovers until the hero comes near, then flies straight at it; one stomp.</summary>
-public static class BirdTemplate
+internal static class BirdTemplate
 {
     /// <summary>World units per second.</summary>
     public const float Speed = 2.5f;

@@ -11,7 +11,7 @@ namespace Brickhop.Game.Templates;
 /// layer "Platforms" that is also its own trigger, filling its cell from the origin at the cell's top-left. A
 /// brick shows one of three looks and its spent look; a bonus block animates until it is "Off".
 /// </summary>
-public static class BlockTemplate
+internal static class BlockTemplate
 {
     /// <summary>The block's box, world units: one tile. Its height is how far released items rise.</summary>
     public static readonly Vector2 Size = new(1f, 1f);

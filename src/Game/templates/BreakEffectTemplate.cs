@@ -9,7 +9,7 @@ namespace Brickhop.Game.Templates;
 /// The block makes the effect 2.5 units above its origin (the cell's top-left), so the shards start that far
 /// below, from the middle of the block.
 /// </summary>
-public static class BreakEffectTemplate
+internal static class BreakEffectTemplate
 {
     /// <summary>Where the shards start relative to the effect, world units: the block's middle.</summary>
     public static readonly Vector2 StartOffset = new(0.5f, -3f);

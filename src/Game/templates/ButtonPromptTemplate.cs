@@ -4,7 +4,7 @@ using Brickhop.Engine.Rendering;
 namespace Brickhop.Game.Templates;
 
 /// <summary>The resource "GUI/ButtonA": the action-button prompt shown over a button zone.</summary>
-public static class ButtonPromptTemplate
+internal static class ButtonPromptTemplate
 {
     public const string Folder = "GUI";
     public const string Name = "ButtonA";

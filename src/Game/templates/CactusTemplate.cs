@@ -4,7 +4,7 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Templates;
 
 /// <summary>"cactus": stands its ground and shoots spines on a beat. Its spines make a stomp hurt the hero; shots kill it.</summary>
-public static class CactusTemplate
+internal static class CactusTemplate
 {
     /// <summary>Seconds between spines.</summary>
     public const float FireRate = 2.5f;

@@ -10,7 +10,7 @@ namespace Brickhop.Game.Templates;
 /// (only the star's shield breaks it). The object is the ball; the links are its children, kept on the line
 /// from the hub to the ball.
 /// </summary>
-public static class ChainTemplate
+internal static class ChainTemplate
 {
     /// <summary>World units from the hub to the ball's centre.</summary>
     public const float Length = 2.5f;

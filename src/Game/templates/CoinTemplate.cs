@@ -10,7 +10,7 @@ namespace Brickhop.Game.Templates;
 /// is the one a block knocks out, standing on the middle of its bottom edge like every item a block releases.
 /// Both sit on the layer "Default", which no body stands on.
 /// </summary>
-public static class CoinTemplate
+internal static class CoinTemplate
 {
     /// <summary>The pick-up box, world units: a little narrower than the coin's picture.</summary>
     public static readonly Vector2 Size = new(0.6f, 0.8f);

@@ -10,7 +10,7 @@ namespace Brickhop.Game.Templates;
 /// belt and reaches a little above its top. The push has to come from an area of its own: a body standing on
 /// the belt rests exactly on its surface, where the belt's own trigger touches it only now and then.
 /// </summary>
-public static class ConveyorTemplate
+internal static class ConveyorTemplate
 {
     /// <summary>Grip of the belt: 1 leaves walking as on plain ground.</summary>
     public const float Friction = 1f;

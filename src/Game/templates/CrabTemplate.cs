@@ -3,7 +3,7 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Templates;
 
 /// <summary>"crab": a quick sideways scuttler that never waits and never walks off a ledge; one stomp.</summary>
-public static class CrabTemplate
+internal static class CrabTemplate
 {
     /// <summary>World units per second.</summary>
     public const float Speed = 2f;

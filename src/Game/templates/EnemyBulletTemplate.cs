@@ -10,7 +10,7 @@ namespace Brickhop.Game.Templates;
 /// The throwers' projectiles: a small trigger on "Hazards" (the layer the hero's damage grace switches off)
 /// that flies left, the way the throwers face, and hurts the hero it touches like any enemy does.
 /// </summary>
-public static class EnemyBulletTemplate
+internal static class EnemyBulletTemplate
 {
     /// <summary>World units per frame (a bullet's step is per frame): 0.1 is 6 units a second.</summary>
     public const float BoneSpeed = 0.1f, SpikeSpeed = 0.08f, InkSpeed = 0.06f, OrbSpeed = 0.1f, BossFireSpeed = 0.12f;

@@ -9,7 +9,7 @@ namespace Brickhop.Game.Templates;
 /// through it; once the hero has passed it joins "Platforms" and shuts the hero (and the walkers) in with
 /// whatever waits beyond it. The rightmost one is also where the camera stops.
 /// </summary>
-public static class EnemyObstacleTemplate
+internal static class EnemyObstacleTemplate
 {
     public const string Name = "enemyObstacle";
 

@@ -11,7 +11,7 @@ namespace Brickhop.Game.Templates;
 /// The behaviour parts the enemy kinds are put together from, each with the values every kind shares. A kind's
 /// own template file picks the parts and gives the values that make it what it is.
 /// </summary>
-public static class EnemyParts
+internal static class EnemyParts
 {
     /// <summary>Rays per side and per downward / upward cast: enemies are a tile wide, four rays cover that.</summary>
     public const int ControllerRays = 4;

@@ -12,7 +12,7 @@ namespace Brickhop.Game.Templates;
 /// once the animator's "Die" is set), the touch damage, the fall out of the level and, for kinds that can be
 /// hurt, hit points. Behaviours are added on top of this by the kind's own template.
 /// </summary>
-public static class EnemyTemplate
+internal static class EnemyTemplate
 {
     public const string SheetName = "enemies";
 

@@ -10,7 +10,7 @@ namespace Brickhop.Game.Templates;
 /// level's static ground as well as enemies. It reacts to enemies and to solid ground (walls end it) and leaves a
 /// puff where it ends.
 /// </summary>
-public static class FireballTemplate
+internal static class FireballTemplate
 {
     /// <summary>World units per second of its own; the thrower's speed adds to it.</summary>
     public const float Speed = 12f;

@@ -3,7 +3,7 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Templates;
 
 /// <summary>"ffish": a flying fish that leaps in long arcs, back and forth, then at the hero once it sees it; one stomp.</summary>
-public static class FlyingFishTemplate
+internal static class FlyingFishTemplate
 {
     /// <summary>Seconds between leaps.</summary>
     public const float Beat = 1.6f;

@@ -3,7 +3,7 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Templates;
 
 /// <summary>"frog": hops left and right on a beat and, once it has seen the hero, towards it; one stomp.</summary>
-public static class FrogTemplate
+internal static class FrogTemplate
 {
     /// <summary>Seconds between hops.</summary>
     public const float Beat = 2f;

@@ -11,7 +11,7 @@ namespace Brickhop.Game.Templates;
 /// castle with its gate a little further right. A level object stands one tile above the ground it marks
 /// (its grid point is the top of a one-tile object resting there), so these templates reach one unit down.
 /// </summary>
-public static class GoalTemplates
+internal static class GoalTemplates
 {
     public const string SheetName = "world";
 

@@ -12,7 +12,7 @@ namespace Brickhop.Game.Templates;
 /// falling out of the level at <see cref="SinkSpeed"/>. Its origin is the plank's top-left corner, the way a
 /// level file's rectangle gives it.
 /// </summary>
-public static class GravityPlatformTemplate
+internal static class GravityPlatformTemplate
 {
     /// <summary>Plank size, world units.</summary>
     public static readonly Vector2 Size = new(3f, 0.5f);

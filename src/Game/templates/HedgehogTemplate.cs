@@ -3,7 +3,7 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Templates;
 
 /// <summary>"hedgehog": a walker covered in spines. It cannot be stomped (landing on it hurts); a shot kills it.</summary>
-public static class HedgehogTemplate
+internal static class HedgehogTemplate
 {
     /// <summary>World units per second.</summary>
     public const float Speed = 1.6f;

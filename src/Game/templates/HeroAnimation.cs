@@ -8,7 +8,7 @@ namespace Brickhop.Game.Templates;
 /// ("hero_normal_", "hero_mushroom_", "hero_flower_"), the movement parameters pick the clip. Rules are
 /// tried in order; the first that holds wins.
 /// </summary>
-public static class HeroAnimation
+internal static class HeroAnimation
 {
     public const string SheetName = "hero";
 

@@ -14,7 +14,7 @@ namespace Brickhop.Game.Templates;
 /// body lets trigger contacts reach it; the controller stands on "Platforms", one-way ledges and both kinds of
 /// moving platforms. Its clips come from the sprite sheet "hero".
 /// </summary>
-public static class HeroTemplate
+internal static class HeroTemplate
 {
     public const string Name = "Hero";
 

@@ -11,7 +11,7 @@ namespace Brickhop.Game.Templates;
 /// anywhere on the lip is in it, and the marker's own x — where the hero sinks — is the pipe's middle. It sits
 /// on "Default", which the controllers' rays ignore, so nobody stands on it.
 /// </summary>
-public static class HiddenBlockTemplate
+internal static class HiddenBlockTemplate
 {
     public const string Name = "hidenBlockPre";
 

@@ -5,7 +5,7 @@ using Brickhop.Engine.Rendering;
 namespace Brickhop.Game.Templates;
 
 /// <summary>The sparks where the hero is hurt: three that burst out from its middle and fade within a fifth of a second.</summary>
-public static class HurtSparkTemplate
+internal static class HurtSparkTemplate
 {
     /// <summary>Where the sparks start, from the hero's feet, world units: about its middle.</summary>
     public static readonly Vector2 StartOffset = new(0f, 0.5f);

@@ -8,7 +8,7 @@ namespace Brickhop.Game.Templates;
 /// a few tiles after letting go; a jump off it steers as usual, since friction is read only from the ground
 /// under the controller.
 /// </summary>
-public static class IceTemplate
+internal static class IceTemplate
 {
     /// <summary>
     /// Between 0 and 1 the hero's speed follows its input only at this share of ten times the frame time, on top

@@ -8,7 +8,7 @@ namespace Brickhop.Game.Templates;
 /// "fireball": a lava ball that leaps out of its pit, slows at the top, drops back and rests before the next
 /// leap. Nothing hurts it; only the star's shield puts it out.
 /// </summary>
-public static class LavaBallTemplate
+internal static class LavaBallTemplate
 {
     /// <summary>World units above its spot at the top of a leap.</summary>
     public const float Height = 4f;

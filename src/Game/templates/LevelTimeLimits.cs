@@ -6,13 +6,13 @@ namespace Brickhop.Game.Templates;
 /// rounded up to ten seconds: three stars take a run nearly as quick, a player who hesitates or explores ends
 /// with two. A level the table does not list gets <see cref="HudTemplate.TimeMax"/>.
 /// </summary>
-public static class LevelTimeLimits
+internal static class LevelTimeLimits
 {
     // One row per world of ten levels (see Campaign); a world still being built lists only what ships.
     private static readonly float[] World1 =
     [
         // Levels 1 … 10.
-        160f, 140f, 310f, 170f, 130f, 120f, 120f, 270f, 120f, 160f,
+        100f, 130f, 130f, 110f, 100f, 120f, 110f, 110f, 120f, 110f,
     ];
 
     private static readonly float[] World2 =
@@ -24,11 +24,13 @@ public static class LevelTimeLimits
     private static readonly float[] World3 =
     [
         // Levels 21 … 30.
+        120f, 130f, 110f, 140f, 130f, 120f, 190f, 120f, 100f, 190f,
     ];
 
     private static readonly float[] World4 =
     [
-        // Levels 31 … 40.
+        // Levels 31 … 40: the last world is the strictest, 4.2 times the proof run.
+        110f, 250f, 110f, 100f, 110f, 150f, 80f, 100f, 190f, 150f,
     ];
 
     private static readonly float[][] Worlds = [World1, World2, World3, World4];

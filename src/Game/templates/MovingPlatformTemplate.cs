@@ -11,7 +11,7 @@ namespace Brickhop.Game.Templates;
 /// <see cref="PathMovement"/> carries back and forth. The origin is the plank's top-left corner, the way a
 /// level file's rectangle object gives it; the paths are offsets from where the platform is placed.
 /// </summary>
-public static class MovingPlatformTemplate
+internal static class MovingPlatformTemplate
 {
     /// <summary>Plank size, world units.</summary>
     public static readonly Vector2 Size = new(3f, 0.5f);

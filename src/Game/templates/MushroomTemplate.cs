@@ -11,7 +11,7 @@ namespace Brickhop.Game.Templates;
 /// The mushroom a block releases: a small walker on its own controller, origin at the middle of its feet. It
 /// stands on everything the hero stands on, walks right, and walks off ledges.
 /// </summary>
-public static class MushroomTemplate
+internal static class MushroomTemplate
 {
     /// <summary>World units.</summary>
     public static readonly Vector2 Size = new(0.8f, 0.8f);

@@ -5,7 +5,7 @@ using Brickhop.Game.World;
 namespace Brickhop.Game.Templates;
 
 /// <summary>"octopus": bobs up and down over its spot squirting ink on a beat; two stomps.</summary>
-public static class OctopusTemplate
+internal static class OctopusTemplate
 {
     /// <summary>World units it rises above its spot.</summary>
     public const float Bob = 1.5f;

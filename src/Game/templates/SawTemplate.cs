@@ -6,7 +6,7 @@ using Brickhop.Game.World;
 namespace Brickhop.Game.Templates;
 
 /// <summary>"saw": a spinning blade that runs to and fro along the ground. Nothing hurts it; only the star's shield breaks it.</summary>
-public static class SawTemplate
+internal static class SawTemplate
 {
     /// <summary>World units to the right of its spot at the far end of its run.</summary>
     public const float Run = 4f;

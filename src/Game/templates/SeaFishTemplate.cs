@@ -3,7 +3,7 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Templates;
 
 /// <summary>"sea_fish": swims at the hero once it is near, in the underwater levels; one stomp.</summary>
-public static class SeaFishTemplate
+internal static class SeaFishTemplate
 {
     /// <summary>World units per second.</summary>
     public const float Speed = 1.5f;

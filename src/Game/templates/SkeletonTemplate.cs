@@ -7,7 +7,7 @@ namespace Brickhop.Game.Templates;
 /// "skeleton", in four looks for the level ranges: a walker that waits for the hero, turns at ledges and throws
 /// on a beat; each later look throws faster, and the fourth throws orbs. Stomps take one hit point each.
 /// </summary>
-public static class SkeletonTemplate
+internal static class SkeletonTemplate
 {
     /// <summary>World units per second.</summary>
     public const float Speed = 1f;

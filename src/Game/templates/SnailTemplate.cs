@@ -9,7 +9,7 @@ namespace Brickhop.Game.Templates;
 /// kick sends the shell dashing away from the hero, killing the enemies it meets; left alone it wakes again.
 /// It carries its own hit points and contact damage instead of the shared ones.
 /// </summary>
-public static class SnailTemplate
+internal static class SnailTemplate
 {
     /// <summary>World units per second.</summary>
     public const float WalkSpeed = 1f, DashSpeed = 9f;

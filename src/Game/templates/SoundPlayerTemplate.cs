@@ -9,7 +9,7 @@ namespace Brickhop.Game.Templates;
 /// the place's tune itself (the tunes load when first wanted); a second copy in a later scene removes itself, so
 /// the music runs on.
 /// </summary>
-public static class SoundPlayerTemplate
+internal static class SoundPlayerTemplate
 {
     /// <summary>Music volume, 0–1. The files carry the mix (the effects at −12 dBFS RMS, 3 dB above the music and
     /// its pieces at −15), so the music plays at full volume.</summary>

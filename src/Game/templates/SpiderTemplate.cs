@@ -10,7 +10,7 @@ namespace Brickhop.Game.Templates;
 /// "spider": drops on its thread from its spot and climbs back, pausing at both ends; one stomp. The thread is
 /// the child named "Net" (the first child), which the death takes away.
 /// </summary>
-public static class SpiderTemplate
+internal static class SpiderTemplate
 {
     /// <summary>World units it drops below its spot.</summary>
     public const float Drop = 3f;

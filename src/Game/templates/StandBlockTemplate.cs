@@ -9,7 +9,7 @@ namespace Brickhop.Game.Templates;
 /// A crumbling block ("stand_destroy_blocks"): one tile of solid ground that cracks twice and goes, a set time per
 /// step after the hero touches it. Origin at its cell's top-left.
 /// </summary>
-public static class StandBlockTemplate
+internal static class StandBlockTemplate
 {
     /// <summary>Seconds per crumble step: the hero has 1.2 s on it from the first touch.</summary>
     public const float TimeToBreak = 0.4f;

@@ -11,7 +11,7 @@ namespace Brickhop.Game.Templates;
 /// <paramref name="margin"/> past it above and below, on "Default" so nobody stands on it, and relays its
 /// contacts to <paramref name="target"/>.
 /// </summary>
-public static class TouchZone
+internal static class TouchZone
 {
     public static void Add(SceneObject piece, BoxCollider box, Component target, float margin)
     {

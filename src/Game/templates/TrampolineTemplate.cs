@@ -11,7 +11,7 @@ namespace Brickhop.Game.Templates;
 /// rays find), throwing the hero that lands on it well above a normal jump. Its origin is the tile's
 /// top-left corner, the way a level file's rectangle gives it.
 /// </summary>
-public static class TrampolineTemplate
+internal static class TrampolineTemplate
 {
     /// <summary>The pad's box, world units: a tile wide, the lower half of its tile.</summary>
     public static readonly Vector2 Size = new(1f, 0.5f);

@@ -10,7 +10,7 @@ namespace Brickhop.Game.Templates;
 /// walking off it and spits fire on a beat; each stomp bounces the hero up and back and takes one of its
 /// hit points, shown by the bar over it. Its death clears the level.
 /// </summary>
-public static class TurtleTemplate
+internal static class TurtleTemplate
 {
     /// <summary>World units per second.</summary>
     public const float Speed = 1.2f;

@@ -5,7 +5,7 @@ using Brickhop.Game.World;
 namespace Brickhop.Game.Templates;
 
 /// <summary>"vbird": a bat that flies up and down over its spot, guarding a gap or a ledge; one stomp.</summary>
-public static class VBirdTemplate
+internal static class VBirdTemplate
 {
     /// <summary>World units above its spot at the top of its flight.</summary>
     public const float Rise = 3f;

@@ -14,7 +14,7 @@ namespace Brickhop.Game.Templates;
 /// scale is the water's size in world units), swimming tuning for the hero and its controller, the entry and
 /// exit handling, and a translucent body with a rippling surface drawn over whatever is inside.
 /// </summary>
-public static class WaterTemplate
+internal static class WaterTemplate
 {
     /// <summary>Drawn over the hero and the world, so what is inside looks submerged.</summary>
     public const int SortingOrder = 40;

@@ -9,7 +9,7 @@ namespace Brickhop.Game.Templates;
 /// bodies that walk have theirs at the middle of the feet (0.5, 0). A missing sheet or frame shows the
 /// missing-picture checker (the content store has logged why).
 /// </summary>
-public static class WorldArt
+internal static class WorldArt
 {
     public const string SheetName = "world";
 

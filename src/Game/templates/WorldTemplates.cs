@@ -7,7 +7,7 @@ namespace Brickhop.Game.Templates;
 /// The level loader's templates for the world objects and the enemies, as the game scene sets them, and the
 /// pools of the things that come and go, filled at load so a bump or a throw clones nothing.
 /// </summary>
-public static class WorldTemplates
+internal static class WorldTemplates
 {
     /// <summary>Copies made at load: fireballs in flight at once, coins in the air, bursts, rising items.</summary>
     public const int Fireballs = 6, Puffs = 6, BlockCoins = 3, Breaks = 2, Items = 1;

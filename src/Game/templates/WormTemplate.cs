@@ -3,7 +3,7 @@ using Brickhop.Engine.Core;
 namespace Brickhop.Game.Templates;
 
 /// <summary>"worm": a slow crawler that waits until the hero is in view, turns at walls and ledges, and dies to one stomp.</summary>
-public static class WormTemplate
+internal static class WormTemplate
 {
     /// <summary>World units per second.</summary>
     public const float Speed = 1.2f;

@@ -8,7 +8,7 @@ namespace Brickhop.Game.Util;
 /// and y are shown as the squash they would make (the height or width shrinks with the cosine), which is
 /// how a coin seems to spin.
 /// </summary>
-public sealed class AutoRotate : Component
+internal sealed class AutoRotate : Component
 {
     public RotationSpace RotationSpace = RotationSpace.Self;
 

@@ -3,7 +3,7 @@ using Brickhop.Engine.Rendering;
 namespace Brickhop.Game.Util;
 
 /// <summary>Animator writes that skip parameters the animator does not have, so a missing one is never an error.</summary>
-public static class HxAnimator
+internal static class HxAnimator
 {
     public static void UpdateAnimatorBool(Animator? animator, string name, bool value)
     {

@@ -10,7 +10,7 @@ namespace Brickhop.Game.Util;
 /// An on-screen text console for debugging: it shows what was added since the last time it was drawn, in a
 /// box in the top-left corner. Bold markup is dropped, as the pixel font has no bold.
 /// </summary>
-public sealed class HxConsole : Component
+internal sealed class HxConsole : Component
 {
     public string _messageStack = "";
     public int _numberOfMessages;

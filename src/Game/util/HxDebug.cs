@@ -4,13 +4,14 @@ using Brickhop.Engine.Core;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Physics;
 using Brickhop.Engine.Rendering;
+using Brickhop.Game.Flow;
 
 namespace Brickhop.Game.Util;
 
 /// <summary>The ray-cast wrapper every controller uses, with an optional debug line, and small debug aids.</summary>
-public static class HxDebug
+internal static class HxDebug
 {
-    public static HxConsole? _Console;
+    public static HxConsole? _Console { get => GameRegistry.Current.Console; set => GameRegistry.Current.Console = value; }
 
     /// <summary>Casts a 2D ray; with <paramref name="drawRay"/> a line shows it in the debug view (no effect on play).</summary>
     public static RaycastHit RayCast(Vector2 origin, Vector2 direction, float distance, int mask, Color color, bool drawRay)

@@ -5,7 +5,7 @@ using Brickhop.Engine.Rendering;
 namespace Brickhop.Game.Util;
 
 /// <summary>A colour flicker for sprites, run as a routine by its caller.</summary>
-public static class HxImage
+internal static class HxImage
 {
     /// <summary>
     /// Alternates every <paramref name="speed"/> seconds between the renderer's own colour and

@@ -6,7 +6,7 @@ using Brickhop.Engine.Physics;
 namespace Brickhop.Game.Util;
 
 /// <summary>Timed moves of an object, one step a frame in scaled game time; the caller starts the routine.</summary>
-public static class HxMoveObject
+internal static class HxMoveObject
 {
     /// <summary>Moves linearly from start to end in <paramref name="time"/> seconds, then enables the object's 2D collider.</summary>
     public static IEnumerator MoveObject(Transform transform, Vector3 start, Vector3 end, float time)

@@ -7,11 +7,10 @@ namespace Brickhop.Game.Util;
 /// Copies of one template that come and go often (an enemy's bullets): a copy that is done is deactivated
 /// and handed out again, so steady play makes no new objects. The pool grows to the most copies alive at once.
 /// <see cref="Shared"/> gives the one pool of a template that every user shares (coins knocked out of any
-/// block, every fireball); copies of a scene that has gone count as destroyed and drop out.
+/// block, every fireball) in the current run; copies of a scene that has gone count as destroyed and drop out.
 /// </summary>
-public sealed class PrefabPool
+internal sealed class PrefabPool
 {
-    private static readonly Dictionary<Prefab, PrefabPool> _shared = new();
     private readonly List<SceneObject> _copies = new();
 
     // A new copy's own scale: a walker that turned round mirrored its copy, and the next user must not inherit that.
@@ -51,12 +50,15 @@ public sealed class PrefabPool
         return clone;
     }
 
-    /// <summary>The pool of <paramref name="template"/> that all its users share.</summary>
+    /// <summary>The pool of <paramref name="template"/> that all its users in the current run share.</summary>
     public static PrefabPool Shared(Prefab template)
     {
-        if (!_shared.TryGetValue(template, out var pool)) _shared[template] = pool = new PrefabPool(template);
+        var shared = Runtime.Current.Services.Get<SharedPools>();
+        if (!shared.TryGetValue(template, out var pool)) shared[template] = pool = new PrefabPool(template);
         return pool;
     }
+
+    private sealed class SharedPools : Dictionary<Prefab, PrefabPool>;
 
     /// <summary>Makes idle copies until the pool holds <paramref name="count"/> live ones, so the first uses in a level clone nothing.</summary>
     public void Prewarm(int count)

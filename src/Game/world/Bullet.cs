@@ -9,7 +9,7 @@ namespace Brickhop.Game.World;
 /// A projectile: it reacts only to objects on the layers of <see cref="CollisionMask"/>, never to its thrower,
 /// and hands what it touches to one of its hooks — something that can take damage, or anything else.
 /// </summary>
-public class Bullet : Component
+internal class Bullet : Component
 {
     /// <summary>Own flight speed, world units per second.</summary>
     public float Speed;

@@ -13,7 +13,7 @@ namespace Brickhop.Game.World;
 /// hero's state that it is inside, so the input uses the jump button for the zone instead of jumping. The
 /// zone has no action of its own; kinds of zone override <see cref="TriggerButtonAction"/>.
 /// </summary>
-public class ButtonActivated : Component
+internal class ButtonActivated : Component
 {
     /// <summary>Seconds the prompt takes to fade in or out, and how long after fading out it is removed.</summary>
     public const float PromptFadeSeconds = 0.2f;

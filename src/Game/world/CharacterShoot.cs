@@ -11,7 +11,7 @@ namespace Brickhop.Game.World;
 /// silently, each time more than <see cref="FireRate"/> seconds have gathered. Fireballs leave the muzzle the
 /// way the hero faces.
 /// </summary>
-public class CharacterShoot : Component
+internal class CharacterShoot : Component
 {
     public float _fireTimer;
 

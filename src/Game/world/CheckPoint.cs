@@ -9,7 +9,7 @@ namespace Brickhop.Game.World;
 /// Touched by the hero, it becomes the respawn point. There is no memory of earlier checkpoints: touching an
 /// earlier one again moves the respawn point back to it.
 /// </summary>
-public class CheckPoint : Component
+internal class CheckPoint : Component
 {
     public override void OnTriggerEnter(Collider other)
     {

@@ -8,7 +8,7 @@ namespace Brickhop.Game.World;
 /// Shows a checkpoint raised while it is the hero's respawn point (the animator's "Active" bool). It sits on a
 /// child of the checkpoint, whose position is the respawn point.
 /// </summary>
-public sealed class CheckpointFlag : Component
+internal sealed class CheckpointFlag : Component
 {
     public const string ActiveParameter = "Active";
 

@@ -11,7 +11,7 @@ namespace Brickhop.Game.World;
 /// at the throw; it hurts the first thing that can take damage, ends on anything else in its mask, and goes when
 /// its time is up, leaving its burst behind. Fireballs are pooled: ending one switches it off for the next throw.
 /// </summary>
-public class SimpleBullet : Bullet
+internal class SimpleBullet : Bullet
 {
     public int Damage;
     public Prefab? DestroyedEffect;

@@ -4,7 +4,7 @@ using Brickhop.Game.Hero;
 namespace Brickhop.Game.World;
 
 /// <summary>The star: the hero's 20-second shield.</summary>
-public class Star : Pickup
+internal class Star : Pickup
 {
     protected override void Collect(CharacterBehavior hero)
     {

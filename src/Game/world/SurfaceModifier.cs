@@ -9,7 +9,7 @@ namespace Brickhop.Game.World;
 /// Gives ground a friction that the controller standing on it reads, and pushes every controller that stays
 /// in its trigger area.
 /// </summary>
-public class SurfaceModifier : Component
+internal class SurfaceModifier : Component
 {
     /// <summary>Above 1 divides the walking speed by it; between 0 and 1 makes speed changes sluggish (ice); 0 and 1 change nothing.</summary>
     public float Friction;

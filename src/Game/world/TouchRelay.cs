@@ -8,7 +8,7 @@ namespace Brickhop.Game.World;
 /// above it, so its box never overlaps the ground's: a thing that must feel the hero stand on it (a crumbling
 /// block) gets a slightly taller trigger on a child that nothing stands on, and this relay.
 /// </summary>
-public sealed class TouchRelay : Component
+internal sealed class TouchRelay : Component
 {
     public Component? Target;
 

@@ -12,7 +12,8 @@ namespace Brickhop.Game.World;
 /// <see cref="JumpPlatformBoost"/> units high under its own gravity, or less where that would carry the body past
 /// the top of the view at the smallest canvas: the view never moves up, and a hero out of sight is a hero lost.
 /// </summary>
-public class TrampOline : Component
+// Spelled so on purpose: the level loader and its templates use this name.
+internal class TrampOline : Component
 {
     public BoxCollider? _boxCollider;
 

@@ -10,7 +10,7 @@ namespace Brickhop.Game.World;
 /// that undo the scale and repeat the water tiles at their own pixel size instead — a translucent body and
 /// a rippling strip along the top.
 /// </summary>
-public class WaterView : Component
+internal class WaterView : Component
 {
     public override void Start()
     {

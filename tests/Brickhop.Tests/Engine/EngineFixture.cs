@@ -1,6 +1,7 @@
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Storage;
+using Brickhop.Game.Scenes;
 
 namespace Brickhop.Tests.Engine;
 
@@ -9,7 +10,8 @@ public static class TestRuntime
 {
     public const float Frame = 1f / 60f;
 
-    public static Runtime Create(string? contentRoot = null)
+    /// <param name="orders">The execution orders of the run: the game's unless given.</param>
+    public static Runtime Create(string? contentRoot = null, ExecutionOrderTable? orders = null)
     {
         Log.EchoToConsole = false;
         Log.Clear();
@@ -17,6 +19,7 @@ public static class TestRuntime
         {
             ContentRoot = contentRoot ?? RepoContent(),
             Store = PersistentStore.InMemory(),
+            ExecutionOrders = orders ?? ExecutionOrders.Table,
         });
     }
 

@@ -52,7 +52,6 @@ public class LifecycleTests
         Assert.Equal(new[] { "manager.start", "loader.start", "manager.physics", "loader.physics", "manager.frame", "loader.frame" }, Probe.Calls);
     }
 
-    [ExecutionOrder(-5)]
     private sealed class EarlyProbe : Component
     {
         private bool _madeLate;
@@ -70,7 +69,7 @@ public class LifecycleTests
     [Fact]
     public void An_earlier_execution_order_runs_first_in_both_steps_and_equal_orders_keep_wake_order()
     {
-        var runtime = TestRuntime.Create();
+        var runtime = TestRuntime.Create(orders: new ExecutionOrderTable((typeof(EarlyProbe), -5)));
         Probe.Calls.Clear();
         runtime.Scenes.Register("S", () =>
         {
@@ -200,17 +199,26 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_new_runtime_retires_the_objects_of_every_earlier_one_not_only_the_one_ticked_last()
+    public void A_runtime_made_beside_this_one_leaves_it_alone_and_a_new_one_here_retires_it()
     {
-        // A test with two runtimes that ticks the first again leaves the second one not current; a static
-        // registry pointing into the second (the game's managers) must still see its objects as gone later.
-        var first = TestRuntime.Create();
-        var second = TestRuntime.Create();
-        var left = new SceneObject("left in the second");
-        first.Frames(1);
+        // Tests run side by side: one made on another flow (another test) neither retires this one's objects nor
+        // becomes current here; the next one made in this flow replaces this one, and its objects count as gone.
+        var mine = TestRuntime.Create();
+        var kept = new SceneObject("kept");
+        // A thread of its own that takes nothing of this flow along, as another test's does.
+        var beside = new Thread(() =>
+        {
+            TestRuntime.Create();
+            _ = new SceneObject("made beside");
+        });
+        beside.UnsafeStart();
+        beside.Join();
+        Assert.Same(mine, Runtime.Current);
+        Assert.False(kept.IsDestroyed);
+        Assert.Null(Objects.Find("made beside"));
+        mine.Frames(1);
 
         TestRuntime.Create();
-        Assert.True(left.IsDestroyed);
-        GC.KeepAlive(second);
+        Assert.True(kept.IsDestroyed);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
+using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Physics;
 
 namespace Brickhop.Tests.Engine;
@@ -17,6 +18,18 @@ public class PhysicsTests
     }
 
     private const int PlatformsMask = 1 << Layers.Platforms;
+
+    [Fact]
+    public void A_mask_with_a_misspelt_layer_keeps_the_known_ones_and_logs_the_unknown_name_once()
+    {
+        TestRuntime.Create();
+        Assert.Equal(PlatformsMask | 1 << Layers.Player, Layers.GetMask("Platforms", "Player"));
+        Assert.DoesNotContain(Log.Lines, l => l.StartsWith("[warn]"));
+
+        Assert.Equal(PlatformsMask, Layers.GetMask("Platforms", "Platfroms"));
+        Assert.Equal(PlatformsMask, Layers.GetMask("Platfroms", "Platforms"));
+        Assert.Single(Log.Lines, l => l.StartsWith("[warn]") && l.Contains("\"Platfroms\""));
+    }
 
     [Fact]
     public void Ray_casts_hit_triggers_return_the_nearest_hit_and_respect_the_mask()

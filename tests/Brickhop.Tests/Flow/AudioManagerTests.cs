@@ -22,8 +22,6 @@ public class AudioManagerTests
         {
             var rig = new Rig { Runtime = TestRuntime.Create() };
             rig.Runtime.Audio.Output = rig.Output;
-            // The sound player is a static; a previous test's one belongs to a runtime that has gone.
-            AudioManager.instance = null;
             rig.Runtime.Scenes.Register("Home", () => SoundPlayer("Home sound player"));
             rig.Runtime.Scenes.Register("Game", () =>
             {

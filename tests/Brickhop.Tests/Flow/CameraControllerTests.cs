@@ -24,8 +24,6 @@ public class CameraControllerTests
         public static Rig Build(float exitX = 0, float obstacleX = 0)
         {
             var rig = new Rig { Runtime = TestRuntime.Create() };
-            GameManager.ClearRegistry();
-            CameraController.Instance = null;
             rig.Runtime.Scenes.Register("Game", () =>
             {
                 var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera, Layer = Layers.Nothing };

@@ -10,7 +10,8 @@ using Brickhop.Tests.Engine;
 namespace Brickhop.Tests.Flow;
 
 /// <summary>
-/// The real game scene on level 1, headless, with a store in memory. Level 1's landmarks: the hero starts at
+/// The real game scene on level 1, headless, with a store in memory, playing the frozen desert level
+/// (<see cref="Brickhop.Tests.Scenes.FixtureMaps.PlatformGap"/>) as level 1. Its landmarks: the hero starts at
 /// (4, −7) on ground whose top is y −8; the first pit's trap lies at x 25 to 28, y −11 to −12; the checkpoint
 /// stands at x 98 and the flagpole at x 180.5, the castle gate 4 units beyond it.
 /// </summary>
@@ -31,18 +32,18 @@ public sealed class GameRig
 
     public UIManager Hud => GameManager._UIManager!;
 
-    public static GameRig Level1(int coins = 0, Action<PersistentStore>? store = null) => Level(1, coins, store);
+    public static GameRig Level1(int coins = 0, Action<PersistentStore>? store = null, (float Width, float Height)? canvas = null) =>
+        Level(1, coins, store, canvas, Brickhop.Tests.Scenes.FixtureMaps.PlatformGap);
 
-    /// <summary>Another shipped level (its landmarks differ from level 1's).</summary>
-    public static GameRig Level(int level, int coins = 0, Action<PersistentStore>? store = null)
+    /// <summary>A shipped level (its landmarks differ from the rig's level 1), or a map file played as that level.</summary>
+    public static GameRig Level(int level, int coins = 0, Action<PersistentStore>? store = null, (float Width, float Height)? canvas = null, string? mapFile = null)
     {
         Brickhop.Engine.Diagnostics.Log.EchoToConsole = false;
-        // A new run has no sound player yet; the last test's belongs to a runtime that has gone.
-        AudioManager.instance = null;
+        Brickhop.Engine.Diagnostics.Log.Clear();
         var saves = PersistentStore.InMemory();
         if (coins != 0) saves.SetInt("Coin", coins);
         store?.Invoke(saves);
-        var host = new GameHost(new GameHostOptions { Store = saves, Level = level, ContentRoot = TestRuntime.RepoContent() });
+        var host = new GameHost(new GameHostOptions { Store = saves, Level = level, ContentRoot = TestRuntime.RepoContent(), Canvas = canvas, MapFile = mapFile });
         host.Start();
         host.Step(null);
         return new GameRig(host);

@@ -107,7 +107,7 @@ public sealed class MusicFlowTests
     [Fact]
     public void The_home_screen_and_the_ending_play_the_home_theme_and_a_level_its_own()
     {
-        var rig = GameRig.Level(3);
+        var rig = GameRig.Level(6); // the desert's buried tomb, a cave
         Assert.Equal("music_cave", Audio.PlayingMusic);
         rig.Hud.QuitToHome();
         rig.Frames(2);

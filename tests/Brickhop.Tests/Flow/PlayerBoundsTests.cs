@@ -27,8 +27,6 @@ public class PlayerBoundsTests
             bool withCamera = true, Vector3? heroScale = null, bool withBehavior = false)
         {
             var rig = new Rig { Runtime = TestRuntime.Create() };
-            GameManager.ClearRegistry();
-            CameraController.Instance = null;
             rig.Runtime.Scenes.Register("Game", () =>
             {
                 rig.Camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera, Layer = Layers.Nothing };

@@ -24,8 +24,6 @@ public sealed class HeroRig
         where THero : CharacterBehavior, new()
     {
         var rig = new HeroRig { Runtime = TestRuntime.Create() };
-        InputManager._player = null;
-        InputManager._controller = null;
         rig.Runtime.Scenes.Register("Game", () => rig.Build<THero>(heroAt ?? new Vector3(0, 0.01f, 0), withHero, inputFirst));
         rig.Runtime.Scenes.LoadNow("Game");
         return rig;

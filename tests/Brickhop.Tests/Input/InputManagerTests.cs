@@ -201,7 +201,6 @@ public class InputManagerTests
     [InlineData(OnScreenControls.ArrowResponseSpeed, true)]
     public void One_press_on_the_on_screen_arrow_walks_the_hero_only_when_the_step_clears_the_dead_zone(float speed, bool walks)
     {
-        UiSystem.Aspect = 16f / 9f;
         var rig = HeroRig.Create<CharacterBehavior>();
         var controls = OnScreenControls.Build();
         controls.Right!.responseSpeed = speed;
@@ -223,7 +222,6 @@ public class InputManagerTests
     [Fact]
     public void The_on_screen_jump_button_makes_the_hero_jump()
     {
-        UiSystem.Aspect = 16f / 9f;
         var rig = HeroRig.Create<CharacterBehavior>();
         var controls = OnScreenControls.Build();
         rig.Frames(10);

@@ -14,7 +14,6 @@ public class OnScreenControlsTests
 {
     private static (Runtime Runtime, OnScreenControls Controls) Scene(CharacterBehavior.STATE form = CharacterBehavior.STATE.FLOWER)
     {
-        UiSystem.Aspect = 16f / 9f;
         var runtime = TestRuntime.Create();
         OnScreenControls controls = null!;
         runtime.Scenes.Register("Controls", () =>
@@ -222,7 +221,6 @@ public class OnScreenControlsTests
     [Fact]
     public void A_scene_that_starts_with_a_gamepad_in_use_shows_no_controls()
     {
-        UiSystem.Aspect = 16f / 9f;
         var runtime = TestRuntime.Create();
         runtime.Input.GamepadInUse = true;
         OnScreenControls controls = null!;

@@ -24,7 +24,6 @@ public class BackgroundTests
         public static Rig Build(string mapName, bool sea = false)
         {
             var rig = new Rig { Runtime = TestRuntime.Create() };
-            GameManager.ClearRegistry();
             var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
             camera.Transform.Position = new Vector3(0, 0, -10);
             rig.Camera = camera.AddComponent<Camera>();
@@ -99,7 +98,6 @@ public class BackgroundTests
     public void A_level_flooded_at_the_start_wears_the_underwater_look_and_one_flooded_elsewhere_keeps_its_own(float startX, bool underwater)
     {
         var runtime = TestRuntime.Create();
-        GameManager.ClearRegistry();
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         camera.AddComponent<Camera>();
         var manager = BackgroundTemplate.Build(camera);

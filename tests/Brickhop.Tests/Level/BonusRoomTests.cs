@@ -11,13 +11,13 @@ using Brickhop.Tests.Engine;
 
 namespace Brickhop.Tests.Level;
 
-/// <summary>Level 2's bonus room, travelled through its real pipes: a flooded cave with its own look.</summary>
+/// <summary>A rain-forest level's bonus room (the frozen <see cref="Scenes.FixtureMaps.FloodedRoom"/>, played as level 2), travelled through its real pipes: a flooded cave with its own look.</summary>
 public sealed class BonusRoomTests
 {
     private static GameHost StartLevel2()
     {
         Log.EchoToConsole = false;
-        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 2, ContentRoot = TestRuntime.RepoContent() });
+        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 2, ContentRoot = TestRuntime.RepoContent(), MapFile = Scenes.FixtureMaps.FloodedRoom });
         host.Start();
         host.Step(null);
         while (GameManager.IntroHoldsPlay) host.Step(null);

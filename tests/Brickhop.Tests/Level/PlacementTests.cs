@@ -274,7 +274,7 @@ public sealed class PlacementTests : IDisposable
     {
         Log.EchoToConsole = false;
         Log.Clear();
-        var host = new Brickhop.Game.GameHost(new Brickhop.Game.GameHostOptions { Store = Brickhop.Engine.Storage.PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent() });
+        var host = new Brickhop.Game.GameHost(new Brickhop.Game.GameHostOptions { Store = Brickhop.Engine.Storage.PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent(), MapFile = Brickhop.Tests.Scenes.FixtureMaps.PlatformGap });
         host.Start();
         var placed = Brickhop.Game.Flow.GameManager._levelLoad!.placed;
         Assert.Equal(37, placed["coins"]);

@@ -13,7 +13,6 @@ public class HomeComponentsTests
     {
         var runtime = TestRuntime.Create();
         if (sound is int s) runtime.Store.SetInt("Sound", s);
-        AudioManager.instance = null;
         var audio = new SceneObject("Sound player").AddComponent<AudioManager>();
         foreach (var name in new[] { "character", "enemy", "obstacle", "music" })
         {

@@ -10,10 +10,8 @@ using Brickhop.Tests.Engine;
 namespace Brickhop.Tests.Menus;
 
 /// <summary>The home screen's backdrop and the privacy dialog's dimming cover the canvas at every window shape.</summary>
-public sealed class HomeLayoutTests : IDisposable
+public sealed class HomeLayoutTests
 {
-    public void Dispose() => UiSystem.Aspect = 16f / 9f;
-
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1280, 480)]
@@ -42,10 +40,9 @@ public sealed class HomeLayoutTests : IDisposable
     public void With_the_banner_showing_the_settings_and_controls_titles_and_buttons_stay_in_view(int width, int height)
     {
         var layout = CanvasLayout.For(width, height);
-        Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
         var store = PersistentStore.InMemory();
         store.SetInt(SaveKeys.AgreementDone, 1);
-        var host = new GameHost(new GameHostOptions { Store = store, ContentRoot = TestRuntime.RepoContent() });
+        var host = new GameHost(new GameHostOptions { Store = store, ContentRoot = TestRuntime.RepoContent(), Canvas = (layout.CanvasWidth, layout.CanvasHeight) });
         host.Start();
         host.Step(null);
         NoAdPlacements.Find().ShowBanner();
@@ -77,10 +74,9 @@ public sealed class HomeLayoutTests : IDisposable
     public void Every_shown_level_button_lies_on_the_canvas_whatever_its_shape(int width, int height)
     {
         var layout = CanvasLayout.For(width, height);
-        Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
         var store = PersistentStore.InMemory();
         store.SetInt(SaveKeys.AgreementDone, 1);
-        var host = new GameHost(new GameHostOptions { Store = store, ContentRoot = TestRuntime.RepoContent(), NoAds = true });
+        var host = new GameHost(new GameHostOptions { Store = store, ContentRoot = TestRuntime.RepoContent(), NoAds = true, Canvas = (layout.CanvasWidth, layout.CanvasHeight) });
         host.Start();
         host.Step(null);
         Objects.FindFirst<HomeScreen>()!.ShowLevels();

@@ -16,9 +16,6 @@ public sealed class SettingsScreenTests : IDisposable
 
     public void Dispose()
     {
-        SettingsStore.Open(null);
-        BackgroundParallax.ParallaxEnabled = true;
-        AdPlatform.Current = new NoAdPlatform();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
@@ -26,7 +23,6 @@ public sealed class SettingsScreenTests : IDisposable
     public void Volumes_apply_at_once_on_top_of_the_sound_switch_and_every_change_is_written()
     {
         var runtime = TestRuntime.Create();
-        AudioManager.instance = null;
         var audio = SoundPlayerTemplate.Build().GetComponent<AudioManager>()!;
         var house = new HouseAdPlatform();
         AdPlatform.Current = house;

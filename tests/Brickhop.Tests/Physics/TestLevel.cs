@@ -13,14 +13,8 @@ internal static class TestLevel
 {
     public const float Frame = TestRuntime.Frame;
 
-    /// <summary>A fresh runtime with none of the last test's game statics.</summary>
-    public static Runtime Create()
-    {
-        var runtime = TestRuntime.Create();
-        AudioManager.instance = null;
-        GameManager.ClearRegistry();
-        return runtime;
-    }
+    /// <summary>A fresh runtime: its game registry starts empty.</summary>
+    public static Runtime Create() => TestRuntime.Create();
 
     /// <summary>A trigger box from (x0, y0) to (x1, y1), as the level's ground is.</summary>
     public static BoxCollider Block(float x0, float y0, float x1, float y1, int layer = Layers.Platforms, string name = "block")

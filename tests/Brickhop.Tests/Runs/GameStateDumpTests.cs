@@ -17,7 +17,6 @@ public class GameStateDumpTests
     public void A_scene_without_a_hero_gives_nulls_not_a_crash_and_keys_in_a_fixed_order()
     {
         var runtime = TestRuntime.Create();
-        AudioManager.instance = null;
         GameManager._heart = 3;
         GameManager._gotCoin = 12;
         GameManager.isGameOver = false;
@@ -106,6 +105,7 @@ public class GameStateDumpTests
             Store = Brickhop.Engine.Storage.PersistentStore.InMemory(),
             Level = 1,
             ContentRoot = TestRuntime.RepoContent(),
+            MapFile = Brickhop.Tests.Scenes.FixtureMaps.PlatformGap,
         });
         host.Start();
         host.Step(null);

@@ -15,11 +15,13 @@ namespace Brickhop.Tests.Scenes;
 public class GameSceneContentTests
 {
     /// <summary>Level 1 started and run for one frame, with an in-memory store and a clean log.</summary>
-    internal static GameHost StartLevel1()
+    internal static GameHost StartLevel1((float Width, float Height)? canvas = null) => StartLevel(1, canvas);
+
+    internal static GameHost StartLevel(int level, (float Width, float Height)? canvas = null)
     {
         Log.EchoToConsole = false;
         Log.Clear();
-        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent() });
+        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = level, ContentRoot = TestRuntime.RepoContent(), Canvas = canvas });
         host.Start();
         host.Step(null);
         return host;
@@ -50,7 +52,8 @@ public class GameSceneContentTests
     [Fact]
     public void The_hero_has_a_clip_for_every_form_and_pose_and_the_platforms_their_pictures()
     {
-        StartLevel1();
+        // Level 3 rides lifts up the mesa walls.
+        StartLevel(3);
         var hero = Objects.FindWithTag(Tags.Player)!;
         var controller = hero.GetComponent<Animator>()!.Controller!;
         foreach (var form in HeroAnimation.Forms)

@@ -8,10 +8,8 @@ using Brickhop.Tests.Flow;
 namespace Brickhop.Tests.Scenes;
 
 /// <summary>The ad banner that stays once shown never covers the HUD's top bar nor a panel, at any window shape.</summary>
-public sealed class HudBelowBannerTests : IDisposable
+public sealed class HudBelowBannerTests
 {
-    public void Dispose() => UiSystem.Aspect = 16f / 9f;
-
     [Theory]
     [InlineData(640, 320)]
     [InlineData(1280, 720)]
@@ -20,8 +18,7 @@ public sealed class HudBelowBannerTests : IDisposable
     public void Once_the_banner_shows_the_top_bar_and_every_panel_sit_below_it(int windowWidth, int windowHeight)
     {
         var layout = CanvasLayout.For(windowWidth, windowHeight);
-        Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
-        var rig = GameRig.Level1();
+        var rig = GameRig.Level1(canvas: (layout.CanvasWidth, layout.CanvasHeight));
         var bar = TopBar(rig.Hud);
         Assert.All(bar, e => Assert.InRange(e.ScreenRect.Y, 0f, HouseAdScreen.BannerHeight));
 

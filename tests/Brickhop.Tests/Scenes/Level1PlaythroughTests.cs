@@ -15,10 +15,10 @@ using Xunit.Abstractions;
 namespace Brickhop.Tests.Scenes;
 
 /// <summary>
-/// A simple bot plays level 1 through the virtual input layer, as a player would with the keyboard: run right,
-/// jump at walls and edges, wait for the moving platform, ride it across the wide gap and run on past the flag
-/// into the castle gate. Its run is the level's shipped replay (content/Replays/Level1.txt): to record it
-/// again after the level changed, run this test with BRICKHOP_SAVE_BOT_REPLAY=content/Replays/Level1.txt.
+/// A simple bot plays a desert level with a wide gap (<see cref="FixtureMaps.PlatformGap"/>, played as level 1) through the
+/// virtual input layer, as a player would with the keyboard: run right, jump at walls and edges, wait for the
+/// moving platform, ride it across the wide gap and run on past the flag into the castle gate; the same run
+/// played back as a replay ends the same way.
 /// </summary>
 public sealed class Level1PlaythroughTests(ITestOutputHelper output)
 {
@@ -28,7 +28,7 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
     public void A_bot_runs_and_jumps_from_the_start_into_the_castle_riding_the_platform_over_the_wide_gap()
     {
         Log.EchoToConsole = false;
-        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent() });
+        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent(), MapFile = FixtureMaps.PlatformGap });
         host.Start();
         host.Step(null);
         var hero = Objects.FindWithTag(Tags.Player)!;
@@ -94,13 +94,13 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
         }
         Assert.Equal("levelClear", GameManager._UIManager!.ShownPanel);
 
-        // To watch the bot in the window: BRICKHOP_SAVE_BOT_REPLAY=bot.txt, then --level 1 --replay bot.txt.
+        // To watch the bot in the window: BRICKHOP_SAVE_BOT_REPLAY=bot.txt, then --map on the fixture with --level 1 --replay bot.txt.
         if (Environment.GetEnvironmentVariable("BRICKHOP_SAVE_BOT_REPLAY") is { Length: > 0 } keep) File.WriteAllText(keep, recording.ToString());
 
         // The same run as a replay file, played without the bot, ends the same way on the same frame.
         long framesRun = host.Runtime.Time.FrameCount;
         float timeLeft = GameManager._UIManager.currentTimer;
-        var replayHost = LevelReplay.Play(recording.ToString(), PersistentStore.InMemory());
+        var replayHost = LevelReplay.Play(recording.ToString(), PersistentStore.InMemory(), mapFile: FixtureMaps.PlatformGap);
         Assert.Equal(framesRun, replayHost.Runtime.Time.FrameCount);
         Assert.Equal("levelClear", GameManager._UIManager!.ShownPanel);
         Assert.Equal(timeLeft, GameManager._UIManager.currentTimer);

@@ -30,10 +30,10 @@ public static class LevelReplay
             .Order()
             .ToList();
 
-    public static GameHost Play(string replayText, PersistentStore store, int level = 1, Action<GameHost>? afterEachFrame = null)
+    public static GameHost Play(string replayText, PersistentStore store, int level = 1, Action<GameHost>? afterEachFrame = null, string? mapFile = null)
     {
         var frames = ReplayFormat.Parse(replayText);
-        var host = new GameHost(new GameHostOptions { Store = store, Level = level, ContentRoot = TestRuntime.RepoContent() });
+        var host = new GameHost(new GameHostOptions { Store = store, Level = level, ContentRoot = TestRuntime.RepoContent(), MapFile = mapFile });
         host.Start();
         var script = new InputScript(frames);
         for (int i = 0; i < frames.Count; i++)

@@ -1,5 +1,7 @@
 using Brickhop.Engine.Storage;
+using Brickhop.Game;
 using Brickhop.Game.Flow;
+using Brickhop.Game.Level;
 
 namespace Brickhop.Tests.Scenes;
 
@@ -20,7 +22,12 @@ public sealed class LevelReplayTests
             var store = PersistentStore.InMemory();
             store.SetInt("Level", level);
             store.SetInt("CurrentLevel", level);
-            LevelReplay.Play(File.ReadAllText(file), store, level);
+            var host = LevelReplay.Play(File.ReadAllText(file), store, level);
+            if (level == Campaign.FinalLevel)
+            {
+                AssertTheFinalClearWentOn(host, store, file, threeStars);
+                continue;
+            }
 
             var hud = GameManager._UIManager!;
             Assert.True(hud.ShownPanel == "levelClear", $"{Path.GetFileName(file)} ends on panel '{hud.ShownPanel}', the hero at x {Brickhop.Engine.Core.Objects.FindWithTag("Player")?.Transform.Position.X:0.0}");
@@ -31,6 +38,35 @@ public sealed class LevelReplayTests
             Assert.Equal(level + 1, store.GetInt("CurrentLevel"));
             Assert.Equal(GameManager._gotCoin, store.GetInt("Coin"));
         }
+    }
+
+    /// <summary>The final level's replay presses NEXT on its clear panel: stars and progress were stored first, then the ending.</summary>
+    private static void AssertTheFinalClearWentOn(GameHost host, PersistentStore store, string file, bool threeStars)
+    {
+        int level = Campaign.FinalLevel;
+        int stars = store.GetInt($"Star{level}");
+        Assert.InRange(stars, 1, 3);
+        if (threeStars) Assert.Equal(3, stars);
+        Assert.Equal(level + 1, store.GetInt("Level"));
+        Assert.Equal(GameManager._gotCoin, store.GetInt("Coin"));
+        Assert.True(host.Runtime.Scenes.ActiveScene == Campaign.EndingScene,
+            $"{Path.GetFileName(file)} ends in scene '{host.Runtime.Scenes.ActiveScene}', not the ending");
+    }
+
+    [Fact]
+    public void Next_on_an_older_clear_of_the_final_level_still_goes_to_the_ending_and_the_state_file_says_so()
+    {
+        var store = PersistentStore.InMemory();
+        store.SetInt("Level", Campaign.FinalLevel + 1);
+        store.SetInt("CurrentLevel", Campaign.FinalLevel);
+        var host = LevelReplay.Play(File.ReadAllText(LevelReplay.ShippedPathOf(Campaign.FinalLevel)), store, Campaign.FinalLevel);
+
+        Assert.Equal(Campaign.EndingScene, host.Runtime.Scenes.ActiveScene);
+        Assert.Equal(3, store.GetInt($"Star{Campaign.FinalLevel}"));
+        Assert.Equal(Campaign.FinalLevel + 1, store.GetInt("Level"));
+        Assert.Equal(1f, Brickhop.Engine.Core.Time.TimeScale);
+        using var state = System.Text.Json.JsonDocument.Parse(Brickhop.Game.Runs.GameStateDump.Write(host.Runtime, Campaign.FinalLevel));
+        Assert.Equal(Campaign.EndingScene, state.RootElement.GetProperty("scene").GetString());
     }
 
     [Fact]

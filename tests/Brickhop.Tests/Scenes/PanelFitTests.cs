@@ -11,18 +11,21 @@ using Brickhop.Tests.Flow;
 namespace Brickhop.Tests.Scenes;
 
 /// <summary>What a panel holds stays inside its border, and the panel on the canvas, from a 400 × 400 window to a wide one.</summary>
-public sealed class PanelFitTests : IDisposable
+public sealed class PanelFitTests
 {
-    public void Dispose() => UiSystem.Aspect = 16f / 9f;
-
     public static TheoryData<int, int> Windows => new() { { 400, 400 }, { 1280, 720 }, { 640, 320 } };
 
     [Theory, MemberData(nameof(Windows))]
     public void The_privacy_dialog_and_the_home_buttons_icons_fit(int width, int height)
     {
         var layout = CanvasLayout.For(width, height);
-        Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
-        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), ContentRoot = TestRuntime.RepoContent(), NoAds = true });
+        var host = new GameHost(new GameHostOptions
+        {
+            Store = PersistentStore.InMemory(),
+            ContentRoot = TestRuntime.RepoContent(),
+            NoAds = true,
+            Canvas = (layout.CanvasWidth, layout.CanvasHeight),
+        });
         host.Start();
         host.Step(null);
 
@@ -43,8 +46,7 @@ public sealed class PanelFitTests : IDisposable
     public void The_pause_panels_buttons_and_sliders_sit_inside_its_border(int width, int height)
     {
         var layout = CanvasLayout.For(width, height);
-        Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
-        var rig = GameRig.Level1();
+        var rig = GameRig.Level1(canvas: (layout.CanvasWidth, layout.CanvasHeight));
         rig.Hud.Pause();
         rig.Frames(2);
         var panel = rig.Hud.pausePanel!.GetComponent<UiElement>()!;

@@ -12,18 +12,22 @@ using Brickhop.Tests.Engine;
 namespace Brickhop.Tests.Scenes;
 
 /// <summary>Level 1 in windows of every shape: the view, the left-edge wall and the camera's bounds are the window's.</summary>
-public sealed class WindowShapeTests : IDisposable
+public sealed class WindowShapeTests
 {
     private const float HeroHalfWidth = 0.45f;
 
-    public void Dispose() => UiSystem.Aspect = 16f / 9f;
+    private static GameHost StartLevel1(int width, int height) => GameSceneContentTests.StartLevel1(CanvasFor(width, height));
 
-    private static GameHost StartLevel1() => GameSceneContentTests.StartLevel1();
+    private static (float, float) CanvasFor(int width, int height)
+    {
+        var layout = CanvasLayout.For(width, height);
+        return (layout.CanvasWidth, layout.CanvasHeight);
+    }
 
     private static void Window(int width, int height)
     {
-        var layout = CanvasLayout.For(width, height);
-        Canvas.SetSize(layout.CanvasWidth, layout.CanvasHeight);
+        var (canvasWidth, canvasHeight) = CanvasFor(width, height);
+        Canvas.SetSize(canvasWidth, canvasHeight);
     }
 
     private static float LeftEdge => Camera.Main!.Transform.Position.X - Camera.Main.ViewWidth / 2f;
@@ -50,8 +54,7 @@ public sealed class WindowShapeTests : IDisposable
     [InlineData(1700, 800)]
     public void A_level_started_in_any_window_shows_the_hero_and_walls_it_in_at_the_visible_left_edge(int width, int height)
     {
-        Window(width, height);
-        var host = StartLevel1();
+        var host = StartLevel1(width, height);
         var view = Camera.Main!;
         Assert.Equal(Canvas.Width / Camera.PixelsPerUnit, view.ViewWidth, 3);
         Assert.Equal(view.ViewWidth, CameraController.Instance!.CameraBounds.Size.X, 3);
@@ -70,8 +73,7 @@ public sealed class WindowShapeTests : IDisposable
     [InlineData(1700, 800)]
     public void When_the_window_changes_shape_mid_level_the_wall_and_the_bounds_follow_the_new_view(int width, int height)
     {
-        Window(1280, 720);
-        var host = StartLevel1();
+        var host = StartLevel1(1280, 720);
         ScrollRight(6f);
         float bottom = Camera.Main!.Transform.Position.Y - Camera.Main.OrthographicSize;
 
@@ -95,7 +97,6 @@ public sealed class WindowShapeTests : IDisposable
             for (int i = 0; i < 9; i++) lines.Add(".");
             File.WriteAllText(replay, string.Join("\n", lines) + "\n");
 
-            Window(1280, 720);
             HeadlessRunner.Run(new LaunchOptions { Headless = true, Level = 1, ReplayPath = replay, SaveDirectory = Path.Combine(dir, "saves") });
             Assert.Equal((500f, 375f), (Canvas.Width, Canvas.Height));
             Assert.Equal(500f / Camera.PixelsPerUnit, Camera.Main!.ViewWidth, 3);

@@ -237,21 +237,11 @@ public sealed class PersistentStoreTests : IDisposable
     [Fact]
     public void The_default_folder_follows_the_environment()
     {
-        var saved = (Environment.GetEnvironmentVariable("BRICKHOP_SAVE_DIR"), Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
-        try
-        {
-            Environment.SetEnvironmentVariable("BRICKHOP_SAVE_DIR", null);
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/data/home");
-            Assert.Equal("/data/home/brickhop", PersistentStore.DefaultDirectory());
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/ignored");
-            Assert.EndsWith(Path.Combine(".local", "share", "brickhop"), PersistentStore.DefaultDirectory());
-            Environment.SetEnvironmentVariable("BRICKHOP_SAVE_DIR", "/elsewhere");
-            Assert.Equal("/elsewhere", PersistentStore.DefaultDirectory());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("BRICKHOP_SAVE_DIR", saved.Item1);
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved.Item2);
-        }
+        // Through a stand-in environment: the process's own is shared with every test running beside this one.
+        static string For(string? saveDir, string? xdg) =>
+            PersistentStore.DefaultDirectory(name => name switch { "BRICKHOP_SAVE_DIR" => saveDir, "XDG_DATA_HOME" => xdg, _ => null });
+        Assert.Equal("/data/home/brickhop", For(null, "/data/home"));
+        Assert.EndsWith(Path.Combine(".local", "share", "brickhop"), For(null, "relative/ignored"));
+        Assert.Equal("/elsewhere", For("/elsewhere", "/data/home"));
     }
 }

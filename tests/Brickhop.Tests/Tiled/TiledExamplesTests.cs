@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using Brickhop.Engine.Diagnostics;
-using Brickhop.Engine.Tiled;
 using Brickhop.Tests.Engine;
 
 namespace Brickhop.Tests.Tiled;
@@ -36,19 +35,7 @@ public sealed class TiledExamplesTests : IDisposable
         Assert.True(Directory.Exists(Examples), $"Tiled's examples are not at {Examples} (Debian package 'tiled')");
         Log.EchoToConsole = false;
         CopyExamples();
-        string map = Path.Combine(_copy, name);
-        // Object layers are hidden on both sides: tmxrasterizer would draw their shapes too.
-        var objectLayers = TmxReader.Parse(File.ReadAllText(map)).ObjectGroups.Select(g => g.Name).ToList();
-        var expected = TiledRasterizer.Render(tool, map, Path.Combine(_copy, "theirs.png"), objectLayers);
-
-        string ours = Path.Combine(_copy, "ours.png");
-        var options = new TmxRasterOptions { GrowForLayerOffsets = true, HiddenLayers = objectLayers };
-        Assert.Equal(TmxRenderResult.Written, TmxRasterizer.RenderFile(map, ours, options));
-        var actual = TiledRasterizer.Load(ours);
-
-        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
-        var differences = TiledRasterizer.Differences(expected, actual, channelTolerance: 1).Take(5).ToList();
-        Assert.True(differences.Count == 0, string.Join("; ", differences.Select(d => $"({d.X}, {d.Y}) {d.Expected} ≠ {d.Actual}")));
+        TiledRasterizer.AssertDrawsAsTiled(tool, Path.Combine(_copy, name), _copy, channelTolerance: 1);
     }
 
     /// <summary>Copies the examples, unpacking the ones the package gzipped (a map and its tilesets must sit side by side).</summary>

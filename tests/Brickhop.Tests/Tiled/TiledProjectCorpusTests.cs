@@ -46,19 +46,10 @@ public sealed class TiledProjectCorpusTests : IDisposable
         var tool = ExternalTools.Require("tmxrasterizer");
         Log.EchoToConsole = false;
         string map = WriteProject(name.Contains('.') ? $"maps/{name}" : $"maps/{name}.tmx");
-        // Object layers are hidden on both sides: tmxrasterizer would draw their shapes too.
-        var objectLayers = TmxReader.Parse(File.ReadAllText(map)).ObjectGroups.Select(g => g.Name).ToList();
-        var expected = TiledRasterizer.Render(tool, map, Path.Combine(_project, "theirs.png"), objectLayers);
 
-        string ours = Path.Combine(_project, "ours.png");
-        var options = new TmxRasterOptions { GrowForLayerOffsets = true, HiddenLayers = objectLayers };
-        Assert.Equal(TmxRenderResult.Written, TmxRasterizer.RenderFile(map, ours, options));
-        var actual = TiledRasterizer.Load(ours);
+        var expected = TiledRasterizer.AssertDrawsAsTiled(tool, map, _project, channelTolerance);
 
-        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
         Assert.Contains(expected.Rgba.Where((_, i) => i % 4 == 3), alpha => alpha != 0);
-        var differences = TiledRasterizer.Differences(expected, actual, channelTolerance).Take(5).ToList();
-        Assert.True(differences.Count == 0, string.Join("; ", differences.Select(d => $"({d.X}, {d.Y}) {d.Expected} ≠ {d.Actual}")));
     }
 
     [Fact]

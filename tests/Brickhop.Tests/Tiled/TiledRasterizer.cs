@@ -22,6 +22,27 @@ internal static class TiledRasterizer
         return Load(png);
     }
 
+    /// <summary>
+    /// Draws <paramref name="map"/> with tmxrasterizer and with --render-map's code, object layers hidden on both sides
+    /// (tmxrasterizer would draw their shapes too), and fails on a different size or a pixel a channel more than
+    /// <paramref name="channelTolerance"/> off. Returns tmxrasterizer's picture.
+    /// </summary>
+    public static Picture AssertDrawsAsTiled(string tool, string map, string folder, int channelTolerance)
+    {
+        var objectLayers = Brickhop.Engine.Tiled.TmxReader.Parse(File.ReadAllText(map)).ObjectGroups.Select(g => g.Name).ToList();
+        var expected = Render(tool, map, Path.Combine(folder, "theirs.png"), objectLayers);
+
+        string ours = Path.Combine(folder, "ours.png");
+        var options = new Brickhop.Engine.Tiled.TmxRasterOptions { GrowForLayerOffsets = true, HiddenLayers = objectLayers };
+        Assert.Equal(Brickhop.Engine.Tiled.TmxRenderResult.Written, Brickhop.Engine.Tiled.TmxRasterizer.RenderFile(map, ours, options));
+        var actual = Load(ours);
+
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+        var differences = Differences(expected, actual, channelTolerance).Take(5).ToList();
+        Assert.True(differences.Count == 0, string.Join("; ", differences.Select(d => $"({d.X}, {d.Y}) {d.Expected} ≠ {d.Actual}")));
+        return expected;
+    }
+
     public static Picture Load(string path)
     {
         using var stream = File.OpenRead(path);

@@ -3,6 +3,7 @@ using Brickhop.Engine.Core;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Storage;
 using Brickhop.Game.Flow;
+using Brickhop.Game.Scenes;
 using Brickhop.Game.Templates;
 using Brickhop.Tests.Engine;
 using Brickhop.Tests.Flow;
@@ -16,13 +17,12 @@ internal sealed class WorldRig
     {
         Log.EchoToConsole = false;
         Log.Clear();
-        AudioManager.instance = null;
-        GameManager.ClearRegistry();
         Runtime = new Runtime(new RuntimeOptions
         {
             ContentRoot = TestRuntime.RepoContent(),
             Store = PersistentStore.InMemory(),
             AudioOutput = Sounds,
+            ExecutionOrders = ExecutionOrders.Table,
         });
         GameManager._gotCoin = 0;
         SoundPlayerTemplate.Build();

@@ -1,3 +1,5 @@
+using Brickhop.Tools.Imaging;
+
 namespace Brickhop.Tools.MapMaker.Imaging;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Brickhop.Tools.Imaging;
+
 namespace Brickhop.Tools.MapMaker.Imaging;
 
 /// <summary>
@@ -15,7 +17,7 @@ public sealed class Ramp
 
     public Ramp(string shadow, string shade, string @base, string light)
     {
-        _tones = [Rgba.Hex(shadow), Rgba.Hex(shade), Rgba.Hex(@base), Rgba.Hex(light)];
+        _tones = [Rgba.Parse(shadow), Rgba.Parse(shade), Rgba.Parse(@base), Rgba.Parse(light)];
     }
 
     public Rgba this[int tone] => _tones[Math.Clamp(tone, Shadow, Light)];

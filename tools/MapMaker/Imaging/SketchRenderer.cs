@@ -1,3 +1,5 @@
+using Brickhop.Tools.Imaging;
+
 namespace Brickhop.Tools.MapMaker.Imaging;
 
 /// <summary>
@@ -7,9 +9,9 @@ namespace Brickhop.Tools.MapMaker.Imaging;
 /// </summary>
 public static class SketchRenderer
 {
-    public static Canvas Render(Sketch sketch, IReadOnlyList<Material?> materials, Rgba outline)
+    public static RgbaImage Render(Sketch sketch, IReadOnlyList<Material?> materials, Rgba outline)
     {
-        var canvas = new Canvas(sketch.Width, sketch.Height);
+        var canvas = new RgbaImage(sketch.Width, sketch.Height);
         Material? MaterialAt(int x, int y) => materials[sketch[x, y]];
 
         for (int y = 0; y < sketch.Height; y++)

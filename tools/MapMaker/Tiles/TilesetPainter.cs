@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 using Brickhop.Tools.MapMaker.Tiles.Painters;
 
@@ -6,9 +7,9 @@ namespace Brickhop.Tools.MapMaker.Tiles;
 /// <summary>Draws a theme's whole tileset picture: every tile of <see cref="TileId"/> in its grid cell.</summary>
 public static class TilesetPainter
 {
-    public static Canvas Paint(Theme theme)
+    public static RgbaImage Paint(Theme theme)
     {
-        var sheet = new Canvas(TilesetLayout.PictureWidth, TilesetLayout.PictureHeight);
+        var sheet = new RgbaImage(TilesetLayout.PictureWidth, TilesetLayout.PictureHeight);
         foreach (var (id, context) in TerrainTiles.All)
             Place(sheet, id, TerrainPainter.Paint(theme, context));
         var fill = sheet.Crop(TilesetLayout.PixelOrigin(TileId.GroundFill).X, TilesetLayout.PixelOrigin(TileId.GroundFill).Y, TilesetLayout.TileSize, TilesetLayout.TileSize);
@@ -57,7 +58,7 @@ public static class TilesetPainter
         return sheet;
     }
 
-    private static void Place(Canvas sheet, TileId id, Canvas tile)
+    private static void Place(RgbaImage sheet, TileId id, RgbaImage tile)
     {
         var (x, y) = TilesetLayout.PixelOrigin(id);
         sheet.Stamp(tile, x, y);

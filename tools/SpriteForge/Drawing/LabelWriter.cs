@@ -1,5 +1,6 @@
 using Brickhop.SpriteForge.Fonts;
 using Brickhop.SpriteForge.Model;
+using Brickhop.Tools.Imaging;
 
 namespace Brickhop.SpriteForge.Drawing;
 

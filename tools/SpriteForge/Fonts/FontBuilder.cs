@@ -2,6 +2,7 @@ using System.Text.Json;
 using Brickhop.SpriteForge.Drawing;
 using Brickhop.SpriteForge.Model;
 using Brickhop.SpriteForge.Output;
+using Brickhop.Tools.Imaging;
 
 namespace Brickhop.SpriteForge.Fonts;
 

@@ -1,3 +1,5 @@
+using Brickhop.Tools.Imaging;
+
 namespace Brickhop.SpriteForge.Model;
 
 /// <summary>Maps the single characters of a grid to colours. '.' is always transparent.</summary>

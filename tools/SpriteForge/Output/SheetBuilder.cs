@@ -1,6 +1,7 @@
 using Brickhop.SpriteForge.Drawing;
 using Brickhop.SpriteForge.Model;
 using Brickhop.SpriteForge.Parsing;
+using Brickhop.Tools.Imaging;
 
 namespace Brickhop.SpriteForge.Output;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brickhop.SpriteForge.Backgrounds;
 using Brickhop.SpriteForge.Model;
+using Brickhop.Tools.Imaging;
 
 namespace Brickhop.SpriteForge.Parsing;
 

@@ -9,7 +9,7 @@ namespace Brickhop.Game.Ads;
 /// across the top of the screen, the interstitial covers it until the player closes it (the close button
 /// answers after one second). Switched off (<see cref="Enabled"/>), every load fails and the banner goes.
 /// </summary>
-public sealed class HouseAdPlatform : IAdPlatform
+internal sealed class HouseAdPlatform : IAdPlatform
 {
     public const string PictureFolder = "Ads";
 

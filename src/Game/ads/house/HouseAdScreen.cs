@@ -13,7 +13,7 @@ namespace Brickhop.Game.Ads;
 /// in unscaled time, since the interstitial comes while the game is stopped. Once answerable the cover closes
 /// with a click on the button, Submit or Cancel.
 /// </summary>
-public sealed class HouseAdScreen : Component
+internal sealed class HouseAdScreen : Component
 {
     /// <summary>Height of the banner strip, canvas pixels (the picture's own height).</summary>
     public const float BannerHeight = 32f;

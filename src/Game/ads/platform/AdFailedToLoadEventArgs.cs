@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Ads;
 
 /// <summary>Why an ad did not load (no fill, ads switched off, art missing).</summary>
-public sealed class AdFailedToLoadEventArgs : EventArgs
+internal sealed class AdFailedToLoadEventArgs : EventArgs
 {
     public AdFailedToLoadEventArgs(string message) => Message = message;
 

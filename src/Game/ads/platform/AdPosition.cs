@@ -1,6 +1,6 @@
 namespace Brickhop.Game.Ads;
 
-public enum AdPosition
+internal enum AdPosition
 {
     Top,
     Bottom,

@@ -4,7 +4,7 @@ namespace Brickhop.Game.Ads;
 /// A built ad request. Its targeting values are kept here and nowhere else: the offline platform reads none
 /// of them, and nothing sends them anywhere.
 /// </summary>
-public sealed class AdRequest
+internal sealed class AdRequest
 {
     internal AdRequest(AdRequestBuilder from)
     {

@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Ads;
 
 /// <summary>Collects an ad request's targeting values, in the calls' order, and builds the request.</summary>
-public sealed class AdRequestBuilder
+internal sealed class AdRequestBuilder
 {
     internal List<string> TestDevices { get; } = new();
     internal List<string> Keywords { get; } = new();

@@ -1,6 +1,6 @@
 namespace Brickhop.Game.Ads;
 
-public enum Gender
+internal enum Gender
 {
     Unknown,
     Male,

@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Ads;
 
 /// <summary>The events a banner view and an interstitial raise.</summary>
-public interface IAdEvents
+internal interface IAdEvents
 {
     event EventHandler<EventArgs>? OnAdLoaded;
     event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;

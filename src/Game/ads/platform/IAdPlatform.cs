@@ -5,7 +5,7 @@ namespace Brickhop.Game.Ads;
 /// interstitials, reach the one shared rewarded-video object. Every event is raised later, on the game's own
 /// frame (never from inside the call that caused it), the way a real SDK posts them to the main thread.
 /// </summary>
-public interface IAdPlatform
+internal interface IAdPlatform
 {
     void Initialize(string appId);
 

@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Ads;
 
 /// <summary>A banner view: loading a request fills it with an ad; shown, it stays on screen until hidden or destroyed.</summary>
-public interface IBannerView : IAdEvents
+internal interface IBannerView : IAdEvents
 {
     void LoadAd(AdRequest request);
 

@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Ads;
 
 /// <summary>A full-screen ad: load, then show once; showing uses the loaded ad up.</summary>
-public interface IInterstitialAd : IAdEvents
+internal interface IInterstitialAd : IAdEvents
 {
     void LoadAd(AdRequest request);
 

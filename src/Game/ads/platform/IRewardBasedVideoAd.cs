@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Ads;
 
 /// <summary>The shared rewarded-video object: loaded per ad unit, shown once per load.</summary>
-public interface IRewardBasedVideoAd
+internal interface IRewardBasedVideoAd
 {
     event EventHandler<EventArgs>? OnAdLoaded;
     event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;

@@ -1,7 +1,7 @@
 namespace Brickhop.Game.Ads;
 
 /// <summary>What a watched rewarded video pays out.</summary>
-public sealed class Reward : EventArgs
+internal sealed class Reward : EventArgs
 {
     public Reward(string type, double amount)
     {

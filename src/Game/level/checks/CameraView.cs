@@ -8,7 +8,7 @@ namespace Brickhop.Game.Level.Checks;
 /// tiles tall (360 canvas pixels); the smallest canvas the window allows (320 pixels) shows 10 tiles, and that
 /// is what the hero's reach must stay inside.
 /// </summary>
-public static class CameraView
+internal static class CameraView
 {
     public const double Height = 11.25;
     public static readonly double SmallestHeight = CameraController.SmallestViewHeight;

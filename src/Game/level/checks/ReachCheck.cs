@@ -10,7 +10,7 @@ namespace Brickhop.Game.Level.Checks;
 /// trampoline's throw. The camera never moves up, so a hero above the view's top is a hero the player loses.
 /// Problems are reported per run of neighbouring cells, with the lowest row that would fit.
 /// </summary>
-public static class ReachCheck
+internal static class ReachCheck
 {
     public static void Run(LevelSource level, (int X, int Y) start, List<string> problems)
     {

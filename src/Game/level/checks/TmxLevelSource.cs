@@ -11,7 +11,7 @@ namespace Brickhop.Game.Level.Checks;
 /// belts by the object's type), spikes where it lies inside a "trap" object, and each entity stands in the cell of
 /// its grid point, as the placement puts it.
 /// </summary>
-public static class TmxLevelSource
+internal static class TmxLevelSource
 {
     private const int Tile = LevelGrid.TileSize;
 

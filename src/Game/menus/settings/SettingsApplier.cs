@@ -9,7 +9,7 @@ namespace Brickhop.Game.Menus;
 /// Puts the settings into effect: volumes on the sound player's sources (the sound switch mutes on top of
 /// them), the background parallax, house ads, and the window mode.
 /// </summary>
-public static class SettingsApplier
+internal static class SettingsApplier
 {
     public static void Apply(GameSettings settings)
     {

@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;
@@ -8,7 +9,7 @@ public static class BlockPainter
     private const int Size = TilesetLayout.TileSize;
 
     /// <summary>Four courses of bricks in running bond inside a dark frame.</summary>
-    public static Canvas Brick(Theme theme) => FramedTile.Paint(theme, (x, y) =>
+    public static RgbaImage Brick(Theme theme) => FramedTile.Paint(theme, (x, y) =>
     {
         int course = (y - 1) / 8;
         int ly = (y - 1) % 8;
@@ -25,7 +26,7 @@ public static class BlockPainter
     });
 
     /// <summary>A bevelled block with a sunken face and four rivets.</summary>
-    public static Canvas Hard(Theme theme)
+    public static RgbaImage Hard(Theme theme)
     {
         var tile = FramedTile.Paint(theme, (x, y) =>
         {

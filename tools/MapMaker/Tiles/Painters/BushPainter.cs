@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;
@@ -10,7 +11,7 @@ public static class BushPainter
 {
     private const int Size = TilesetLayout.TileSize;
 
-    public static (Canvas Left, Canvas Middle, Canvas Right) Paint(Theme theme)
+    public static (RgbaImage Left, RgbaImage Middle, RgbaImage Right) Paint(Theme theme)
     {
         // Five tiles: end, middle, middle, middle, end. The lumps repeat every 32 px, so the centre tile is what
         // any run of middles looks like.

@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;
@@ -8,7 +9,7 @@ public static class CloudPainter
     private const int Size = TilesetLayout.TileSize;
 
     /// <summary>The six tiles, top row left to right, then the bottom row.</summary>
-    public static Canvas[] Paint(Theme theme)
+    public static RgbaImage[] Paint(Theme theme)
     {
         var sketch = new Sketch(3 * Size, 2 * Size);
         var materials = new MaterialList();
@@ -28,7 +29,7 @@ public static class CloudPainter
         sketch.Rect(0, 55, 3 * Size, 2 * Size - 55, 0);
 
         var picture = SketchRenderer.Render(sketch, materials.Items, theme.Outline);
-        var tiles = new Canvas[6];
+        var tiles = new RgbaImage[6];
         for (int i = 0; i < 6; i++) tiles[i] = picture.Crop(i % 3 * Size, i / 3 * Size, Size, Size);
         return tiles;
     }

@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;
@@ -22,12 +23,12 @@ public static class ConveyorPainter
     /// <summary>Warning yellow: the arrows read on every theme's colours.</summary>
     public static readonly Ramp Arrow = new("#6a4a08", "#b8860b", "#f2c230", "#fff0a0");
 
-    public static (Canvas LeftEnd, Canvas Middle, Canvas RightEnd, Canvas Single) Paint(Theme theme) =>
+    public static (RgbaImage LeftEnd, RgbaImage Middle, RgbaImage RightEnd, RgbaImage Single) Paint(Theme theme) =>
         (Tile(theme, true, false), Tile(theme, false, false), Tile(theme, false, true), Tile(theme, true, true));
 
-    private static Canvas Tile(Theme theme, bool leftEnd, bool rightEnd)
+    private static RgbaImage Tile(Theme theme, bool leftEnd, bool rightEnd)
     {
-        var tile = new Canvas(Size, Size);
+        var tile = new RgbaImage(Size, Size);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
@@ -94,7 +95,7 @@ public static class ConveyorPainter
     }
 
     /// <summary>A chevron pointing right, 8 px wide, on the frame, its left tip column at <paramref name="x0"/>.</summary>
-    private static void Chevron(Canvas tile, Theme theme, int x0)
+    private static void Chevron(RgbaImage tile, Theme theme, int x0)
     {
         const int top = BeltTop + 4, height = 11;
         int middle = top + height / 2;
@@ -113,7 +114,7 @@ public static class ConveyorPainter
     }
 
     /// <summary>The roller inside a rounded end: a ring with an axle.</summary>
-    private static void Hub(Canvas tile, Theme theme, int cx)
+    private static void Hub(RgbaImage tile, Theme theme, int cx)
     {
         int cy = (BeltTop + BeltBottom) / 2;
         for (int y = cy - 5; y <= cy + 5; y++)

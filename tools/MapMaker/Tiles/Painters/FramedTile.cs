@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;
@@ -7,9 +8,9 @@ public static class FramedTile
 {
     private const int Size = TilesetLayout.TileSize;
 
-    public static Canvas Paint(Theme theme, Func<int, int, Rgba> face)
+    public static RgbaImage Paint(Theme theme, Func<int, int, Rgba> face)
     {
-        var tile = new Canvas(Size, Size);
+        var tile = new RgbaImage(Size, Size);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
                 tile[x, y] = x == 0 || y == 0 || x == Size - 1 || y == Size - 1 ? theme.Outline : face(x, y);

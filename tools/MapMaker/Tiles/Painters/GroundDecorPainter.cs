@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;
@@ -7,7 +8,7 @@ public static class GroundDecorPainter
 {
     private const int Size = TilesetLayout.TileSize;
 
-    public static Canvas GrassTuft(Theme theme)
+    public static RgbaImage GrassTuft(Theme theme)
     {
         var s = new Sketch(Size, Size);
         var m = new MaterialList();
@@ -21,7 +22,7 @@ public static class GroundDecorPainter
         return SketchRenderer.Render(s, m.Items, theme.Outline);
     }
 
-    public static Canvas Rock(Theme theme)
+    public static RgbaImage Rock(Theme theme)
     {
         var s = new Sketch(Size, Size);
         var m = new MaterialList();
@@ -44,7 +45,7 @@ public static class GroundDecorPainter
         return canvas;
     }
 
-    public static Canvas Pebbles(Theme theme)
+    public static RgbaImage Pebbles(Theme theme)
     {
         var s = new Sketch(Size, Size);
         var m = new MaterialList();

@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;

@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;
@@ -12,7 +13,7 @@ public static class IcePainter
 
     public static readonly Ramp Ice = new("#3d78a8", "#6aaed8", "#a4d8f0", "#e8f8ff");
 
-    public static Canvas Paint(Theme theme)
+    public static RgbaImage Paint(Theme theme)
     {
         var tile = FramedTile.Paint(theme, (x, y) =>
         {

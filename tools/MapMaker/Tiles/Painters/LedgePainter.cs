@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;
@@ -13,14 +14,14 @@ public static class LedgePainter
     /// <summary>Bottom row of the plank; the ledge's collider covers the top half of the tile.</summary>
     public const int PlankBottom = 11;
 
-    public static (Canvas Left, Canvas Middle, Canvas Right, Canvas Single) Paint(Theme theme)
+    public static (RgbaImage Left, RgbaImage Middle, RgbaImage Right, RgbaImage Single) Paint(Theme theme)
     {
         var strip = Strip(theme, 4);
         var single = Strip(theme, 1);
         return (strip.Crop(0, 0, Size, Size), strip.Crop(Size, 0, Size, Size), strip.Crop(3 * Size, 0, Size, Size), single);
     }
 
-    private static Canvas Strip(Theme theme, int tiles)
+    private static RgbaImage Strip(Theme theme, int tiles)
     {
         int width = tiles * Size;
         var sketch = new Sketch(width, Size);

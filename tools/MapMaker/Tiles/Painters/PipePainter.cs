@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;
@@ -14,9 +15,9 @@ public static class PipePainter
     private const int BodyInset = 3;
 
     /// <summary>The top: left half, right half.</summary>
-    public static (Canvas Left, Canvas Right) Top(Theme theme)
+    public static (RgbaImage Left, RgbaImage Right) Top(Theme theme)
     {
-        var strip = new Canvas(Width, Size);
+        var strip = new RgbaImage(Width, Size);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Width; x++)
             {
@@ -34,9 +35,9 @@ public static class PipePainter
     }
 
     /// <summary>The body: left half, right half.</summary>
-    public static (Canvas Left, Canvas Right) Body(Theme theme)
+    public static (RgbaImage Left, RgbaImage Right) Body(Theme theme)
     {
-        var strip = new Canvas(Width, Size);
+        var strip = new RgbaImage(Width, Size);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Width; x++)
                 strip[x, y] = BodyPixel(theme, x, y);
@@ -55,7 +56,7 @@ public static class PipePainter
     {
         int span = last - first + 1;
         int u = (x - first) * 100 / span;
-        if (u is >= 14 and < 20) return theme.Pipe[Ramp.Light].Mix(Rgba.Hex("#ffffff"), 45);
+        if (u is >= 14 and < 20) return theme.Pipe[Ramp.Light].Mix(Rgba.Parse("#ffffff"), 45);
         int tone = u switch
         {
             < 6 => Ramp.Shade,

@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;
@@ -7,7 +8,7 @@ public static class SignPainter
 {
     private const int Size = TilesetLayout.TileSize;
 
-    public static Canvas Paint(Theme theme)
+    public static RgbaImage Paint(Theme theme)
     {
         var s = new Sketch(Size, Size);
         var m = new MaterialList();

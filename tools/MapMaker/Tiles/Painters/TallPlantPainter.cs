@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;
@@ -8,7 +9,7 @@ public static class TallPlantPainter
     private const int Size = TilesetLayout.TileSize;
     private const int Height = 2 * Size;
 
-    public static (Canvas Top, Canvas Bottom) Paint(Theme theme)
+    public static (RgbaImage Top, RgbaImage Bottom) Paint(Theme theme)
     {
         var sketch = new Sketch(Size, Height);
         var materials = new MaterialList();
@@ -101,7 +102,7 @@ public static class TallPlantPainter
     {
         byte crystal = m.Add(Material.Shaded(theme.Accent));
         byte dark = m.Add(Material.Shaded(theme.Accent, Ramp.Shade));
-        byte glint = m.Add(Material.Ink(Rgba.Hex("#ffffff")));
+        byte glint = m.Add(Material.Ink(Rgba.Parse("#ffffff")));
         byte rock = m.Add(Material.Shaded(theme.Rock));
 
         s.Polygon(crystal, (11, Height), (11, 14), (15.5, 6), (20, 14), (20, Height));

@@ -1,3 +1,4 @@
+using Brickhop.Tools.Imaging;
 using Brickhop.Tools.MapMaker.Imaging;
 
 namespace Brickhop.Tools.MapMaker.Tiles.Painters;
@@ -13,7 +14,7 @@ public static class TerrainPainter
     private const int Span = 3 * Size;
     private const int Far = 64;
 
-    public static Canvas Paint(Theme theme, TerrainContext context)
+    public static RgbaImage Paint(Theme theme, TerrainContext context)
     {
         var solid = BuildMask(context);
         bool Solid(int px, int py) =>
@@ -31,7 +32,7 @@ public static class TerrainPainter
         bool innerBottomLeft = IsInnerCorner(context, -1, 1);
         bool innerBottomRight = IsInnerCorner(context, 1, 1);
 
-        var tile = new Canvas(Size, Size);
+        var tile = new RgbaImage(Size, Size);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {

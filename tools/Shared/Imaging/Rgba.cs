@@ -1,4 +1,6 @@
-namespace Brickhop.Tools.MapMaker.Imaging;
+using System.Globalization;
+
+namespace Brickhop.Tools.Imaging;
 
 /// <summary>One straight-alpha pixel colour, 0–255 per channel.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
@@ -7,13 +9,14 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 
     public bool IsClear => A == 0;
 
-    /// <summary>Parses "#rrggbb" or "#rrggbbaa"; palettes are written that way so they read like an art tool's.</summary>
-    public static Rgba Hex(string hex)
+    /// <summary>Parses "rrggbb" or "rrggbbaa", with or without a leading '#' (palettes read like an art tool's).</summary>
+    public static Rgba Parse(string hex)
     {
-        var digits = hex.TrimStart('#');
-        if (digits.Length != 6 && digits.Length != 8) throw new FormatException($"'{hex}' is not a #rrggbb colour.");
-        byte Part(int i) => Convert.ToByte(digits.Substring(i * 2, 2), 16);
-        return new Rgba(Part(0), Part(1), Part(2), digits.Length == 8 ? Part(3) : (byte)255);
+        var digits = hex.StartsWith('#') ? hex[1..] : hex;
+        if (digits.Length is not (6 or 8) || !uint.TryParse(digits, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))
+            throw new FormatException($"'{hex}' is not a #rrggbb colour.");
+        if (digits.Length == 6) value = (value << 8) | 0xFF;
+        return new Rgba((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
     }
 
     /// <summary>Integer blend towards <paramref name="other"/> by <paramref name="percent"/> (0–100); no floats, so results never drift.</summary>

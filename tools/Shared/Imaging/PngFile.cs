@@ -1,15 +1,14 @@
-using Brickhop.SpriteForge.Drawing;
 using StbImageWriteSharp;
 
-namespace Brickhop.SpriteForge.Output;
+namespace Brickhop.Tools.Imaging;
 
-/// <summary>Writes RGBA PNGs. stb's encoder has no time stamps or other varying chunks, so equal pixels give equal bytes.</summary>
+/// <summary>Writes pictures as RGBA PNG. stb's encoder has no clock, time stamps or random input, so equal pixels give equal bytes.</summary>
 public static class PngFile
 {
     public static byte[] Encode(RgbaImage image)
     {
         using var stream = new MemoryStream();
-        new ImageWriter().WritePng(image.Pixels, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, stream);
+        new ImageWriter().WritePng(image.ToRgbaBytes(), image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, stream);
         return stream.ToArray();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brickhop.Tools.MapMaker;
 using Brickhop.Tools.MapMaker.Levels;
 using Brickhop.Tools.MapMaker.Tiles;
 using Brickhop.Tools.Tests.Support;
@@ -6,7 +7,12 @@ using StbImageSharp;
 
 namespace Brickhop.Tools.Tests;
 
-public class Level1Tests
+/// <summary>
+/// What the generator makes of a desert layout that holds every piece a level can use (Fixtures/EveryPiece, the
+/// campaign's first level before the worlds were built): a map the game and Tiled read, entities on whole tiles,
+/// pits that end in traps and can be crossed, a way to the flag a hero can climb.
+/// </summary>
+public class EveryPieceLayoutTests
 {
     private static readonly double JumpHeight = HeroReach.JumpHeight;
     private static readonly double RunJump = HeroReach.SafeRunJump;
@@ -14,7 +20,14 @@ public class Level1Tests
     private static readonly string[] EntityGroups =
         ["player", "coins", "bonus_blocks", "destroyable_blocks", "checkpoint", "finish", "enemies", "platform_horizontal", "trampoline"];
 
-    private readonly TmxFile _map = TmxFile.Load(Path.Combine(Repository.Maps, "Level1.tmx"));
+    private static readonly Lazy<TmxFile> Generated = new(() =>
+    {
+        using var output = new TempFolder();
+        Generator.Generate(output.Path, Path.Combine(AppContext.BaseDirectory, "Fixtures", "EveryPiece"));
+        return TmxFile.Load(Path.Combine(output.Path, "Level1.tmx"));
+    });
+
+    private readonly TmxFile _map = Generated.Value;
 
     [Fact]
     public void IsATiled18MapWithOneEmbeddedTileset()
