@@ -67,17 +67,23 @@ public sealed class Pilot
         if (_pipeCooldown > 0) { _pipeCooldown--; return; }
 
         int heldBefore = _jumpHold, restBefore = _jumpRest;
+        // Ground that goes down under the feet (a falling block, a plank sinking into a pit) is no place to wait on.
+        bool sinking = (grounded || onPlatform) && feet.Y < _lastFeetY - 0.01f;
+        _lastFeetY = feet.Y;
         int strokeBefore = _swimCooldown;
         _special = _swimming = false;
         Reflex(input, body, feet, grounded, onPlatform);
-        if (!_special) Dodge(input, hero, body, feet, grounded || onPlatform, heldBefore, restBefore);
+        if (!_special) Dodge(input, hero, body, feet, grounded || onPlatform, sinking, heldBefore, restBefore);
         else if (_swimming) DodgeSwimming(input, hero, body, feet, grounded, heldBefore, restBefore, strokeBefore);
     }
+
+    /// <summary>The feet's height the frame before: ground going down under them sinks.</summary>
+    private float _lastFeetY;
 
     /// <summary>Set by the reflexes while swimming: the dodge in water weighs strokes instead of jumps.</summary>
     private bool _swimming;
 
-    /// <summary>Set by the reflexes in the pipe, the boss arena and the water, where the dodge keeps out.</summary>
+    /// <summary>Set by the reflexes in the pipe, at the castle gate and in the water, where the dodge on land keeps out.</summary>
     private bool _special;
 
     /// <summary>What to do at walls, gaps, platforms and spikes, before looking at the threats.</summary>
@@ -101,7 +107,7 @@ public sealed class Pilot
         if (_backUp < 0) _backUp++;
 
         if (_plan.TakePipe && _pipeState < 2 && Pipe(input, feet, grounded)) { _special = true; return; }
-        if (_plan.BossFrom is { } arena && feet.X >= arena) { _special = true; Boss(input, feet, grounded); return; }
+        if (_plan.BossFrom is { } arena && feet.X >= arena) { Boss(input, feet, grounded); return; }
         var gate = Objects.FindFirst<CastleGate>();
         if (gate != null && feet.X > gate.Transform.Position.X + 0.3f && feet.X < gate.Transform.Position.X + 8f && (grounded || Sensors.InWater(feet)))
         {
@@ -151,7 +157,7 @@ public sealed class Pilot
                 (go, jump, run, hold) = Board(feet, -1f, 4f);
             }
             else if (rise > 0) { jump = true; hold = rise > 1.3f ? FullJump : ShortJump; }
-            else if (Sensors.GapAhead(feet, 1.0f))
+            else if (Sensors.GapAhead(feet, 1.0f) || Sensors.StepDownIntoGap(feet, body.Speed.X))
             {
                 if (Sensors.LandingAhead(feet, 1.5f, LeapReach, JumpRise) is { } landing)
                 {
@@ -205,7 +211,7 @@ public sealed class Pilot
     /// takes the first way out that meets none (or the one that meets it latest). Only this frame's buttons are
     /// changed: the next frame looks again.
     /// </summary>
-    private void Dodge(InputFrame input, CharacterBehavior hero, SkiffController body, Vector2 feet, bool standing, int heldBefore, int restBefore)
+    private void Dodge(InputFrame input, CharacterBehavior hero, SkiffController body, Vector2 feet, bool standing, bool sinking, int heldBefore, int restBefore)
     {
         if (Threats.Now.Count == 0) return;
         var box = hero.GetComponent<BoxCollider>();
@@ -227,6 +233,7 @@ public sealed class Pilot
         foreach (var m in standing ? OnGround : InAir)
         {
             if (m.JumpAt == 0 && !canJump) continue;
+            if (sinking && m.Axis <= 0f && m.JumpAt != 0) continue;
             // A jump held in the air goes on as it was unless the way out is to cut it.
             var h = Forecast.FirstHit(m, feet, speed, standing, standing ? 0 : heldBefore, size, Threats.Now, out bool drops);
             if (drops) continue;
