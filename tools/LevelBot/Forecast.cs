@@ -87,7 +87,7 @@ public static class Forecast
                 airTime = 1f;
             }
             p = next;
-            if (p.Y < startY - 4f && Sensors.GroundAt(p.X, p.Y + 0.2f, 16f) == null)
+            if ((v.Y < 0 && Sensors.TrapBelow(p, 0.2f - v.Y * Dt)) || (p.Y < startY - 4f && Sensors.GroundAt(p.X, p.Y + 0.2f, 16f) == null))
             {
                 falls = true;
                 return f;

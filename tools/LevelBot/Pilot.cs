@@ -96,12 +96,14 @@ public sealed class Pilot
             _waitUsed[i] = true;
             _waitLeft = _plan.Waits[i].Frames;
         }
-        if (_waitLeft > 0) { _waitLeft--; return; }
+        // A jump the dodge started goes on being held through a wait or a back-up.
+        if (_waitLeft > 0) { _waitLeft--; HoldJump(input); return; }
         if (_backUp > 0)
         {
             _backUp--;
             if (_backUp > 0) input.Axes["Horizontal"] = -1f;
             else _backUp = -45; // then run at it: no second back-up for a while
+            HoldJump(input);
             return;
         }
         if (_backUp < 0) _backUp++;

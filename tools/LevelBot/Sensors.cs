@@ -57,6 +57,13 @@ public static class Sensors
     /// </summary>
     public static bool GapAhead(Vector2 feet, float ahead) => GroundAt(feet.X + ahead, feet.Y + 0.4f, 16f) is null;
 
+    /// <summary>A pit's bottom or spikes within <paramref name="depth"/> below <paramref name="feet"/>: landing there kills.</summary>
+    public static bool TrapBelow(Vector2 feet, float depth)
+    {
+        var hit = Physics2D.Raycast(feet + new Vector2(0, 0.1f), -Vector2.UnitY, depth + 0.1f, Solid);
+        return hit.Hit && IsTrap(hit.Collider);
+    }
+
     /// <summary>
     /// True when the ground ahead steps down and, at <paramref name="speed"/>, the fall off the step would carry
     /// the hero past the lower ledge into a pit or onto spikes: the jump must be taken from the upper ledge.
