@@ -90,7 +90,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     {
         _audio = MonoGameAudioOutput.Create();
         _shell = new WindowShell(SetFullScreen, _devices);
-        Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio, SettingsFile.DefaultPath(), new DesktopBrowser()));
+        Host = new GameHost(HeadlessRunner.HostOptionsFor(_options, _audio, SettingsFile.DefaultPath(), new DesktopBrowser(), _script.ReplayOptions));
         // The run's own: the program around it and the controls file it was started with.
         DesktopShell.Current = _shell;
         ControlBindings.Current = _controls;

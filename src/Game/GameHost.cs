@@ -42,6 +42,7 @@ public sealed class GameHost
     {
         Runtime.MakeCurrent();
         SettingsStore.Open(Options.SettingsPath);
+        RunPlayOptions.Current = Options.PlayOptions ?? SettingsStore.Current.Play;
         WebBrowser.Current = Options.Browser ?? new NoWebBrowser();
         AdPlatform.Current = Options.NoAds ? new NoAdPlatform() : new HouseAdPlatform();
         new SceneObject("AdsControl").AddComponent<AdsControl>();

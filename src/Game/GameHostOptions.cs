@@ -35,6 +35,9 @@ public sealed class GameHostOptions
     /// <summary>The settings file (and the controls file beside it); null keeps the settings in memory.</summary>
     public string? SettingsPath { get; init; }
 
+    /// <summary>The play options to run with (a replay's); null takes the settings'.</summary>
+    public PlayOptions? PlayOptions { get; init; }
+
     /// <summary>The pixel canvas the run starts with (the window's, or a test's); null keeps 640 × 360.</summary>
     public (float Width, float Height)? Canvas { get; init; }
 

@@ -33,6 +33,19 @@ public sealed class GameClock
         set => _timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>
+    /// How fast game time runs against real time, on top of <see cref="TimeScale"/> (0.5 plays at half speed).
+    /// Frames stay one real step each; only the game time each frame carries shrinks. Kept apart from the time
+    /// scale, which pauses and panels set to 0 and 1.
+    /// </summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = value > 0 && float.IsFinite(value) ? value : 1f;
+    }
+
+    private float _speed = 1f;
+
     /// <summary>Frames per second the window asks for; the headless loop ignores it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -45,7 +58,7 @@ public sealed class GameClock
         if (unscaledDelta < 0 || float.IsNaN(unscaledDelta)) unscaledDelta = 0;
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
-        FrameDeltaTime = unscaledDelta * _timeScale;
+        FrameDeltaTime = unscaledDelta * _timeScale * _speed;
         GameTimeExact += FrameDeltaTime;
         _accumulator = Math.Min(_accumulator + FrameDeltaTime, FixedDeltaTime * MaxStepsPerFrame);
     }

@@ -16,7 +16,7 @@ public sealed class PersistentStore
 {
     public const string FileName = "saves.json";
 
-    public const string CorruptSuffix = ".corrupt";
+    public const string CorruptSuffix = DamagedCopy.Suffix;
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
 
@@ -127,7 +127,7 @@ public sealed class PersistentStore
 
         if (!TryParse(text, out var values, out var foreign, out var damage))
         {
-            var kept = KeepDamagedCopy();
+            var kept = DamagedCopy.Keep(FilePath, "save");
             if (kept == null)
             {
                 if (!retrying)
@@ -186,41 +186,6 @@ public sealed class PersistentStore
     }
 
     private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..37] + "...";
-
-    /// <summary>
-    /// Copies the damaged file to the first free "saves.json.corrupt[.N]" and returns that path; a copy with the
-    /// same bytes made by an earlier run counts as kept. Null when no copy could be made.
-    /// </summary>
-    private string? KeepDamagedCopy()
-    {
-        try
-        {
-            var bytes = File.ReadAllBytes(FilePath);
-            for (int n = 1; ; n++)
-            {
-                var candidate = FilePath + CorruptSuffix + (n == 1 ? "" : "." + n);
-                if (File.Exists(candidate))
-                {
-                    if (File.ReadAllBytes(candidate).AsSpan().SequenceEqual(bytes)) return candidate;
-                    continue;
-                }
-                try
-                {
-                    File.Copy(FilePath, candidate, overwrite: false);
-                    return candidate;
-                }
-                catch (IOException) when (File.Exists(candidate))
-                {
-                    // Another run took this name between the check and the copy: try the next one.
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"Could not keep a copy of the damaged save: {e.Message}");
-            return null;
-        }
-    }
 
     private void Save()
     {

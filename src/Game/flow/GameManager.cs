@@ -38,13 +38,13 @@ public sealed class GameManager : Component
     /// <summary>Hearts at the start of every level.</summary>
     public const int StartingHearts = 3;
 
-    /// <summary>Each game scene starts a fresh run: no time-out, the stored coin total, three hearts.</summary>
+    /// <summary>Each game scene starts a fresh run: no time-out, the stored coin total, three hearts (four with that assist).</summary>
     public override void Start()
     {
         isGameOver = false;
         _gotCoin = SavedValues.GetInt(SaveKeys.Coin);
-        _heart = StartingHearts;
+        _heart = StartingHearts + (RunPlayOptions.Current.OneMoreHeart ? 1 : 0);
         bonusVisits = 0;
-        _UIManager?.SetHeart(StartingHearts);
+        _UIManager?.SetHeart(_heart);
     }
 }

@@ -8,6 +8,7 @@ using Brickhop.Engine.Ui;
 using Brickhop.Game.Ads;
 using Brickhop.Game.Level;
 using Brickhop.Game.Menus;
+using Brickhop.Game.Records;
 
 namespace Brickhop.Game.Flow;
 
@@ -75,6 +76,10 @@ public class UIManager : Component
     public UiImage? starImg;
     public UiText? coinResultValue;
 
+    /// <summary>The run's time on the level-clear panel, and the "NEW BEST" under it; may be absent.</summary>
+    public UiText? clearTimeText;
+    public UiText? newBestText;
+
     /// <summary>Hearts beyond the icons, as "+1"; may be absent.</summary>
     public UiText? extraHeartsText;
 
@@ -113,7 +118,8 @@ public class UIManager : Component
             ShowNumber(timerText, SecondsShown(currentTimer));
             if (timerText != null) timerText.Color = SecondsShown(currentTimer) <= LowTimeSeconds ? LowTimeColor : Color.White;
         }
-        if (SecondsShown(currentTimer) == 0 && !GameManager.isGameOver)
+        // With the "no time limit" assist the timer stops at 0 and nothing ends.
+        if (SecondsShown(currentTimer) == 0 && !GameManager.isGameOver && !RunPlayOptions.Current.NoTimeLimit)
         {
             // Time-out: no heart is taken and the hero stays where it is.
             AudioManager.instance?.PlayOutOfTime();
@@ -198,6 +204,7 @@ public class UIManager : Component
     /// <summary>Starts the clear; the fanfare replaces the music here too, as a boss's death reaches no gate.</summary>
     public virtual void LevelClear()
     {
+        LevelRun.Current?.Finish();
         AudioManager.instance?.PlayFinishLevel();
         StartRoutine(LevelClearIE());
     }
@@ -213,8 +220,20 @@ public class UIManager : Component
         if (starImg != null) starImg.Sprite = starSpr[stars - 1];
         ProgressStore.StoreLevelClear(stars, GameManager._gotCoin);
         ShowNumber(coinResultValue, GameManager._gotCoin);
+        ShowRecords(LevelRun.Current);
         Show(levelClearPanel);
     }
+
+    /// <summary>The run's time on the level-clear panel, and "NEW BEST" when it beat the level's best time.</summary>
+    private void ShowRecords(LevelRun? run)
+    {
+        var set = run?.StoreRecords() ?? NewRecords.None;
+        if (clearTimeText != null) clearTimeText.Text = run != null ? "TIME " + RunTime.Format(run.Time100) + (run.Options.Assisted ? AssistMark : "") : "";
+        newBestText?.Owner.SetActive(set.HasFlag(NewRecords.BestTime));
+    }
+
+    /// <summary>Follows a time or a record set with an assist on.</summary>
+    public const string AssistMark = "*";
 
     /// <summary>Three stars at 0.75 of the time limit left or more, two at half or more, else one.</summary>
     public static int StarsFor(float timeLeft, float timeLimit) =>

@@ -6,8 +6,8 @@ using Brickhop.Engine.Ui;
 namespace Brickhop.Game.Menus;
 
 /// <summary>
-/// Ties the home scene's panels together: one panel shows at a time (home, the level pages, settings or the
-/// controls), and none while the privacy dialog waits, so only one panel's navigator takes the keys. The level
+/// Ties the home scene's panels together: one panel shows at a time (home, the level pages, settings, the
+/// controls or the extras), and none while the privacy dialog waits, so only one panel's navigator takes the keys. The level
 /// pages open on the page of the newest unlocked level with the focus on it; Cancel goes one panel back.
 /// </summary>
 internal sealed class HomeScreen : Component
@@ -16,6 +16,7 @@ internal sealed class HomeScreen : Component
     public const string Levels = "levels";
     public const string Settings = "settings";
     public const string Controls = "controls";
+    public const string Extras = "extras";
 
     public HomeManager? home;
     public PrivacyController? privacy;
@@ -24,6 +25,7 @@ internal sealed class HomeScreen : Component
     public SceneObject? homePanel;
     public SceneObject? settingsPanel;
     public SceneObject? controlsPanel;
+    public SceneObject? extrasPanel;
     public SceneObject? previousPage;
     public SceneObject? nextPage;
 
@@ -85,6 +87,10 @@ internal sealed class HomeScreen : Component
 
     public void CloseControls() => Show(Settings);
 
+    public void OpenExtras() => Show(Extras);
+
+    public void CloseExtras() => Show(Settings);
+
     public void NextPage()
     {
         levels?.NextPanel();
@@ -123,6 +129,7 @@ internal sealed class HomeScreen : Component
         SetShown(levels?.Owner, !waiting && shown == Levels);
         SetShown(settingsPanel, !waiting && shown == Settings);
         SetShown(controlsPanel, !waiting && shown == Controls);
+        SetShown(extrasPanel, !waiting && shown == Extras);
     }
 
     private static void SetShown(SceneObject? panel, bool show)

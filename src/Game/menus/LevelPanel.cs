@@ -3,6 +3,7 @@ using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
 using Brickhop.Engine.Storage;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Records;
 
 namespace Brickhop.Game.Menus;
 
@@ -14,6 +15,13 @@ namespace Brickhop.Game.Menus;
 internal class LevelPanel : Component
 {
     public const int LevelsPerPage = 20;
+
+    /// <summary>Where a level's number stands on its button with a best time under it, and the time, canvas pixels from the middle.</summary>
+    public const float NumberWithTimeY = -6f;
+
+    public const float NumberAloneY = -2f;
+
+    public const float BestTimeY = 12f;
 
     /// <summary>The page shown, 0-based.</summary>
     public int panelIndex;
@@ -67,6 +75,7 @@ internal class LevelPanel : Component
                 if (image != null) image.Sprite = lockBg;
                 text?.SetActive(false);
                 star?.SetActive(false);
+                ShowRecords(item, null);
                 continue;
             }
             if (image != null) image.Sprite = openBg;
@@ -76,6 +85,10 @@ internal class LevelPanel : Component
                 var label = text.GetComponent<UiText>();
                 if (label != null) label.Text = n.ToString(CultureInfo.InvariantCulture);
             }
+            var record = RecordBook.Current.Get(n);
+            ShowRecords(item, record);
+            if (text?.GetComponent<UiText>() is { } number)
+                number.Position = new System.Numerics.Vector2(0, record?.BestTime != null ? NumberWithTimeY : NumberAloneY);
             int s = SavedValues.GetInt(SaveKeys.Star(n));
             if (star == null) continue;
             if (s < 1)
@@ -87,6 +100,24 @@ internal class LevelPanel : Component
             var starImage = star.GetComponent<UiImage>();
             // A stored count above 3 (a hand-edited save) shows the full row rather than nothing.
             if (starImage != null) starImage.Sprite = starBg.Length > 0 ? starBg[Math.Min(s, starBg.Length) - 1] : null;
+        }
+    }
+
+    /// <summary>The best time (marked when an assist helped set it) and the all-coins medal of a level's button.</summary>
+    private static void ShowRecords(SceneObject item, LevelRecord? record)
+    {
+        var best = item.Transform.Find("Best")?.Owner;
+        var medal = item.Transform.Find("Medal")?.Owner;
+        if (best != null)
+        {
+            best.SetActive(record?.BestTime != null);
+            if (record?.BestTime is { } time && best.GetComponent<UiText>() is { } label)
+                label.Text = RunTime.Format(time) + (record.BestTimeAssisted ? Flow.UIManager.AssistMark : "");
+        }
+        if (medal != null)
+        {
+            medal.SetActive(record?.AllCoins == true);
+            medal.Transform.Find("Assist")?.Owner.SetActive(record?.AllCoinsAssisted == true);
         }
     }
 

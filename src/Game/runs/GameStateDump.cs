@@ -6,6 +6,7 @@ using Brickhop.Game.Hero;
 using Brickhop.Game.Level;
 using Brickhop.Game.Menus;
 using Brickhop.Game.Physics;
+using Brickhop.Game.Records;
 
 namespace Brickhop.Game.Runs;
 
@@ -44,6 +45,9 @@ public static class GameStateDump
         w.Text("menu", menu?.Menu);
         w.Text("focus", menu?.Focus);
         w.Text("music", AudioManager.instance is { IsDestroyed: false } audio ? audio.PlayingMusic : null);
+        // A level file opened from anywhere keeps no records: its values are null.
+        w.Object("records", LevelRun.Current, (o, r) => WriteRecords(o, r.RecordLevel > 0 ? RecordBook.Of(runtime).Get(r.RecordLevel) : null));
+        w.Object("ghost", LevelRun.Current, (o, r) => WriteGhost(o, r, runtime));
         return w.Finish();
     }
 
@@ -60,6 +64,22 @@ public static class GameStateDump
         w.Bool("active", hero.ActiveInHierarchy);
         w.Bool("shield", behaviour?.hasShield);
         w.Bool("water", behaviour?.BehaviorState.Diving);
+    }
+
+    /// <summary>The level's records as stored (after a clear, with that clear weighed in).</summary>
+    private static void WriteRecords(StateFileWriter w, LevelRecord? record)
+    {
+        w.Number("bestTime", record?.BestTime is { } t ? t / 100f : null);
+        w.Int("coins", record?.MostCoins);
+        w.Bool("medal", record?.AllCoins ?? false);
+        w.Int("deaths", record?.FewestDeaths);
+    }
+
+    private static void WriteGhost(StateFileWriter w, LevelRun run, Runtime runtime)
+    {
+        w.Bool("on", run.Options.Ghost);
+        var figure = runtime.Objects.FindFirst<GhostFigure>();
+        w.Vector("position", figure?.Position);
     }
 
     /// <summary>Each object group the placement handled, in file order, with the entities placed from it.</summary>

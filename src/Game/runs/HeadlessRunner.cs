@@ -16,7 +16,7 @@ public static class HeadlessRunner
         var replay = options.ReplayPath != null ? RunFiles.LoadReplay(options.ReplayPath) : null;
         int frames = options.Frames ?? replay?.Count ?? 0;
 
-        var host = new GameHost(hostOptions ?? HostOptionsFor(options, new SilentAudioOutput()));
+        var host = new GameHost(hostOptions ?? HostOptionsFor(options, new SilentAudioOutput(), replayOptions: replay?.Options));
         using (var script = new InputScript(replay, options.RecordPath != null ? RunFiles.OpenRecorder(options.RecordPath) : null))
         {
             script.ApplyStartCanvas(live: null);
@@ -29,16 +29,18 @@ public static class HeadlessRunner
     }
 
     /// <summary>The host's options for a run of the command line; the window adds its settings file and browser.</summary>
-    public static GameHostOptions HostOptionsFor(LaunchOptions options, IAudioOutput audio, string? settingsPath = null, IWebBrowser? browser = null) => new()
-    {
-        SaveDirectory = options.SaveDirectory,
-        Seed = options.Seed,
-        Level = options.Level,
-        MapFile = options.MapPath != null ? Path.GetFullPath(options.MapPath) : null,
-        WatchMap = options.WatchMap,
-        Audio = audio,
-        NoAds = options.NoAds,
-        SettingsPath = settingsPath,
-        Browser = browser,
-    };
+    public static GameHostOptions HostOptionsFor(LaunchOptions options, IAudioOutput audio, string? settingsPath = null, IWebBrowser? browser = null,
+        PlayOptions? replayOptions = null) => new()
+        {
+            PlayOptions = replayOptions,
+            SaveDirectory = options.SaveDirectory,
+            Seed = options.Seed,
+            Level = options.Level,
+            MapFile = options.MapPath != null ? Path.GetFullPath(options.MapPath) : null,
+            WatchMap = options.WatchMap,
+            Audio = audio,
+            NoAds = options.NoAds,
+            SettingsPath = settingsPath,
+            Browser = browser,
+        };
 }

@@ -1,4 +1,5 @@
 using Brickhop.Engine.Rendering;
+using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Runs;
 
@@ -21,6 +22,9 @@ public sealed class InputScript : IDisposable
     }
 
     public bool IsReplaying => _replay != null;
+
+    /// <summary>The play options the replay was recorded with; null without a replay (the settings' hold).</summary>
+    public PlayOptions? ReplayOptions => (_replay as Replay)?.Options ?? (_replay != null ? PlayOptions.Defaults : null);
 
     /// <summary>Frames in the replay; 0 without one.</summary>
     public int ReplayLength => _replay?.Count ?? 0;
@@ -52,6 +56,8 @@ public sealed class InputScript : IDisposable
     /// <summary>Feeds the next frame to the game and runs it.</summary>
     public void Step(GameHost host, ReplayFrame? live)
     {
+        // The recording starts with the options the run plays with.
+        _recorder?.Begin(RunPlayOptions.Of(host.Runtime));
         var frame = Next(live);
         host.Runtime.Input.GamepadInUse = frame.GamepadInUse;
         if (frame.Canvas is var (w, h)) Canvas.SetSize(w, h);

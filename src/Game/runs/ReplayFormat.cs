@@ -2,11 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Brickhop.Engine.Input;
+using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Runs;
 
 /// <summary>
-/// The replay text format, version 1. UTF-8 text, one line per frame after a header:
+/// The replay text format, versions 1 and 2. UTF-8 text, one line per frame after a header:
 /// <code>
 /// brickhop-replay 1
 /// # a comment line (anywhere; not a frame)
@@ -16,6 +17,10 @@ namespace Brickhop.Game.Runs;
 /// !gamepad Jump                      the gamepad was in use in this frame
 /// !canvas=500x375 .                  from this frame on the canvas is 500 × 375 pixels (without it: 640 × 360)
 /// </code>
+/// Version 2 is version 1 with one more line straight after the header: the play options the run was recorded
+/// with (<c>!options speed=80 no-time-limit one-more-heart ghost</c>, each word only when on, the speed only when
+/// not 100). A recording made without any writes version 1, exactly as before, so every version-1 replay still
+/// reads and a program that only knows version 1 refuses a version-2 file by its version.
 /// Tokens are separated by spaces. Numbers use the invariant culture ('.' decimals) and round-trip exactly.
 /// Names may hold any characters but spaces, '=', '@', '!' and '#'. Writers put flags first, then buttons and
 /// axes in ordinal order, then pointers in feed order, so the same input always gives the same text.
@@ -24,12 +29,36 @@ public static class ReplayFormat
 {
     public const string Header = "brickhop-replay";
     public const int Version = 1;
+
+    /// <summary>The version of a replay that starts with a line of play options.</summary>
+    public const int OptionsVersion = 2;
+
+    public const string OptionsFlag = "!options";
+    public const string SpeedOption = "speed=";
+    public const string NoTimeLimitOption = "no-time-limit";
+    public const string OneMoreHeartOption = "one-more-heart";
+    public const string GhostOption = "ghost";
     public const string EmptyFrame = ".";
     public const string GamepadFlag = "!gamepad";
     public const string CanvasFlag = "!canvas=";
     public const string ReleasedSuffix = ",up";
 
     public static string HeaderLine => Header + " " + Version.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The lines a replay begins with (each ending in a line break): the version-1 header alone when the options
+    /// are the defaults, else the version-2 header and the options line.
+    /// </summary>
+    public static string Preamble(PlayOptions options)
+    {
+        if (options == PlayOptions.Defaults) return HeaderLine + "\n";
+        var line = new StringBuilder(OptionsFlag);
+        if (options.GameSpeed != PlayOptions.FullSpeed) line.Append(' ').Append(SpeedOption).Append(options.GameSpeed.ToString(CultureInfo.InvariantCulture));
+        if (options.NoTimeLimit) line.Append(' ').Append(NoTimeLimitOption);
+        if (options.OneMoreHeart) line.Append(' ').Append(OneMoreHeartOption);
+        if (options.Ghost) line.Append(' ').Append(GhostOption);
+        return Header + " " + OptionsVersion.ToString(CultureInfo.InvariantCulture) + "\n" + line + "\n";
+    }
 
     /// <summary>One frame as a line (without the line break).</summary>
     public static string FormatFrame(ReplayFrame frame)
@@ -60,28 +89,55 @@ public static class ReplayFormat
     }
 
     /// <summary>Reads a whole replay. Throws <see cref="ReplayFormatException"/> naming the first bad line.</summary>
-    public static List<ReplayFrame> Parse(string text)
+    public static Replay Parse(string text)
     {
-        var frames = new List<ReplayFrame>();
+        Replay? replay = null;
         using var reader = new StringReader(text);
         int lineNumber = 0;
-        bool headerSeen = false;
+        int version = 0;
         while (reader.ReadLine() is { } raw)
         {
             lineNumber++;
             var line = raw.Trim();
             if (lineNumber == 1 && line.Length > 0 && line[0] == '\uFEFF') line = line[1..];
             if (line.StartsWith('#')) continue;
-            if (!headerSeen)
+            if (version == 0)
             {
-                ReadHeader(line, lineNumber);
-                headerSeen = true;
+                version = ReadHeader(line, lineNumber);
+                if (version == Version) replay = new Replay(PlayOptions.Defaults);
                 continue;
             }
-            frames.Add(ParseFrame(line, lineNumber));
+            if (replay == null)
+            {
+                replay = new Replay(ParseOptions(line, lineNumber));
+                continue;
+            }
+            replay.Add(ParseFrame(line, lineNumber));
         }
-        if (!headerSeen) throw new ReplayFormatException(0, $"the file is empty; a replay starts with the line '{HeaderLine}'.");
-        return frames;
+        if (version == 0) throw new ReplayFormatException(0, $"the file is empty; a replay starts with the line '{HeaderLine}'.");
+        return replay ?? throw new ReplayFormatException(lineNumber, $"a version-{OptionsVersion} replay needs its '{OptionsFlag}' line after the header.");
+    }
+
+    /// <summary>The options line of a version-2 replay.</summary>
+    public static PlayOptions ParseOptions(string line, int lineNumber = 0)
+    {
+        var tokens = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (tokens.Length == 0 || tokens[0] != OptionsFlag)
+            throw new ReplayFormatException(lineNumber, $"a version-{OptionsVersion} replay gives its play options on the line after the header, starting with '{OptionsFlag}'.");
+        var options = PlayOptions.Defaults;
+        foreach (var token in tokens.Skip(1))
+        {
+            if (token.StartsWith(SpeedOption, StringComparison.Ordinal)
+                && int.TryParse(token.AsSpan(SpeedOption.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int speed)
+                && PlayOptions.Speeds.Contains(speed))
+                options = options with { GameSpeed = speed };
+            else if (token == NoTimeLimitOption) options = options with { NoTimeLimit = true };
+            else if (token == OneMoreHeartOption) options = options with { OneMoreHeart = true };
+            else if (token == GhostOption) options = options with { Ghost = true };
+            else
+                throw new ReplayFormatException(lineNumber, $"'{token}' is not a play option (speed=100, 90, 80, 70, 60 or 50; {NoTimeLimitOption}; {OneMoreHeartOption}; {GhostOption}).");
+        }
+        return options;
     }
 
     /// <summary>One frame line (after the header).</summary>
@@ -131,13 +187,15 @@ public static class ReplayFormat
             ? size
             : throw new ReplayFormatException(lineNumber, $"'{token}' should give the canvas as !canvas=WIDTHxHEIGHT in whole pixels.");
 
-    private static void ReadHeader(string line, int lineNumber)
+    /// <summary>The version the header names.</summary>
+    private static int ReadHeader(string line, int lineNumber)
     {
         var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 2 || parts[0] != Header)
             throw new ReplayFormatException(lineNumber, $"this is not a replay: the first line must be '{HeaderLine}'.");
-        if (parts[1] != Version.ToString(CultureInfo.InvariantCulture))
-            throw new ReplayFormatException(lineNumber, $"replay version '{parts[1]}' is not supported (this program reads version {Version}).");
+        if (parts[1] == Version.ToString(CultureInfo.InvariantCulture)) return Version;
+        if (parts[1] == OptionsVersion.ToString(CultureInfo.InvariantCulture)) return OptionsVersion;
+        throw new ReplayFormatException(lineNumber, $"replay version '{parts[1]}' is not supported (this program reads versions {Version} and {OptionsVersion}).");
     }
 
     private static PointerState ParsePointer(string token, int lineNumber)

@@ -1,4 +1,5 @@
 using System.Text;
+using Brickhop.Game.Menus;
 
 namespace Brickhop.Game.Runs;
 
@@ -9,10 +10,22 @@ public sealed class ReplayRecorder : IDisposable
     private readonly TextWriter _writer;
     private int _sinceFlush;
 
+    private bool _begun;
+
     public ReplayRecorder(TextWriter writer)
     {
         _writer = writer;
-        _writer.Write(ReplayFormat.HeaderLine + "\n");
+    }
+
+    /// <summary>
+    /// Writes the header, with the play options the run starts with (a version-1 header when they are the
+    /// defaults). Before the first frame only; a recording that never calls it gets the plain header.
+    /// </summary>
+    public void Begin(PlayOptions options)
+    {
+        if (_begun) return;
+        _begun = true;
+        _writer.Write(ReplayFormat.Preamble(options));
     }
 
     public int FramesWritten { get; private set; }
@@ -23,6 +36,7 @@ public sealed class ReplayRecorder : IDisposable
 
     public void Write(ReplayFrame frame)
     {
+        Begin(PlayOptions.Defaults);
         _writer.Write(ReplayFormat.FormatFrame(frame) + "\n");
         FramesWritten++;
         if (++_sinceFlush >= FlushEvery)
@@ -34,6 +48,7 @@ public sealed class ReplayRecorder : IDisposable
 
     public void Dispose()
     {
+        Begin(PlayOptions.Defaults);
         _writer.Flush();
         _writer.Dispose();
     }

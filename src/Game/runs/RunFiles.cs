@@ -5,7 +5,7 @@ namespace Brickhop.Game.Runs;
 /// <summary>The files a scripted run reads and writes, with the errors turned into plain messages.</summary>
 public static class RunFiles
 {
-    public static List<ReplayFrame> LoadReplay(string path)
+    public static Replay LoadReplay(string path)
     {
         string text;
         try

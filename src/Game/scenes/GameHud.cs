@@ -6,6 +6,7 @@ using Brickhop.Engine.Ui;
 using Brickhop.Game.Ads;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Menus;
+using Brickhop.Game.Records;
 using Brickhop.Game.Templates;
 
 namespace Brickhop.Game.Scenes;
@@ -34,7 +35,7 @@ internal static class GameHud
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 TopRight = new(1, 0);
 
-    public static UIManager Build()
+    public static UIManager Build(LevelRun? run = null)
     {
         var root = UiKit.Child(null, "HUD");
         var hud = root.AddComponent<UIManager>();
@@ -43,6 +44,7 @@ internal static class GameHud
         root.AddComponent<PauseControl>();
 
         BuildTopBar(root, hud);
+        if (run != null) BuildSpeedrunTimer(root, run);
 
         var mask = UiKit.Image(null, "Mask", null, TopLeft, Vector2.Zero, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), MaskOrder);
         mask.Color = MaskColor;
@@ -74,6 +76,24 @@ internal static class GameHud
 
     /// <summary>Plates reach this far past what they hold, canvas pixels.</summary>
     private const float PlatePad = 4f;
+
+    /// <summary>The speedrun timer under the level timer (hundredths of a second) and the split against the best beside it.</summary>
+    private static void BuildSpeedrunTimer(SceneObject hudRoot, LevelRun run)
+    {
+        var holder = UiKit.Child(hudRoot, "Speedrun").AddComponent<UiElement>();
+        UiKit.Place(holder, TopLeft, new Vector2(0, TopBarHeight), new Vector2(UiSystem.CanvasWidth, SpeedrunRowHeight), HudOrder);
+        BelowBanner.Keep(holder, share: 1f, fullWidth: true);
+        var plate = Plate(holder.Owner, "Speedrun plate", TopLeft, new Vector2(Margin - PlatePad, -4), new Vector2(2 * CoinsAt, SpeedrunRowHeight));
+        run.timerPlate = plate.Owner;
+        run.timerText = UiKit.Text(plate.Owner, "Time", "", TopLeft, new Vector2(PlatePad, 3), new Vector2(CoinsAt - 4 - 2 * PlatePad, 16), HudOrder + 1,
+            alignment: TextAlignment.Left);
+        run.splitText = UiKit.Text(plate.Owner, "Split", "", TopLeft, new Vector2(CoinsAt + PlatePad, 3), new Vector2(CoinsAt - 2 * PlatePad, 16), HudOrder + 1,
+            alignment: TextAlignment.Left);
+        plate.Owner.SetActive(false);
+    }
+
+    /// <summary>Height of the speedrun timer's plate, canvas pixels.</summary>
+    private const float SpeedrunRowHeight = 22f;
 
     /// <summary>The health gauge under the hearts: its height and the fill's colour.</summary>
     private const float GaugeHeight = 8f;
@@ -211,6 +231,9 @@ internal static class GameHud
         return panel;
     }
 
+    /// <summary>"NEW BEST" on the level-clear panel: a warm red that stands out from the panel's brown ink.</summary>
+    public static readonly Color NewBestColor = new(0.82f, 0.2f, 0.08f);
+
     private static SceneObject BuildLevelClear(UIManager hud)
     {
         var panel = UiKit.Panel("Level clear panel", "panel_level_clear", new Vector2(PanelSize.X, 280), PanelOrder);
@@ -220,9 +243,14 @@ internal static class GameHud
         UiKit.Image(panel, "Coin", "coin", new Vector2(0.5f, 0f), new Vector2(-24, 100), new Vector2(28, 28), PanelOrder + 1);
         hud.coinResultValue = UiKit.OnPanel(UiKit.Text(panel, "Coins", "", new Vector2(0.5f, 0f), new Vector2(40, 100), new Vector2(80, 28),
             PanelOrder + 1, alignment: TextAlignment.Left));
-        var next = UiKit.PanelButton(panel, "NEXT", "icon_play", 142, PanelOrder, hud.NextLevel);
-        var replay = UiKit.PanelButton(panel, "REPLAY", "icon_replay", 182, PanelOrder, hud.Replay);
-        var home = UiKit.PanelButton(panel, "HOME", "icon_home", 222, PanelOrder, hud.QuitToHome);
+        hud.clearTimeText = UiKit.OnPanel(UiKit.Text(panel, "Time", "", new Vector2(0.5f, 0f), new Vector2(-30, 130), new Vector2(130, 12),
+            PanelOrder + 1, scale: 1));
+        hud.newBestText = UiKit.OnPanel(UiKit.Text(panel, "New best", "NEW BEST", new Vector2(0.5f, 0f), new Vector2(62, 130), new Vector2(70, 12), PanelOrder + 1, scale: 1));
+        hud.newBestText.Color = NewBestColor;
+        hud.newBestText.Owner.SetActive(false);
+        var next = UiKit.PanelButton(panel, "NEXT", "icon_play", 148, PanelOrder, hud.NextLevel);
+        var replay = UiKit.PanelButton(panel, "REPLAY", "icon_replay", 186, PanelOrder, hud.Replay);
+        var home = UiKit.PanelButton(panel, "HOME", "icon_home", 224, PanelOrder, hud.QuitToHome);
         UiKit.Navigation(panel, hud.QuitToHome, next, replay, home);
         return panel;
     }

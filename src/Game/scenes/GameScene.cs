@@ -4,6 +4,7 @@ using Brickhop.Engine.Rendering;
 using Brickhop.Game.Flow;
 using Brickhop.Game.Hero;
 using Brickhop.Game.Level;
+using Brickhop.Game.Records;
 using Brickhop.Game.Templates;
 
 namespace Brickhop.Game.Scenes;
@@ -62,7 +63,10 @@ internal static class GameScene
 
         new SceneObject("Input").AddComponent<InputManager>();
         OnScreenControls.Build();
-        GameHud.Build();
+        // The run's records and the ghost of the best one; the run's clock sets the game speed as it wakes.
+        var run = new SceneObject("Level run").AddComponent<LevelRun>();
+        GhostTemplate.Build();
+        GameHud.Build(run);
         if (intro) LevelIntroBuilder.Build();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Ui;
+using Brickhop.Game.Flow;
 using Brickhop.Game.Level;
 using Brickhop.Game.Menus;
 using static Brickhop.Game.Scenes.UiKit;
@@ -60,6 +61,11 @@ internal static class LevelPagesBuilder
             int index = i + 1;
             button.Clicked += () => levels.LoadLevel(index);
             CentredText(button.Owner, "Text", "", centre, new Vector2(0, -2), LevelButtonSize, Order + 3, 2);
+            // The records: the best time inside the button under its number, the all-coins medal on its corner.
+            CentredText(button.Owner, "Best", "", centre, new Vector2(0, LevelPanel.BestTimeY), new Vector2(LevelButtonSize.X, 10), Order + 3, 1);
+            var medal = Image(button.Owner, "Medal", "coin", new Vector2(1f, 0f), new Vector2(-6, 6), new Vector2(14, 14), Order + 4);
+            medal.Pivot = centre;
+            CentredText(medal.Owner, "Assist", UIManager.AssistMark, new Vector2(0f, 0.5f), new Vector2(-4, 0), new Vector2(6, 10), Order + 5, 1);
             var star = Child(button.Owner, "Star").AddComponent<UiImage>();
             star.Anchor = new Vector2(0.5f, 1f);
             star.Pivot = new Vector2(0.5f, 0f);

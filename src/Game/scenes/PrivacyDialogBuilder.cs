@@ -13,11 +13,11 @@ internal static class PrivacyDialogBuilder
     /// <summary>Lines short enough for the dialog on the narrowest canvas the window gives (400 pixels wide).</summary>
     public const string Message =
         "Brickhop keeps everything on this computer:\n" +
-        "your progress (saves.json), your settings\n" +
-        "(settings.json) and your keys (controls.json).\n" +
-        "Nothing is sent anywhere: there are no accounts,\n" +
-        "no tracking, and the ads are the game's own,\n" +
-        "shown without any network connection.";
+        "progress and records (saves.json, records.json,\n" +
+        "ghosts/), settings and keys (settings.json,\n" +
+        "controls.json). Nothing is sent anywhere: no\n" +
+        "accounts, no tracking, and the ads are the\n" +
+        "game's own, shown without any network connection.";
 
     /// <summary>The dialog, canvas pixels: it fits a 400 × 400 canvas with room to spare.</summary>
     public static readonly Vector2 Size = new(380, 250);

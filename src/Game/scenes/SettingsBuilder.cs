@@ -33,13 +33,15 @@ internal static class SettingsBuilder
         float y = -86;
         settings.musicValue = VolumeRow(panel, focus, "Music", "MUSIC", y, 0, settings.MusicDown, settings.MusicUp);
         settings.effectsValue = VolumeRow(panel, focus, "Effects", "EFFECTS", y += Row, 1, settings.EffectsDown, settings.EffectsUp);
-        settings.fullScreenLabel = Toggle(panel, focus, "Full screen", y += Row, 2, settings.ToggleFullScreen);
-        settings.parallaxLabel = Toggle(panel, focus, "Parallax", y += Row, 3, settings.ToggleParallax);
-        settings.houseAdsLabel = Toggle(panel, focus, "House ads", y += Row, 4, settings.ToggleHouseAds);
+        settings.fullScreenLabel = Toggle(panel, focus, "Full screen", y += Row, Order, settings.ToggleFullScreen);
+        settings.parallaxLabel = Toggle(panel, focus, "Parallax", y += Row, Order, settings.ToggleParallax);
+        settings.houseAdsLabel = Toggle(panel, focus, "House ads", y += Row, Order, settings.ToggleHouseAds);
         focus.Buttons.Add(Button(panel, "Controls", "CONTROLS", Centre, new Vector2(0, y += Row), Wide, Order + 2, screen.OpenControls));
-        focus.Buttons.Add(Button(panel, "Back", "BACK", Centre, new Vector2(0, y + Row + 8), Wide, Order + 2, screen.CloseSettings));
+        focus.Buttons.Add(Button(panel, "Extras", "GHOST, TIMER, ASSISTS", Centre, new Vector2(0, y += Row), Wide, Order + 2, screen.OpenExtras));
+        focus.Buttons.Add(Button(panel, "Back", "BACK", Centre, new Vector2(0, y + Row + 6), Wide, Order + 2, screen.CloseSettings));
 
         screen.controlsPanel = BuildControls(root, screen);
+        screen.extrasPanel = BuildExtras(root, screen);
         screen.settingsPanel = panel;
         panel.SetActive(false);
     }
@@ -70,6 +72,31 @@ internal static class SettingsBuilder
         return panel;
     }
 
+    /// <summary>The ghost and the speedrun timer, then the assists, and a line on the mark they leave on records.</summary>
+    private static SceneObject BuildExtras(SceneObject root, HomeScreen screen)
+    {
+        var panel = PanelScreen(root, "Extras panel");
+        Cover(panel, "Shade", Dim, ExtrasOrder);
+        CentredImage(panel, "Panel", "panel_pause", Centre, Vector2.Zero, new Vector2(340, 300), ExtrasOrder + 1, PanelBorder);
+        var extras = panel.AddComponent<ExtrasScreen>();
+        var focus = Focus(panel, HomeScreen.Extras, screen.CloseExtras);
+        InkText(panel, "Title", "EXTRAS", Centre, new Vector2(0, -122), new Vector2(300, 24), ExtrasOrder + 2, 2);
+
+        float y = -86;
+        extras.ghostLabel = Toggle(panel, focus, "Ghost", y, ExtrasOrder, extras.ToggleGhost);
+        extras.timerLabel = Toggle(panel, focus, "Speedrun timer", y += Row, ExtrasOrder, extras.ToggleSpeedrunTimer);
+        InkText(panel, "Assists", "ASSISTS", Centre, new Vector2(0, y += Row), new Vector2(300, 20), ExtrasOrder + 2);
+        extras.speedLabel = Toggle(panel, focus, "Game speed", y += Row - 4, ExtrasOrder, extras.NextSpeed);
+        extras.noTimeLimitLabel = Toggle(panel, focus, "No time limit", y += Row, ExtrasOrder, extras.ToggleNoTimeLimit);
+        extras.oneMoreHeartLabel = Toggle(panel, focus, "One more heart", y += Row, ExtrasOrder, extras.ToggleOneMoreHeart);
+        InkText(panel, "Mark", Flow.UIManager.AssistMark + " MARKS A RECORD SET WITH AN ASSIST", Centre, new Vector2(0, y += Row - 2), new Vector2(320, 20), ExtrasOrder + 2);
+        focus.Buttons.Add(Button(panel, "Back", "BACK", Centre, new Vector2(0, y + Row + 4), Wide, ExtrasOrder + 2, screen.CloseExtras));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    public const int ExtrasOrder = 300;
+
     private static UiText VolumeRow(SceneObject panel, FocusNavigator focus, string name, string label, float y, int row, Action down, Action up)
     {
         InkText(panel, name + " label", label, Centre, new Vector2(-80, y), new Vector2(100, 24), Order + 2);
@@ -79,9 +106,9 @@ internal static class SettingsBuilder
         return value;
     }
 
-    private static UiText Toggle(SceneObject panel, FocusNavigator focus, string name, float y, int row, Action toggle)
+    private static UiText Toggle(SceneObject panel, FocusNavigator focus, string name, float y, int order, Action toggle)
     {
-        var button = Button(panel, name, "", Centre, new Vector2(0, y), Wide, Order + 2, toggle);
+        var button = Button(panel, name, "", Centre, new Vector2(0, y), Wide, order + 2, toggle);
         focus.Buttons.Add(button);
         return button.Owner.Transform.Find("Label")!.Owner.GetComponent<UiText>()!;
     }

@@ -27,7 +27,7 @@ public class GameStateDumpTests
         Assert.Equal(
             "{\n  \"scene\": null,\n  \"level\": 2,\n  \"frame\": 2,\n  \"hero\": null,\n  \"hearts\": 3,\n  \"coins\": 12,\n" +
             "  \"gameOver\": false,\n  \"timer\": null,\n  \"panel\": null,\n  \"stars\": null,\n  \"checkpoint\": null,\n" +
-            "  \"timeScale\": 1,\n  \"bonusVisits\": 0,\n  \"placed\": null,\n  \"enemies\": null,\n  \"menu\": null,\n  \"focus\": null,\n  \"music\": null\n}\n", json);
+            "  \"timeScale\": 1,\n  \"bonusVisits\": 0,\n  \"placed\": null,\n  \"enemies\": null,\n  \"menu\": null,\n  \"focus\": null,\n  \"music\": null,\n  \"records\": null,\n  \"ghost\": null\n}\n", json);
     }
 
     [Fact]

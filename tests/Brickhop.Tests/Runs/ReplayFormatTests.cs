@@ -64,7 +64,7 @@ public class ReplayFormatTests
     [Theory]
     [InlineData("", 0, "empty")]
     [InlineData("Jump\n", 1, "not a replay")]
-    [InlineData("brickhop-replay 2\n", 1, "version '2'")]
+    [InlineData("brickhop-replay 3\n", 1, "version '3'")]
     [InlineData("brickhop-replay 1\nJump\nHorizontal=left\n", 3, "not a number")]
     [InlineData("brickhop-replay 1\n=1\n", 2, "no axis name")]
     [InlineData("brickhop-replay 1\n@x=1,2\n", 2, "not a whole number")]

@@ -22,6 +22,12 @@ public sealed class GameSettings
 
     public string PrivacyPolicyUrl { get; set; } = DefaultPrivacyPolicyUrl;
 
+    /// <summary>The assists and the ghost (what a replay records of the settings).</summary>
+    public PlayOptions Play { get; set; } = PlayOptions.Defaults;
+
+    /// <summary>The level's time to a hundredth of a second, with splits against the best run.</summary>
+    public bool SpeedrunTimer { get; set; }
+
     public GameSettings Copy() => (GameSettings)MemberwiseClone();
 
     public static int ClampVolume(int percent) => Math.Clamp(percent, 0, MaxVolume);

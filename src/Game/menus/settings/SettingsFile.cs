@@ -62,6 +62,11 @@ public static class SettingsFile
                     case "privacyPolicyUrl":
                         settings.PrivacyPolicyUrl = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Wrong(p, "an address in quotes");
                         break;
+                    case "ghost": settings.Play = settings.Play with { Ghost = Bool(p) }; break;
+                    case "speedrunTimer": settings.SpeedrunTimer = Bool(p); break;
+                    case "gameSpeed": settings.Play = settings.Play with { GameSpeed = PlayOptions.NearestSpeed(Int(p)) }; break;
+                    case "noTimeLimit": settings.Play = settings.Play with { NoTimeLimit = Bool(p) }; break;
+                    case "oneMoreHeart": settings.Play = settings.Play with { OneMoreHeart = Bool(p) }; break;
                     default:
                         // A newer game's key: kept out of the way rather than breaking the file.
                         Log.Info($"The settings file has '{p.Name}', which this game does not know; it is ignored.");
@@ -88,6 +93,11 @@ public static class SettingsFile
             json.WriteBoolean("parallax", settings.Parallax);
             json.WriteBoolean("houseAds", settings.HouseAds);
             json.WriteString("privacyPolicyUrl", settings.PrivacyPolicyUrl);
+            json.WriteBoolean("ghost", settings.Play.Ghost);
+            json.WriteBoolean("speedrunTimer", settings.SpeedrunTimer);
+            json.WriteNumber("gameSpeed", settings.Play.GameSpeed);
+            json.WriteBoolean("noTimeLimit", settings.Play.NoTimeLimit);
+            json.WriteBoolean("oneMoreHeart", settings.Play.OneMoreHeart);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
