@@ -72,8 +72,8 @@ public sealed class Pilot
         _lastFeetY = feet.Y;
         int strokeBefore = _swimCooldown;
         _special = _swimming = false;
-        Reflex(input, body, feet, grounded, onPlatform);
-        if (!_special) Dodge(input, hero, body, feet, grounded || onPlatform, sinking, heldBefore, restBefore);
+        Reflex(input, body, feet, grounded, onPlatform, hero.BehaviorState.WallClinging);
+        if (!_special) Dodge(input, hero, body, feet, grounded || onPlatform, onPlatform, sinking, heldBefore, restBefore);
         else if (_swimming) DodgeSwimming(input, hero, body, feet, grounded, heldBefore, restBefore, strokeBefore);
     }
 
@@ -87,7 +87,7 @@ public sealed class Pilot
     private bool _special;
 
     /// <summary>What to do at walls, gaps, platforms and spikes, before looking at the threats.</summary>
-    private void Reflex(InputFrame input, SkiffController body, Vector2 feet, bool grounded, bool onPlatform)
+    private void Reflex(InputFrame input, SkiffController body, Vector2 feet, bool grounded, bool onPlatform, bool clinging)
     {
 
         for (int i = 0; i < _plan.Waits.Count; i++)
@@ -184,6 +184,8 @@ public sealed class Pilot
 
         if (go) Right(input, run);
         if (jump && go && (grounded || onPlatform)) StartJump(hold);
+        // Came short of a ledge and clings to its side, sliding down: jump off the wall and come back higher.
+        else if (clinging && go && !grounded && !onPlatform && body.Speed.Y <= 0f) StartJump(FullJump);
         HoldJump(input);
     }
 
@@ -203,6 +205,15 @@ public sealed class Pilot
         new("back-jump", -1f, false, 0, FullJump), new("stand then jump", 0f, false, 10, FullJump),
     };
 
+    /// <summary>
+    /// On a moving plank the forecast cannot carry the hero along, so the ways out are those that keep the plank
+    /// under the feet: ride on standing, or hop on the spot.
+    /// </summary>
+    private static readonly Maneuver[] OnPlank =
+    {
+        new("ride", 0f, false, -1, 0), new("ride-hop", 0f, false, 0, 14),
+    };
+
     private static readonly Maneuver[] InAir =
     {
         new("on", 1f, true, -1, 0), new("drift", 0.3f, false, -1, 0), new("hang", 0f, false, -1, 0), new("back", -1f, false, -1, 0),
@@ -213,7 +224,7 @@ public sealed class Pilot
     /// takes the first way out that meets none (or the one that meets it latest). Only this frame's buttons are
     /// changed: the next frame looks again.
     /// </summary>
-    private void Dodge(InputFrame input, CharacterBehavior hero, SkiffController body, Vector2 feet, bool standing, bool sinking, int heldBefore, int restBefore)
+    private void Dodge(InputFrame input, CharacterBehavior hero, SkiffController body, Vector2 feet, bool standing, bool riding, bool sinking, int heldBefore, int restBefore)
     {
         if (Threats.Now.Count == 0) return;
         var box = hero.GetComponent<BoxCollider>();
@@ -232,7 +243,7 @@ public sealed class Pilot
         bool canJump = standing && heldBefore == 0 && restBefore == 0;
         Maneuver? best = null;
         int bestHit = hit.Value;
-        foreach (var m in standing ? OnGround : InAir)
+        foreach (var m in riding ? OnPlank : standing ? OnGround : InAir)
         {
             if (m.JumpAt == 0 && !canJump) continue;
             if (sinking && m.Axis <= 0f && m.JumpAt != 0) continue;
