@@ -184,8 +184,8 @@ public sealed class Pilot
 
         if (go) Right(input, run);
         if (jump && go && (grounded || onPlatform)) StartJump(hold);
-        // Came short of a ledge and clings to its side, sliding down: jump off the wall and come back higher.
-        else if (clinging && go && !grounded && !onPlatform && body.Speed.Y <= 0f) StartJump(FullJump);
+        // Came short of a ledge over a pit and clings to its side, sliding down: jump off the wall and come back higher.
+        else if (clinging && go && !grounded && !onPlatform && body.Speed.Y <= 0f && Sensors.GroundAt(feet.X, feet.Y + 0.2f, 16f) == null) StartJump(FullJump);
         HoldJump(input);
     }
 
