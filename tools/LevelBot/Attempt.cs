@@ -29,6 +29,9 @@ public sealed class Attempt
     public float TimeLeft { get; private set; }
     public int Coins { get; private set; }
 
+    /// <summary>For a try that ended hurt or dead: what was nearest the hero then ("worm (Walker) at +0.4 -0.1").</summary>
+    public string Cause { get; private set; } = "";
+
     /// <summary>
     /// Plays level <paramref name="level"/> with <paramref name="plan"/>. With <paramref name="strict"/> any damage
     /// ends the attempt; otherwise only a lost heart does. With <paramref name="mapFile"/>, that level file is played
@@ -40,7 +43,7 @@ public sealed class Attempt
         var attempt = new Attempt();
         var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = level, ContentRoot = contentRoot, MapFile = mapFile });
         host.Start();
-        var pilot = new Pilot(plan);
+        var pilot = new Pilot(plan) { Trace = trace };
         var input = new InputFrame();
         float best = float.MinValue;
         int bestFrame = 0;
@@ -79,8 +82,18 @@ public sealed class Attempt
                 trace.WriteLine($"{frame} x {x:0.00} y {hero.Transform.Position.Y:0.00} g {hero.GetComponent<SkiffController>()?.State.IsGrounded} p {hero.GetComponent<SkiffController>()?.State.OnAMovingPlatform} hp {hero.Health} {hero.currentState} in [{ReplayFormat.FormatFrame(recorded)}]");
             var feet = new System.Numerics.Vector2(x, hero.Transform.Position.Y);
             attempt.Track.Add((x, (hero.GetComponent<SkiffController>()?.State.IsGrounded ?? false) || Sensors.InWater(feet)));
-            if (GameManager._heart < hearts || hero.BehaviorState.IsDead || GameManager.isGameOver) { attempt.Outcome = Outcome.Died; return attempt; }
-            if (strict && (hero.Health < health || hero.currentState < form)) { attempt.Outcome = Outcome.Hurt; return attempt; }
+            if (GameManager._heart < hearts || hero.BehaviorState.IsDead || GameManager.isGameOver)
+            {
+                attempt.Outcome = Outcome.Died;
+                attempt.Cause = pilot.Threats.Nearest(feet);
+                return attempt;
+            }
+            if (strict && (hero.Health < health || hero.currentState < form))
+            {
+                attempt.Outcome = Outcome.Hurt;
+                attempt.Cause = pilot.Threats.Nearest(feet);
+                return attempt;
+            }
             health = hero.Health;
             form = hero.currentState;
             // A pipe moves the hero far at once: progress counts again from where it comes out.

@@ -10,8 +10,8 @@ public static class LevelHints
         10 => new Plan { BossFrom = 85f },
 
         // World 2 (levels 11 … 20).
-        // Level 12: past the door of the turtle's hall.
-        12 => new Plan { BossFrom = 131f },
+        // Level 20: past the door of the turtle's hall.
+        20 => new Plan { BossFrom = 160f },
 
         // World 3 (levels 21 … 30).
         // Level 30: the far floor of the turtle's hall, past the moving planks.

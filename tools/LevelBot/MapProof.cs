@@ -24,7 +24,7 @@ public static class MapProof
             var furthest = best;
             var (x, grounded) = furthest.Track.Count > 0 ? furthest.Track[^1] : (0f, false);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{mapFile}: not cleared in {used} tries; the last try ended {Why(furthest.Outcome)} at x {x:0.0} (tile column {(int)MathF.Floor(x)}, pixel x {(int)(x * 32)}), " +
+                $"{mapFile}: not cleared in {used} tries; the last try ended {Why(furthest.Outcome)}{(furthest.Cause.Length > 0 ? $" ({furthest.Cause})" : "")} at x {x:0.0} (tile column {(int)MathF.Floor(x)}, pixel x {(int)(x * 32)}), " +
                 $"{(grounded ? "on the ground" : "in the air")}, after {furthest.Frames} frames. Look there for a gap too wide, a wall too high or an enemy with no way past."));
             return 1;
         }

@@ -40,6 +40,12 @@ public sealed class Pilot
     private int _backUp;
     private int _jumpRest;
 
+    /// <summary>The enemies and shots near the hero, seen again every frame.</summary>
+    public Threats Threats { get; } = new();
+
+    /// <summary>With --trace: a line for every frame on which the dodge changed what the reflexes chose.</summary>
+    public TextWriter? Trace { get; init; }
+
     public Pilot(Plan plan)
     {
         _plan = plan;
@@ -51,11 +57,38 @@ public sealed class Pilot
         input.Clear();
         if (hero.BehaviorState.IsDead || !hero.Owner.ActiveInHierarchy) { _jumpHold = 0; return; }
         var feet = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
+        Threats.Update(feet, Time.FixedDeltaTime);
         bool grounded = body.State.IsGrounded;
         bool onPlatform = body.State.OnAMovingPlatform;
+        // Landed from a jump still held: let go, so the next jump is a fresh press and not lost.
+        if ((grounded || onPlatform) && _airborne > 8 && _jumpHold > 0) { _jumpHold = 0; _jumpRest = 2; }
         _airborne = grounded || onPlatform ? 0 : _airborne + 1;
 
         if (_pipeCooldown > 0) { _pipeCooldown--; return; }
+
+        int heldBefore = _jumpHold, restBefore = _jumpRest;
+        // Ground that goes down under the feet (a falling block, a plank sinking into a pit) is no place to wait on.
+        bool sinking = (grounded || onPlatform) && feet.Y < _lastFeetY - 0.01f;
+        _lastFeetY = feet.Y;
+        int strokeBefore = _swimCooldown;
+        _special = _swimming = false;
+        Reflex(input, body, feet, grounded, onPlatform, hero.BehaviorState.WallClinging);
+        if (!_special) Dodge(input, hero, body, feet, grounded || onPlatform, onPlatform, sinking, heldBefore, restBefore);
+        else if (_swimming) DodgeSwimming(input, hero, body, feet, grounded, heldBefore, restBefore, strokeBefore);
+    }
+
+    /// <summary>The feet's height the frame before: ground going down under them sinks.</summary>
+    private float _lastFeetY;
+
+    /// <summary>Set by the reflexes while swimming: the dodge in water weighs strokes instead of jumps.</summary>
+    private bool _swimming;
+
+    /// <summary>Set by the reflexes in the pipe, at the castle gate and in the water, where the dodge on land keeps out.</summary>
+    private bool _special;
+
+    /// <summary>What to do at walls, gaps, platforms and spikes, before looking at the threats.</summary>
+    private void Reflex(InputFrame input, SkiffController body, Vector2 feet, bool grounded, bool onPlatform, bool clinging)
+    {
 
         for (int i = 0; i < _plan.Waits.Count; i++)
         {
@@ -63,27 +96,32 @@ public sealed class Pilot
             _waitUsed[i] = true;
             _waitLeft = _plan.Waits[i].Frames;
         }
-        if (_waitLeft > 0) { _waitLeft--; return; }
+        // A jump the dodge started goes on being held through a wait or a back-up.
+        if (_waitLeft > 0) { _waitLeft--; HoldJump(input); return; }
         if (_backUp > 0)
         {
             _backUp--;
             if (_backUp > 0) input.Axes["Horizontal"] = -1f;
             else _backUp = -45; // then run at it: no second back-up for a while
+            HoldJump(input);
             return;
         }
         if (_backUp < 0) _backUp++;
 
-        if (_plan.TakePipe && _pipeState < 2 && Pipe(input, feet, grounded)) return;
+        if (_plan.TakePipe && _pipeState < 2 && Pipe(input, feet, grounded)) { _special = true; return; }
         if (_plan.BossFrom is { } arena && feet.X >= arena) { Boss(input, feet, grounded); return; }
         var gate = Objects.FindFirst<CastleGate>();
         if (gate != null && feet.X > gate.Transform.Position.X + 0.3f && feet.X < gate.Transform.Position.X + 8f && (grounded || Sensors.InWater(feet)))
         {
             // Sailed over the castle gate: walk (or sink) back into it.
             input.Axes["Horizontal"] = -0.5f;
+            _special = true;
             return;
         }
         if (Sensors.InWater(feet))
         {
+            _special = true;
+            _swimming = true;
             // Past the flagpole, stop swimming: sink to the floor and walk into the gate.
             if (gate != null && feet.X > gate.Transform.Position.X - 6f) Right(input, run: false);
             else Swim(input, feet);
@@ -121,7 +159,7 @@ public sealed class Pilot
                 (go, jump, run, hold) = Board(feet, -1f, 4f);
             }
             else if (rise > 0) { jump = true; hold = rise > 1.3f ? FullJump : ShortJump; }
-            else if (Sensors.GapAhead(feet, 1.0f))
+            else if (Sensors.GapAhead(feet, 1.0f) || Sensors.StepDownIntoGap(feet, body.Speed.X))
             {
                 if (Sensors.LandingAhead(feet, 1.5f, LeapReach, JumpRise) is { } landing)
                 {
@@ -146,6 +184,147 @@ public sealed class Pilot
 
         if (go) Right(input, run);
         if (jump && go && (grounded || onPlatform)) StartJump(hold);
+        // Came short of a ledge over a pit and clings to its side, sliding down: jump off the wall and come back higher.
+        else if (clinging && go && !grounded && !onPlatform && body.Speed.Y <= 0f && Sensors.GroundAt(feet.X, feet.Y + 0.2f, 16f) == null) StartJump(FullJump);
+        HoldJump(input);
+    }
+
+    /// <summary>
+    /// The ways out the dodge weighs when the reflexes' choice runs into a threat, best first: go on with a jump
+    /// now (full, short) or a little later, take it slower, stand, step back. In the air only the steering and
+    /// the jump's height are left.
+    /// </summary>
+    /// <summary>Frames: a forecast meeting sooner than this is dodged now.</summary>
+    private const int ReactWithin = 30;
+
+    private static readonly Maneuver[] OnGround =
+    {
+        new("jump", 1f, true, 0, FullJump), new("hop", 1f, true, 0, 14), new("walk-jump", 0.6f, false, 0, FullJump),
+        new("jump soon", 1f, true, 6, FullJump), new("jump later", 1f, true, 12, FullJump), new("walk", 0.5f, false, -1, 0),
+        new("stand", 0f, false, -1, 0), new("stand-jump", 0f, false, 0, FullJump), new("back", -1f, false, -1, 0),
+        new("back-jump", -1f, false, 0, FullJump), new("stand then jump", 0f, false, 10, FullJump),
+    };
+
+    /// <summary>
+    /// On a moving plank the forecast cannot carry the hero along, so the ways out are those that keep the plank
+    /// under the feet: ride on standing, or hop on the spot.
+    /// </summary>
+    private static readonly Maneuver[] OnPlank =
+    {
+        new("ride", 0f, false, -1, 0), new("ride-hop", 0f, false, 0, 14),
+    };
+
+    private static readonly Maneuver[] InAir =
+    {
+        new("on", 1f, true, -1, 0), new("drift", 0.3f, false, -1, 0), new("hang", 0f, false, -1, 0), new("back", -1f, false, -1, 0),
+    };
+
+    /// <summary>
+    /// Looks at what the reflexes chose this frame against where each enemy and shot will be; when it meets one,
+    /// takes the first way out that meets none (or the one that meets it latest). Only this frame's buttons are
+    /// changed: the next frame looks again.
+    /// </summary>
+    private void Dodge(InputFrame input, CharacterBehavior hero, SkiffController body, Vector2 feet, bool standing, bool riding, bool sinking, int heldBefore, int restBefore)
+    {
+        if (Threats.Now.Count == 0) return;
+        var box = hero.GetComponent<BoxCollider>();
+        var size = box?.Size ?? new Vector2(0.9f, 0.95f);
+        var speed = body.Speed;
+        bool newJump = standing && heldBefore == 0 && _jumpHold > 0;
+        input.Axes.TryGetValue("Horizontal", out float axis);
+        var chosen = new Maneuver("reflex", axis, input.Buttons.Contains("Run"), newJump ? 0 : -1, newJump ? _jumpHold + 1 : 0);
+        int held = newJump ? 0 : _jumpHold;
+        var hit = Forecast.FirstHit(chosen, feet, speed, standing, held, size, Threats.Now, out bool falls);
+        // The reflexes know the ground better than the forecast: a fall it sees in their choice is theirs to mend.
+        if (falls) return;
+        // A meeting further off than this is left to the frames to come: the farther the forecast, the less it holds.
+        if (hit == null || (standing && hit.Value >= ReactWithin && !newJump)) return;
+
+        bool canJump = standing && heldBefore == 0 && restBefore == 0;
+        Maneuver? best = null;
+        int bestHit = hit.Value;
+        foreach (var m in riding ? OnPlank : standing ? OnGround : InAir)
+        {
+            if (m.JumpAt == 0 && !canJump) continue;
+            if (sinking && m.Axis <= 0f && m.JumpAt != 0) continue;
+            // A jump held in the air goes on as it was unless the way out is to cut it.
+            var h = Forecast.FirstHit(m, feet, speed, standing, standing ? 0 : heldBefore, size, Threats.Now, out bool drops);
+            if (drops) continue;
+            // A jump taken now cannot be called back: it must meet nothing. Anything else may meet something late.
+            if (h == null || (m.JumpAt != 0 && h.Value >= ReactWithin)) { best = m; bestHit = h ?? int.MaxValue; break; }
+            if (h.Value > bestHit + 2) { best = m; bestHit = h.Value; }
+        }
+        if (!standing && best == null && heldBefore > 0)
+        {
+            // Last resort in the air: cut the jump short.
+            var cut = new Maneuver("cut", axis, input.Buttons.Contains("Run"), -1, 0);
+            var h = Forecast.FirstHit(cut, feet, speed, false, 0, size, Threats.Now, out bool drops);
+            if (drops) h = 0;
+            else if (h == null || h.Value > bestHit + 2) { best = cut; heldBefore = 0; }
+        }
+        if (best is not { } way) return;
+        Trace?.WriteLine(FormattableString.Invariant($"  dodge at x {feet.X:0.00} y {feet.Y:0.00}: the reflex meets {Threats.Nearest(feet)} in {hit} frames; {way.Name}{(bestHit < int.MaxValue ? $" (meets it in {bestHit})" : "")}"));
+
+        input.Clear();
+        _jumpHold = heldBefore;
+        _jumpRest = restBefore;
+        input.Axes["Horizontal"] = way.Axis;
+        if (way.Run) input.Buttons.Add("Run");
+        if (way.JumpAt == 0) StartJump(way.JumpHold);
+        HoldJump(input);
+    }
+
+    /// <summary>Frames between strokes, as the swimming reflex taps them.</summary>
+    private const int StrokeEvery = 16;
+
+    /// <summary>Ways out under water, best first: swim on higher or lower, hold back, turn back.</summary>
+    private static readonly Maneuver[] Swimming =
+    {
+        new("swim on", 1f, true, 0, StrokeEvery), new("swim on, sink", 1f, true, -1, 0), new("swim on, rise", 1f, true, 0, 10),
+        new("swim on, later", 1f, true, 8, StrokeEvery), new("rise", 0f, false, 0, 10), new("hold", 0f, false, -1, 0),
+        new("hold, rise later", 0f, false, 8, 10), new("back, rise", -1f, false, 0, 10), new("back, sink", -1f, false, -1, 0),
+    };
+
+    /// <summary>
+    /// The dodge in water: the swimming reflex's stroke or none, weighed against where the fish and shots will be;
+    /// when it meets one, the first stroke pattern and steering that meets none (or meets it latest).
+    /// </summary>
+    private void DodgeSwimming(InputFrame input, CharacterBehavior hero, SkiffController body, Vector2 feet, bool grounded, int heldBefore, int restBefore, int strokeBefore)
+    {
+        if (Threats.Now.Count == 0) return;
+        var size = hero.GetComponent<BoxCollider>()?.Size ?? new Vector2(0.9f, 0.95f);
+        bool stroke = heldBefore == 0 && _jumpHold > 0;
+        input.Axes.TryGetValue("Horizontal", out float axis);
+        int next = stroke ? 0 : Math.Max(strokeBefore, restBefore);
+        var chosen = new Maneuver("reflex", axis, input.Buttons.Contains("Run"), next, StrokeEvery);
+        var hit = Forecast.FirstHit(chosen, feet, body.Speed, grounded, 0, size, Threats.Now, out bool falls, Medium.Water);
+        if (falls || hit == null || hit.Value >= ReactWithin) return;
+
+        bool canStroke = heldBefore == 0 && restBefore == 0;
+        Maneuver? best = null;
+        int bestHit = hit.Value;
+        foreach (var m in Swimming)
+        {
+            if (m.JumpAt == 0 && !canStroke) continue;
+            var h = Forecast.FirstHit(m, feet, body.Speed, grounded, 0, size, Threats.Now, out bool drops, Medium.Water);
+            if (drops) continue;
+            if (h == null || h.Value >= ReactWithin + 10) { best = m; bestHit = h ?? int.MaxValue; break; }
+            if (h.Value > bestHit + 2) { best = m; bestHit = h.Value; }
+        }
+        if (best is not { } way) return;
+        Trace?.WriteLine(FormattableString.Invariant($"  dodge swimming at x {feet.X:0.00} y {feet.Y:0.00}: the reflex meets {Threats.Nearest(feet)} in {hit} frames; {way.Name}{(bestHit < int.MaxValue ? $" (meets it in {bestHit})" : "")}"));
+
+        input.Clear();
+        _jumpHold = heldBefore;
+        _jumpRest = restBefore;
+        input.Axes["Horizontal"] = way.Axis;
+        if (way.Run) input.Buttons.Add("Run");
+        if (way.JumpAt == 0)
+        {
+            StartJump(6);
+            _swimCooldown = way.JumpHold;
+        }
+        else _swimCooldown = Math.Max(_swimCooldown, 1);
         HoldJump(input);
     }
 

@@ -25,7 +25,7 @@ public static class Search
             if (i == strictTries + 1) { plan = start.Copy(); failures.Clear(); }
             last = Attempt.Play(contentRoot, level, plan, strict, maxFrames, mapFile: mapFile);
             float x = last.Track.Count > 0 ? last.Track[^1].X : 0;
-            log($"  try {i}{(strict ? " (clean)" : "")}: {last.Outcome} at frame {last.Frames}, x {x:0.0}; {plan}");
+            log($"  try {i}{(strict ? " (clean)" : "")}: {last.Outcome} at frame {last.Frames}, x {x:0.0}{(last.Cause.Length > 0 ? $" ({last.Cause})" : "")}; {plan}");
             if (last.Outcome == Outcome.Cleared) return (last, plan, i);
             AddWait(plan, last, failures);
         }

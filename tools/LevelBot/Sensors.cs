@@ -57,6 +57,28 @@ public static class Sensors
     /// </summary>
     public static bool GapAhead(Vector2 feet, float ahead) => GroundAt(feet.X + ahead, feet.Y + 0.4f, 16f) is null;
 
+    /// <summary>A pit's bottom or spikes within <paramref name="depth"/> below <paramref name="feet"/>: landing there kills.</summary>
+    public static bool TrapBelow(Vector2 feet, float depth)
+    {
+        var hit = Physics2D.Raycast(feet + new Vector2(0, 0.1f), -Vector2.UnitY, depth + 0.1f, Solid);
+        return hit.Hit && IsTrap(hit.Collider);
+    }
+
+    /// <summary>
+    /// True when the ground ahead steps down and, at <paramref name="speed"/>, the fall off the step would carry
+    /// the hero past the lower ledge into a pit or onto spikes: the jump must be taken from the upper ledge.
+    /// </summary>
+    public static bool StepDownIntoGap(Vector2 feet, float speed)
+    {
+        if (GroundAt(feet.X + 1f, feet.Y + 0.4f, 16f) is not { } lower || lower > feet.Y - 0.5f) return false;
+        // Where the fall from the step's edge comes down, under the hero's gravity of 15.
+        float fall = MathF.Sqrt(2f * (feet.Y - lower) / 15f);
+        float reach = 1f + MathF.Max(speed, 0f) * fall;
+        for (float d = 1.5f; d <= reach + 0.5f; d += 0.5f)
+            if (GapAhead(new Vector2(feet.X, lower), d)) return true;
+        return false;
+    }
+
     /// <summary>
     /// The nearest column ahead (1 … <paramref name="reach"/> units) with safe ground the hero can land on: no
     /// higher than a jump above the feet, not far below. Path platforms do not count: the bot boards them

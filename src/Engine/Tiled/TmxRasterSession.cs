@@ -86,6 +86,9 @@ internal sealed class TmxRasterSession
 
     public int Width => _width;
 
+    /// <summary>Bytes of canvas held while drawing: the whole picture, or one window of rows of a streamed one.</summary>
+    public long CanvasBytes => _canvas.LongLength;
+
     public int Height => _height;
 
     /// <summary>Whether the picture is too large to hold and must be drawn with <see cref="RunStreamed"/>.</summary>

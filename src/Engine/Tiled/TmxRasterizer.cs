@@ -14,11 +14,11 @@ public static class TmxRasterizer
 {
     // 64 M pixels = 256 MB of canvas, drawn and written in about a second: far past any level, small enough not to
     // take the machine down.
-    private const long MaxPixels = 1L << 26;
+    internal const long MaxPixels = 1L << 26;
 
     // A file is written as it is drawn, so a larger picture needs no more memory, only time: about a second for
     // every 60 M pixels. 1 G pixels (a 32,768 × 32,768 picture) is far past any map a person makes.
-    private const long MaxFilePixels = 1L << 30;
+    internal const long MaxFilePixels = 1L << 30;
 
     /// <summary>
     /// Rasterises <paramref name="map"/>. <paramref name="loadPicture"/> gets each picture's content path

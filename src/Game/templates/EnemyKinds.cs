@@ -42,11 +42,14 @@ public static class EnemyKinds
     /// <summary>World units per second of every dead enemy's drop.</summary>
     public const float DeathFall = 8f;
 
-    /// <summary>Hit points a touch takes from a normal hero: ten touches from full health.</summary>
-    public const int TouchDamage = 10;
+    /// <summary>
+    /// Hit points a touch takes from a normal hero: a third of its 100 or more, so the third touch from full
+    /// health is fatal and an enemy is something to fear.
+    /// </summary>
+    public const int TouchDamage = 34;
 
-    /// <summary>The boss's hit points (one per stomp) and the hit points its touch takes from the hero.</summary>
-    public const int BossHealth = 5, BossDamage = 20;
+    /// <summary>The boss's hit points (one per stomp) and the hit points its touch takes from the hero (two touches are fatal).</summary>
+    public const int BossHealth = 5, BossDamage = 50;
 
     private static readonly Vector2 Small = new(0.8f, 0.8f);
     private static readonly Vector2 Tall = new(0.8f, 1.35f);

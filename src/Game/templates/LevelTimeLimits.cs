@@ -18,7 +18,7 @@ internal static class LevelTimeLimits
     private static readonly float[] World2 =
     [
         // Levels 11 … 20.
-        110f, 110f,
+        150f, 120f, 170f, 110f, 220f, 160f, 140f, 160f, 110f, 130f,
     ];
 
     private static readonly float[] World3 =

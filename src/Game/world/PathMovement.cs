@@ -49,6 +49,16 @@ public class PathMovement : Component
     /// <summary>Velocity of the last step, world units per second.</summary>
     public Vector3 CurrentSpeed { get; protected set; }
 
+    /// <summary>Where the path's points are measured from: the platform's position at start-up.</summary>
+    public Vector3 Origin => _OriginalTransformPosition;
+
+    /// <summary>The point the platform moves to now, its way through a back-and-forth path (1 or −1) and the seconds of pause left; with the public tuning they foresee the motion (the level bot reads them).</summary>
+    public int TargetIndex => _currentIndex;
+
+    public int Direction => _direction;
+
+    public float PauseLeft => _waiting;
+
     public override void Start()
     {
         if (Path == null || Path.Count == 0) return;

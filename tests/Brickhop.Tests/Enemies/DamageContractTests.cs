@@ -193,4 +193,21 @@ public sealed class DamageContractTests
         Assert.Same(bullet, again);
         Assert.True(again.GetComponent<GiveDamageToPlayer>()!.IsAlive);
     }
+
+    [Fact]
+    public void Every_hit_costs_a_normal_hero_a_third_of_its_health_or_more()
+    {
+        // Every way an enemy hurts a normal hero: each kind's touch (the snail's shell its own), the throwers' bullets.
+        var hurting = EnemyKinds.All.Select(k => (k.Art, k.Prefab))
+            .Concat(new[] { ("bone", EnemyBulletTemplate.Bone), ("spike", EnemyBulletTemplate.Spike), ("ink", EnemyBulletTemplate.Ink), ("orb", EnemyBulletTemplate.Orb), ("boss fire", EnemyBulletTemplate.BossFire) });
+        int maxHealth = HeroTemplate.DefaultBehaviorParameters().MaxHealth;
+        var tooSoft = new List<string>();
+        foreach (var (name, prefab) in hurting)
+        {
+            var enemy = prefab.Instantiate();
+            int damage = enemy.GetComponent<GiveDamageToPlayer>()?.DamageToGive ?? enemy.GetComponent<Snail>()!.DamageToGive;
+            if (3 * damage < maxHealth) tooSoft.Add($"{name} takes {damage} of {maxHealth}");
+        }
+        Assert.Empty(tooSoft);
+    }
 }

@@ -192,6 +192,13 @@ public sealed class HudFlowTests
         Assert.Equal(last + 1, rig.Store.GetInt(SaveKeys.CurrentLevel));
 
         rig.Hud.NextLevel();
+        if (last == Brickhop.Game.Level.Campaign.FinalLevel)
+        {
+            // A whole campaign ends on its final level: NEXT goes on to the ending, not to "all levels cleared".
+            rig.Seconds(0.1f);
+            Assert.Equal(Brickhop.Game.Level.Campaign.EndingScene, rig.Host.Runtime.Scenes.ActiveScene);
+            return;
+        }
         Assert.True(rig.Hud.allClearedPanel!.ActiveSelf);
         rig.Seconds(UIManager.AllClearedSeconds + 0.2f);
         // The home screen, or (where there is none) a level that exists: never an empty scene.

@@ -109,10 +109,20 @@ public class HomeSceneTests
         Press(host, ControlBindings.Cancel);
 
         // Past the last level that ships the focus stays on that last one, and no button stands for a missing map.
+        // The pages reopen where they were left, so leave them on the last page first (a campaign may have several).
         int shipped = Brickhop.Game.Menus.ShippedLevels.Count();
         store.SetInt("Level", shipped + 4);
         Press(host, ControlBindings.Submit);
-        Assert.Equal(("Home", "levels", "Level " + shipped), Where(host));
+        var screen = Brickhop.Engine.Core.Objects.FindFirst<Brickhop.Game.Menus.HomeScreen>()!;
+        while (screen.levels!.panelIndex < screen.levels.maxPanelIndex) screen.NextPage();
+        screen.HideLevels();
+        host.Step(null);
+        screen.ShowLevels();
+        host.Step(null);
+        // The focus names its button, which is the level's place on its page.
+        int perPage = Brickhop.Game.Menus.LevelPanel.LevelsPerPage;
+        Assert.Equal((shipped - 1) / perPage, screen.levels.panelIndex);
+        Assert.Equal(("Home", "levels", "Level " + ((shipped - 1) % perPage + 1)), Where(host));
         // Right of the last level there is no button for a level that does not ship (the focus may go up a row).
         Push(host, "Horizontal", 1);
         var focus = Where(host).Focus;

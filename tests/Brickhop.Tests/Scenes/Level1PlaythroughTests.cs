@@ -15,7 +15,7 @@ using Xunit.Abstractions;
 namespace Brickhop.Tests.Scenes;
 
 /// <summary>
-/// A simple bot plays a desert level with a wide gap (<see cref="FixtureMaps.PlatformGap"/>, played as level 1) through the
+/// A simple bot plays a desert level with a wide gap (<see cref="FixtureMaps.PlatformGapWithoutEnemies"/>, played as level 1) through the
 /// virtual input layer, as a player would with the keyboard: run right, jump at walls and edges, wait for the
 /// moving platform, ride it across the wide gap and run on past the flag into the castle gate; the same run
 /// played back as a replay ends the same way.
@@ -28,7 +28,7 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
     public void A_bot_runs_and_jumps_from_the_start_into_the_castle_riding_the_platform_over_the_wide_gap()
     {
         Log.EchoToConsole = false;
-        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent(), MapFile = FixtureMaps.PlatformGap });
+        var host = new GameHost(new GameHostOptions { Store = PersistentStore.InMemory(), Level = 1, ContentRoot = TestRuntime.RepoContent(), MapFile = FixtureMaps.PlatformGapWithoutEnemies });
         host.Start();
         host.Step(null);
         var hero = Objects.FindWithTag(Tags.Player)!;
@@ -100,7 +100,7 @@ public sealed class Level1PlaythroughTests(ITestOutputHelper output)
         // The same run as a replay file, played without the bot, ends the same way on the same frame.
         long framesRun = host.Runtime.Time.FrameCount;
         float timeLeft = GameManager._UIManager.currentTimer;
-        var replayHost = LevelReplay.Play(recording.ToString(), PersistentStore.InMemory(), mapFile: FixtureMaps.PlatformGap);
+        var replayHost = LevelReplay.Play(recording.ToString(), PersistentStore.InMemory(), mapFile: FixtureMaps.PlatformGapWithoutEnemies);
         Assert.Equal(framesRun, replayHost.Runtime.Time.FrameCount);
         Assert.Equal("levelClear", GameManager._UIManager!.ShownPanel);
         Assert.Equal(timeLeft, GameManager._UIManager.currentTimer);

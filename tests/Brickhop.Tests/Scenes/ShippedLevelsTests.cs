@@ -70,9 +70,8 @@ public sealed class ShippedLevelsTests
     public void The_campaign_holds_every_enemy_block_item_platform_and_a_few_bonus_rooms_underwater_levels_and_a_boss()
     {
         var levels = LevelReplay.ShippedLevelNumbers();
-        // The worlds are built side by side, so a later world's levels may ship before an earlier world is whole.
-        Assert.Equal(1, levels[0]);
-        Assert.All(levels, n => Assert.InRange(n, 1, Brickhop.Game.Level.Campaign.FinalLevel));
+        // The whole campaign: four worlds of ten, numbered without gaps.
+        Assert.Equal(Enumerable.Range(1, Brickhop.Game.Level.Campaign.FinalLevel), levels);
         var maps = levels.Select(n => XDocument.Load(Path.Combine(TestRuntime.RepoContent(), "Maps", $"Level{n}.tmx")).Root!).ToList();
 
         IEnumerable<XElement> Objects(XElement map, string group) =>

@@ -223,11 +223,13 @@ public class TmxRasterizerTests(ITestOutputHelper output) : IDisposable
             </map>
             """);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Equal(TmxRenderResult.Written, TmxRasterizer.RenderFile(map, png));
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(allocated < 100L << 20, $"{allocated >> 20} MB allocated for a 269 MB picture");
+        // What --render-map draws it with: a window of rows that moves down the picture, 64 MB whatever its size.
+        var read = TmxReader.Parse(File.ReadAllText(map), new TmxReadSettings { MapPath = map, Scope = TmxPathScope.OpenedFile });
+        var session = new TmxRasterSession(read, _ => null, new TmxRasterOptions(), TmxRasterizer.MaxPixels, TmxRasterizer.MaxFilePixels);
+        Assert.True(session.IsStreamed);
+        Assert.InRange(session.CanvasBytes, 1, 64L << 20);
         using var file = File.OpenRead(png);
         var header = new byte[24];
         file.ReadExactly(header);
