@@ -189,7 +189,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             if (host.Runtime.Debug.Enabled) _debug!.Draw(sink, host.Runtime.Debug, view);
         }
         _ui!.Draw(sink, host.Runtime);
-        _overlay!.Draw(sink, layout.CanvasHeight);
+        _overlay!.Draw(sink, layout.CanvasWidth);
         _batch.End();
 
         // 2. The canvas scaled into the window with bars around it (through a window-sized target when a

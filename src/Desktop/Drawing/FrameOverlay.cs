@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework;
 namespace Brickhop.Desktop.Drawing;
 
 /// <summary>
-/// The frame-time overlay in the canvas's bottom-left corner: updates and draws per second, update and draw
+/// The frame-time overlay at the top of the canvas, centred between the HUD's corners: updates and draws per second, update and draw
 /// time (median / 99th percentile) and garbage collections since the level started. Its lines are written
 /// once a second, when the figures change, into fixed buffers; drawing them allocates nothing.
 /// </summary>
@@ -42,14 +42,14 @@ internal sealed class FrameOverlay
         for (int i = 0; i < _lines.Length; i++) _widest = Math.Max(_widest, _font.MeasureLine(_lines[i].AsSpan(0, _lengths[i])));
     }
 
-    public void Draw(IDrawSink batch, int canvasHeight)
+    public void Draw(IDrawSink batch, int canvasWidth)
     {
         if (!Visible) return;
         int lineHeight = _font.LineHeight;
         int height = _lines.Length * lineHeight;
-        int top = canvasHeight - Margin - height;
-        batch.Draw(null, new Rectangle(Margin - Padding, top - Padding, _widest + 2 * Padding, height + 2 * Padding), WholePixel, Backdrop);
+        int left = (canvasWidth - _widest) / 2, top = Margin;
+        batch.Draw(null, new Rectangle(left - Padding, top - Padding, _widest + 2 * Padding, height + 2 * Padding), WholePixel, Backdrop);
         for (int i = 0; i < _lines.Length; i++)
-            _font.DrawLine(batch, _lines[i].AsSpan(0, _lengths[i]), new Vector2(Margin, top + i * lineHeight), 1, Color.White);
+            _font.DrawLine(batch, _lines[i].AsSpan(0, _lengths[i]), new Vector2(left, top + i * lineHeight), 1, Color.White);
     }
 }
