@@ -24,6 +24,7 @@ internal sealed class DeviceReader
     private readonly HashSet<string> _gamepad = new(StringComparer.Ordinal);
     private readonly Dictionary<int, int> _touchIds = new();
     private readonly HashSet<int> _seenTouches = new();
+    private readonly List<int> _lostTouches = new();
     private readonly HashSet<Keys> _keysBefore = new();
     private static readonly Buttons[] _allButtons = Enum.GetValues<Buttons>();
     private readonly HashSet<Buttons> _padBefore = new();
@@ -53,12 +54,21 @@ internal sealed class DeviceReader
     /// <summary>A key-down event from the window; it counts at the next read even if the key is up again by then.</summary>
     public void KeyWentDown(Keys key) => _keyTaps.Press(key);
 
+    private readonly InputFrame _frame = new();
+    // The frame handed out, by whether a gamepad is in use, for the frames whose canvas did not change.
+    private readonly ReplayFrame?[] _frames = new ReplayFrame?[2];
+
     /// <summary>The keys held now plus every key pressed since the last call (a tap shorter than a frame).</summary>
     public KeyboardState ReadKeyboard() => new(_keyTaps.Read(Keyboard.GetState().GetPressedKeys()).ToArray());
 
+    /// <summary>
+    /// This frame's input. The frame returned is the reader's own, filled again by the next call: it is fed to
+    /// the game and written to a recording at once, so reading the devices makes no garbage each frame.
+    /// </summary>
     public ReplayFrame Read(KeyboardState keyboard, CanvasLayout layout, bool windowActive)
     {
-        var frame = new InputFrame();
+        var frame = _frame;
+        frame.Clear();
         _keyboard.Clear();
         _gamepad.Clear();
 
@@ -93,7 +103,9 @@ internal sealed class DeviceReader
         (int, int)? canvas = (layout.CanvasWidth, layout.CanvasHeight);
         if (canvas == _canvasBefore) canvas = null;
         else _canvasBefore = canvas;
-        return new ReplayFrame(frame, _gamepadInUse, canvas);
+        if (canvas != null) return new ReplayFrame(frame, _gamepadInUse, canvas);
+        int slot = _gamepadInUse ? 1 : 0;
+        return _frames[slot] ??= new ReplayFrame(frame, _gamepadInUse);
     }
 
     /// <summary>Fills the gamepad actions and returns the strongest left stick; <paramref name="active"/> tells whether any pad was touched.</summary>
@@ -183,7 +195,13 @@ internal sealed class DeviceReader
             frame.Pointers.Add(new PointerState(id, at, true));
         }
         // A finger that vanished without a release (the window lost the touch screen) is simply up.
-        foreach (var lost in _touchIds.Keys.Where(k => !_seenTouches.Contains(k)).ToList()) _touchIds.Remove(lost);
+        if (_touchIds.Count > _seenTouches.Count)
+        {
+            foreach (var known in _touchIds.Keys)
+                if (!_seenTouches.Contains(known)) _lostTouches.Add(known);
+            foreach (var lost in _lostTouches) _touchIds.Remove(lost);
+            _lostTouches.Clear();
+        }
         return pressed;
     }
 }

@@ -12,6 +12,8 @@ public sealed class ShortcutKeys<TKey> where TKey : notnull
     private readonly HashSet<TKey> _heldBefore = new();
     private readonly HashSet<TKey> _taken = new();
     private readonly List<TKey> _left = new();
+    private readonly List<TKey> _down = new();
+    private readonly List<TKey> _released = new();
 
     public ShortcutKeys(IEnumerable<TKey> shortcutKeys, IEnumerable<TKey> modifiers)
     {
@@ -20,16 +22,28 @@ public sealed class ShortcutKeys<TKey> where TKey : notnull
     }
 
     /// <summary>The keys of <paramref name="down"/> (all keys held this frame) that the game may read.</summary>
+    /// <remarks>Read every frame: it works on lists of its own, so a frame's keys make no garbage.</remarks>
     public IReadOnlyList<TKey> GameKeys(IReadOnlyCollection<TKey> down)
     {
-        bool modifier = down.Any(_modifiers.Contains);
-        _taken.RemoveWhere(k => !down.Contains(k));
-        foreach (var key in down)
+        _down.Clear();
+        if (down is TKey[] array)
+            for (int i = 0; i < array.Length; i++) _down.Add(array[i]);
+        else
+            foreach (var key in down) _down.Add(key);
+
+        bool modifier = false;
+        foreach (var key in _down)
+            if (_modifiers.Contains(key)) modifier = true;
+        foreach (var key in _taken)
+            if (!_down.Contains(key)) _released.Add(key);
+        foreach (var key in _released) _taken.Remove(key);
+        _released.Clear();
+        foreach (var key in _down)
             if (modifier && _shortcutKeys.Contains(key) && !_heldBefore.Contains(key)) _taken.Add(key);
         _heldBefore.Clear();
-        _heldBefore.UnionWith(down);
+        foreach (var key in _down) _heldBefore.Add(key);
         _left.Clear();
-        foreach (var key in down)
+        foreach (var key in _down)
             if (!_taken.Contains(key)) _left.Add(key);
         return _left;
     }
