@@ -263,15 +263,20 @@ public sealed class Pilot
             else if (h == null || h.Value > bestHit + 2) { best = cut; heldBefore = 0; }
         }
         if (best is not { } way) return;
-        Trace?.WriteLine(FormattableString.Invariant($"  dodge at x {feet.X:0.00} y {feet.Y:0.00}: the reflex meets {Threats.Nearest(feet)} in {hit} frames; {way.Name}{(bestHit < int.MaxValue ? $" (meets it in {bestHit})" : "")}"));
+        Take(way, input, "dodge", feet, hit, bestHit, heldBefore, restBefore);
+        if (way.JumpAt == 0) StartJump(way.JumpHold);
+        HoldJump(input);
+    }
 
+    /// <summary>Replaces what the reflexes pressed with the way out, and says so in the trace.</summary>
+    private void Take(Maneuver way, InputFrame input, string what, System.Numerics.Vector2 feet, int? hit, int bestHit, int heldBefore, int restBefore)
+    {
+        Trace?.WriteLine(FormattableString.Invariant($"  {what} at x {feet.X:0.00} y {feet.Y:0.00}: the reflex meets {Threats.Nearest(feet)} in {hit} frames; {way.Name}{(bestHit < int.MaxValue ? $" (meets it in {bestHit})" : "")}"));
         input.Clear();
         _jumpHold = heldBefore;
         _jumpRest = restBefore;
         input.Axes["Horizontal"] = way.Axis;
         if (way.Run) input.Buttons.Add("Run");
-        if (way.JumpAt == 0) StartJump(way.JumpHold);
-        HoldJump(input);
     }
 
     /// <summary>Frames between strokes, as the swimming reflex taps them.</summary>
@@ -312,13 +317,7 @@ public sealed class Pilot
             if (h.Value > bestHit + 2) { best = m; bestHit = h.Value; }
         }
         if (best is not { } way) return;
-        Trace?.WriteLine(FormattableString.Invariant($"  dodge swimming at x {feet.X:0.00} y {feet.Y:0.00}: the reflex meets {Threats.Nearest(feet)} in {hit} frames; {way.Name}{(bestHit < int.MaxValue ? $" (meets it in {bestHit})" : "")}"));
-
-        input.Clear();
-        _jumpHold = heldBefore;
-        _jumpRest = restBefore;
-        input.Axes["Horizontal"] = way.Axis;
-        if (way.Run) input.Buttons.Add("Run");
+        Take(way, input, "dodge swimming", feet, hit, bestHit, heldBefore, restBefore);
         if (way.JumpAt == 0)
         {
             StartJump(6);
