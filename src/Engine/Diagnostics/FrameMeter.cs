@@ -13,6 +13,7 @@ public sealed class FrameMeter
     private readonly TimingWindow _update = new(), _draw = new();
     private readonly TimingWindow _runUpdate = new(1 << 16), _runDraw = new(1 << 16);
     private readonly Func<long> _clock;
+    private readonly Func<int> _collections;
     private long _secondStarted;
     private long _started;
     private int _updates, _draws, _runUpdates, _runDraws;
@@ -21,11 +22,15 @@ public sealed class FrameMeter
     private int _drawsAtLevelStart;
 
     /// <param name="clock">Stopwatch ticks; the real clock when null (tests give their own).</param>
-    public FrameMeter(Func<long>? clock = null)
+    /// <param name="clock">Ticks of <see cref="Stopwatch"/>; the real clock when null.</param>
+    /// <param name="collections">Garbage collections so far; the process's own count when null (tests give their own,
+    /// as other threads collect whenever they like).</param>
+    public FrameMeter(Func<long>? clock = null, Func<int>? collections = null)
     {
         _clock = clock ?? Stopwatch.GetTimestamp;
+        _collections = collections ?? (() => GC.CollectionCount(0));
         _started = _secondStarted = _clock();
-        _collectionsAtLevelStart = GC.CollectionCount(0);
+        _collectionsAtLevelStart = _collections();
         _bytesAtStart = _bytesAtSecondStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -36,12 +41,12 @@ public sealed class FrameMeter
     public event Action<FrameFigures>? SecondPassed;
 
     /// <summary>Garbage collections (of any generation) since <see cref="LevelStarted"/>.</summary>
-    public int CollectionsSinceLevelStart => GC.CollectionCount(0) - _collectionsAtLevelStart;
+    public int CollectionsSinceLevelStart => _collections() - _collectionsAtLevelStart;
 
     /// <summary>A level (or any scene) has just loaded: collections are counted from here.</summary>
     public void LevelStarted()
     {
-        _collectionsAtLevelStart = GC.CollectionCount(0);
+        _collectionsAtLevelStart = _collections();
         _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
         _drawsAtLevelStart = _runDraws;
     }

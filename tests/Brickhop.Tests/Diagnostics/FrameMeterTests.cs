@@ -35,7 +35,8 @@ public class FrameMeterTests
     {
         long now = 0;
         long Ms(double ms) => (long)(ms * Stopwatch.Frequency / 1000);
-        var meter = new FrameMeter(() => now);
+        int collections = 3;
+        var meter = new FrameMeter(() => now, () => collections);
         var writer = new StringWriter();
         var log = new PerfLog(writer);
         var seconds = new List<FrameFigures>();
@@ -58,6 +59,7 @@ public class FrameMeterTests
         }
         long last = now;
         now += Ms(1);
+        collections = 5; // two collections during the second
         meter.DrawTook(last);
 
         var f = Assert.Single(seconds);
@@ -66,7 +68,7 @@ public class FrameMeterTests
         Assert.Equal(2, f.UpdateMedianMs, 3);
         Assert.Equal(4, f.DrawMedianMs, 3);
         Assert.Equal(12, f.DrawP99Ms, 3);
-        Assert.Equal(meter.CollectionsSinceLevelStart, f.Collections);
+        Assert.Equal(2, f.Collections);
 
         log.WriteRun(meter.WholeRun());
         var lines = writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
