@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Text.Json;
 using Brickhop.Engine.Tiled;
 using Brickhop.Game.Level;
+using Brickhop.Tests.Engine;
 using Brickhop.Tools.MapMaker.Templates;
-using Brickhop.Tools.Tests.Support;
 
 namespace Brickhop.Tools.Tests;
 
@@ -67,11 +67,11 @@ public class TiledProjectTests
         }
     }
 
-    [FactNeedingTool("tiled", "tiled")]
+    [FactNeedingTools("tiled")]
     public void Tiled_itself_resolves_every_template_as_the_game_does()
     {
         // Tiled's own command line writes the map with its templates detached: the truth about what they hold.
-        string tiled = FactNeedingToolAttribute.FindOnPath("tiled") ?? throw new Xunit.Sdk.XunitException("tiled is not on PATH (Debian package 'tiled'); under CI this test must run");
+        string tiled = ExternalTools.Require("tiled");
         using var project = new TempFolder();
         string map = WriteMapOfEveryTemplate(project.Path);
         string exported = Path.Combine(project.Path, "detached.tmj");

@@ -77,8 +77,7 @@ internal sealed class TmxRasterSession
         _width = (int)width;
         _height = (int)height;
         IsStreamed = width * height > maxPixels;
-        _canvasRows = IsStreamed ? Math.Max(1, windowPixels / _width) : _height;
-        _canvasRows = Math.Min(_canvasRows, _height);
+        _canvasRows = IsStreamed ? Math.Clamp(windowPixels / _width, 1, _height) : _height;
         options.Drawing?.Invoke(_width, _height);
         _reach = Reach(map);
         _canvas = new byte[(long)_width * _canvasRows * 4];

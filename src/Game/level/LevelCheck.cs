@@ -104,9 +104,8 @@ public static class LevelCheck
         // A way in needs somewhere to land, a way out and a spot to come back to. (An underwater level uses "fall" and
         // "exit" alone, for the stretch of its water.)
         if (marks.FirstOrDefault(m => m.Value == "enter") is { Object: { } enter })
-            foreach (string needed in LevelWords.BonusRoomMarks)
-                if (!marks.Any(m => m.Value == needed))
-                    findings.Add(LevelFinding.Error($"the bonus room has no \"{needed}\" mark: its pipe stays shut", enter));
+            foreach (string needed in LevelWords.MarksAWayInLacks(marks.Select(m => m.Value).ToHashSet()))
+                findings.Add(LevelFinding.Error($"the bonus room has no \"{needed}\" mark: its pipe stays shut", enter));
     }
 
     private static void CheckObject(string group, TmxObject obj, List<LevelFinding> findings)

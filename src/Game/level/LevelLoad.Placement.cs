@@ -206,7 +206,7 @@ public partial class LevelLoad
     private void CloseBonusRoomWithoutWayOut()
     {
         if (_enterMarkers.Count == 0) return;
-        var missing = new[] { "fall", "exit", "spawn" }.Where(w => !_bonusRoomWords.Contains(w)).ToList();
+        var missing = LevelWords.MarksAWayInLacks(_bonusRoomWords).ToList();
         if (missing.Count == 0) return;
         Log.Warn($"Level {levelIndex}: the bonus room has no \"{string.Join("\", \"", missing)}\" mark; its pipe leads nowhere and stays shut.");
         foreach (var marker in _enterMarkers) marker.Owner.SetActive(false);

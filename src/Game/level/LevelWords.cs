@@ -38,6 +38,13 @@ public static class LevelWords
     /// <summary>The bonus-room marks: the way in, where the hero lands, where it comes back out, the way out.</summary>
     public static readonly IReadOnlyList<string> BonusRoomMarks = ["enter", "fall", "spawn", "exit"];
 
+    /// <summary>
+    /// The marks a way into the bonus room needs besides itself that <paramref name="marks"/> lacks: where the hero
+    /// lands, the way out and where it comes back out. Without them its pipe stays shut.
+    /// </summary>
+    public static IEnumerable<string> MarksAWayInLacks(ICollection<string> marks) =>
+        BonusRoomMarks.Where(m => m != "enter" && !marks.Contains(m));
+
     /// <summary>The enemy kinds an "enemies" property may name ("turtle" is the boss).</summary>
     public static readonly IReadOnlyList<string> EnemyKinds =
     [

@@ -12,6 +12,7 @@ public static class ExternalTools
     {
         ["xvfb-run"] = "xvfb",
         ["tmxrasterizer"] = "tiled",
+        ["tiled"] = "tiled",
         ["sox"] = "sox",
     };
 
