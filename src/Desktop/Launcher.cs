@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Brickhop.Desktop.Devices;
+using Brickhop.Engine.Audio;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Game.Controls;
 using Brickhop.Game.Runs;
@@ -78,6 +79,8 @@ internal static class Launcher
         var recorder = options.RecordPath != null ? RunFiles.OpenRecorder(options.RecordPath) : null;
         var controls = ControlBindings.Load(ControlBindings.DefaultPath());
         using var script = new InputScript(replay, recorder);
+        // The first scene is readied beside the window while it opens its graphics.
+        StartWarmUp.Begin(HeadlessRunner.HostOptionsFor(options, new SilentAudioOutput(), replayOptions: script.ReplayOptions));
 
         BrickhopWindow window;
         try
