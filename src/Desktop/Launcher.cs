@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Brickhop.Desktop.Audio;
 using Brickhop.Desktop.Devices;
 using Brickhop.Engine.Audio;
 using Brickhop.Engine.Diagnostics;
@@ -79,7 +80,8 @@ internal static class Launcher
         var recorder = options.RecordPath != null ? RunFiles.OpenRecorder(options.RecordPath) : null;
         var controls = ControlBindings.Load(ControlBindings.DefaultPath());
         using var script = new InputScript(replay, recorder);
-        // The first scene is readied beside the window while it opens its graphics.
+        // The sound device is looked for, and the first scene readied, beside the window while it opens its graphics.
+        MonoGameAudioOutput.BeginOpening();
         StartWarmUp.Begin(HeadlessRunner.HostOptionsFor(options, new SilentAudioOutput(), replayOptions: script.ReplayOptions));
 
         BrickhopWindow window;
