@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Brickhop.Desktop.Devices;
+using Brickhop.Desktop.Drawing;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Game.Controls;
 using Brickhop.Game.Runs;
@@ -79,6 +80,7 @@ internal static class Launcher
         var controls = ControlBindings.Load(ControlBindings.DefaultPath());
         using var script = new InputScript(replay, recorder);
 
+        SoftwareRendererThreads.ApplyDefault();
         BrickhopWindow window;
         try
         {
