@@ -5,6 +5,7 @@ using Brickhop.Engine.Audio;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Engine.Rendering;
+using Brickhop.Engine.Timing;
 using Brickhop.Engine.Ui;
 using Brickhop.Game;
 using Brickhop.Game.Controls;
@@ -18,8 +19,9 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Brickhop.Desktop;
 
 /// <summary>
-/// The game's window. Every Update runs exactly one 1/60 s game frame (fixed time step), so a window run and a
-/// headless run of the same input agree. The world and the UI are drawn with point sampling into a canvas
+/// The game's window. Every game frame is one fixed 1/60 s step, so a window run and a headless run of the same
+/// input agree; the window's own pacer (not the framework's fixed step, which spins the processor while it waits)
+/// sleeps until the next one is due and runs one per Update, more when it fell behind. The world and the UI are drawn with point sampling into a canvas
 /// 320–480 pixels tall (see <see cref="CanvasLayout"/>), which is then scaled up by a whole factor to fill the
 /// window. F11 or Alt+Enter
 /// toggles full screen; F3 shows the frame-time overlay, a second press adds the debug lines, a third hides both.
@@ -44,6 +46,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
     private SpriteBatchSink? _sink;
     private FrameOverlay? _overlay;
     private readonly FrameMeter _meter = new();
+    private readonly FramePacer _pacer = new(GameHost.FrameSeconds);
     private readonly PerfLog? _perfLog;
     private int _sceneLoads;
     private RenderTarget2D? _canvas;
@@ -78,8 +81,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(GameHost.FrameSeconds);
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Brickhop";
@@ -127,11 +129,21 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_closeRequested)
+        for (int frames = _pacer.WaitForFrames(); frames > 0; frames--)
         {
-            Exit();
-            return;
+            if (_closeRequested)
+            {
+                Exit();
+                return;
+            }
+            if (!RunFrame()) break;
         }
+        base.Update(gameTime);
+    }
+
+    /// <summary>One game frame with the devices read for it; false when the window is closing.</summary>
+    private bool RunFrame()
+    {
         var keys = _devices.ReadKeyboard();
         HandleWindowKeys(keys);
         _keysBefore = keys;
@@ -140,7 +152,7 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         {
             // The last frame has run; it is drawn (and saved) next, then the window closes.
             if (++_updatesSinceLimit > 30) Exit();
-            return;
+            return false;
         }
 
         long started = _meter.Now();
@@ -161,8 +173,9 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             _meter.LevelStarted();
         }
         _meter.UpdateTook(started);
-        if (host.QuitRequested) Exit();
-        base.Update(gameTime);
+        if (!host.QuitRequested) return true;
+        Exit();
+        return false;
     }
 
     protected override void Draw(GameTime gameTime)

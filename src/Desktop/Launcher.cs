@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Brickhop.Desktop.Audio;
 using Brickhop.Desktop.Devices;
+using Brickhop.Desktop.Drawing;
 using Brickhop.Engine.Audio;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Game.Controls;
@@ -80,10 +81,12 @@ internal static class Launcher
         var recorder = options.RecordPath != null ? RunFiles.OpenRecorder(options.RecordPath) : null;
         var controls = ControlBindings.Load(ControlBindings.DefaultPath());
         using var script = new InputScript(replay, recorder);
-        // The sound device is looked for, and the first scene readied, beside the window while it opens its graphics.
+
+        SoftwareRendererThreads.ApplyDefault();
+        // The sound device is looked for, and the first scene readied, beside the window while it opens its
+        // graphics; only now, so no other thread reads the environment while it is set above.
         MonoGameAudioOutput.BeginOpening();
         StartWarmUp.Begin(HeadlessRunner.HostOptionsFor(options, new SilentAudioOutput(), replayOptions: script.ReplayOptions));
-
         BrickhopWindow window;
         try
         {

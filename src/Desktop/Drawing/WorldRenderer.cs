@@ -17,6 +17,11 @@ internal sealed class WorldRenderer
     /// <summary>Extra cells drawn past the view's edges, for tiles larger than their cell that reach into view.</summary>
     private const int CellMargin = 3;
 
+    /// <summary>Sprites of at least this many pixels are drawn without their see-through margins: a background
+    /// layer over the whole view is mostly sky, and a software renderer pays for every pixel of a quad. Smaller
+    /// ones are not worth the look.</summary>
+    private const int TrimmedArea = 64 * 64;
+
     private readonly List<Drawable> _drawables = new();
     private readonly Dictionary<TileLayerRenderer, TileChunks> _chunks = new(ReferenceEqualityComparer.Instance);
     private readonly List<TileLayerRenderer> _stale = new();
@@ -117,9 +122,16 @@ internal sealed class WorldRenderer
 
         var texture = sprite.Picture;
         var tint = Tint.Of(renderer.Color);
+        bool trim = sprite.Width * sprite.Height >= TrimmedArea;
         if (tiled.X <= 0 && tiled.Y <= 0)
         {
-            batch.Draw(texture, at, new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height), tint, rotation, origin, drawScale, effects);
+            if (!trim)
+            {
+                batch.Draw(texture, at, new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height), tint, rotation, origin, drawScale, effects);
+                return;
+            }
+            var part = VisiblePart.Of(sprite, sprite.Width, sprite.Height, flipH, flipV);
+            if (!part.IsEmpty) DrawPart(batch, texture, at, part, tint, rotation, origin, drawScale, effects);
             return;
         }
 
@@ -136,9 +148,15 @@ internal sealed class WorldRenderer
                 if (tw <= 0 || th <= 0) continue;
                 float qx = flipH ? regionW - tx - tw : tx;
                 float qy = flipV ? regionH - ty - th : ty;
-                batch.Draw(texture, at, new Rectangle(sprite.X, sprite.Y, tw, th), tint, rotation, origin - new Vector2(qx, qy), drawScale, effects);
+                var part = trim ? VisiblePart.Of(sprite, tw, th, flipH, flipV) : new VisiblePart(sprite.X, sprite.Y, tw, th, 0, 0);
+                if (!part.IsEmpty) DrawPart(batch, texture, at, part, tint, rotation, origin - new Vector2(qx, qy), drawScale, effects);
             }
     }
+
+    // One visible part of a sprite, its quad placed by the whole quad's origin.
+    private static void DrawPart(IDrawSink batch, Picture texture, Vector2 at, in VisiblePart part, XnaColor tint, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects) =>
+        batch.Draw(texture, at, new Rectangle(part.SourceX, part.SourceY, part.Width, part.Height), tint, rotation,
+            origin - new Vector2(part.OffsetX, part.OffsetY), scale, effects);
 
     private static void DrawParticles(IDrawSink batch, ParticleEmitter emitter, in WorldView view)
     {

@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Brickhop.Desktop.Drawing;
+
+/// <summary>
+/// Mesa's software renderer (llvmpipe: a machine without a graphics driver, a virtual machine, Xvfb) draws on one
+/// thread per core by default. For a picture as small as ours most of that is the threads waiting on each other:
+/// on a 15-core machine a 1280 × 720 window took 0.7 of a core on fifteen threads and 0.4 on three, with every
+/// frame still drawn in under 3 ms. So unless the player chose a count (the variable LP_NUM_THREADS), the window
+/// asks for up to <see cref="MostThreads"/> before the graphics start. A hardware driver ignores the variable.
+/// </summary>
+internal static class SoftwareRendererThreads
+{
+    public const string Variable = "LP_NUM_THREADS";
+    public const int MostThreads = 3;
+
+    /// <summary>The count to ask for on a machine with <paramref name="cores"/> cores: one is left to the game.</summary>
+    public static int For(int cores) => Math.Clamp(cores - 1, 1, MostThreads);
+
+    /// <summary>Sets the variable for this process when it is unset; Mesa reads it when the window's graphics start.</summary>
+    public static void ApplyDefault()
+    {
+        // Mesa is the system's renderer on Linux and the BSDs; it reads the C library's environment, which
+        // .NET's own copy does not reach on those systems.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable))) return;
+        string value = For(Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            if (setenv(Variable, value, 0) == 0) Environment.SetEnvironmentVariable(Variable, value);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the C library's setenv the renderer keeps its own default.
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int setenv(string name, string value, int overwrite);
+}
