@@ -80,6 +80,9 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = height,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
+            // Nothing is drawn with a depth test; a window without a depth buffer spares a software renderer
+            // its clearing and keeping every frame (a sixth of its work at 1280 × 720).
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;

@@ -130,8 +130,7 @@ internal sealed class WorldRenderer
                 batch.Draw(texture, at, new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height), tint, rotation, origin, drawScale, effects);
                 return;
             }
-            var part = VisiblePart.Of(sprite, sprite.Width, sprite.Height, flipH, flipV);
-            if (!part.IsEmpty) DrawPart(batch, texture, at, part, tint, rotation, origin, drawScale, effects);
+            DrawVisible(batch, sprite, sprite.Width, sprite.Height, at, tint, rotation, origin, drawScale, effects, flipH, flipV);
             return;
         }
 
@@ -148,15 +147,24 @@ internal sealed class WorldRenderer
                 if (tw <= 0 || th <= 0) continue;
                 float qx = flipH ? regionW - tx - tw : tx;
                 float qy = flipV ? regionH - ty - th : ty;
-                var part = trim ? VisiblePart.Of(sprite, tw, th, flipH, flipV) : new VisiblePart(sprite.X, sprite.Y, tw, th, 0, 0);
-                if (!part.IsEmpty) DrawPart(batch, texture, at, part, tint, rotation, origin - new Vector2(qx, qy), drawScale, effects);
+                var tileOrigin = origin - new Vector2(qx, qy);
+                if (trim) DrawVisible(batch, sprite, tw, th, at, tint, rotation, tileOrigin, drawScale, effects, flipH, flipV);
+                else batch.Draw(texture, at, new Rectangle(sprite.X, sprite.Y, tw, th), tint, rotation, tileOrigin, drawScale, effects);
             }
     }
 
-    // One visible part of a sprite, its quad placed by the whole quad's origin.
-    private static void DrawPart(IDrawSink batch, Picture texture, Vector2 at, in VisiblePart part, XnaColor tint, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects) =>
-        batch.Draw(texture, at, new Rectangle(part.SourceX, part.SourceY, part.Width, part.Height), tint, rotation,
-            origin - new Vector2(part.OffsetX, part.OffsetY), scale, effects);
+    // The visible bands of a sprite's region cut to width × height, each placed by the whole quad's origin.
+    private static void DrawVisible(IDrawSink batch, Sprite sprite, int width, int height, Vector2 at, XnaColor tint, float rotation,
+        Vector2 origin, Vector2 scale, SpriteEffects effects, bool flipH, bool flipV)
+    {
+        foreach (ref readonly var band in sprite.VisibleBands.AsSpan())
+        {
+            var part = VisiblePart.Of(sprite, band, width, height, flipH, flipV);
+            if (part.IsEmpty) continue;
+            batch.Draw(sprite.Picture, at, new Rectangle(part.SourceX, part.SourceY, part.Width, part.Height), tint, rotation,
+                origin - new Vector2(part.OffsetX, part.OffsetY), scale, effects);
+        }
+    }
 
     private static void DrawParticles(IDrawSink batch, ParticleEmitter emitter, in WorldView view)
     {

@@ -32,10 +32,10 @@ public sealed class Sprite
     public float PivotY { get; }
     public float PixelsPerUnit { get; }
 
-    /// <summary>The part of the region with any visible pixel, from its top-left (see <see cref="VisiblePart"/>); found on first use.</summary>
-    public (int X, int Y, int Width, int Height) VisibleArea => _visibleArea ??= VisiblePart.VisibleArea(Picture, X, Y, Width, Height);
+    /// <summary>The bands of the region that hold its visible pixels (see <see cref="VisiblePart"/>); found on first use.</summary>
+    public PixelBand[] VisibleBands => _visibleBands ??= VisiblePart.BandsOf(Picture, X, Y, Width, Height);
 
-    private (int X, int Y, int Width, int Height)? _visibleArea;
+    private PixelBand[]? _visibleBands;
 
     /// <summary>Size in world units.</summary>
     public float WorldWidth => Width / PixelsPerUnit;
