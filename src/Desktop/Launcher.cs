@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using Brickhop.Desktop.Audio;
 using Brickhop.Desktop.Devices;
 using Brickhop.Desktop.Drawing;
+using Brickhop.Engine.Audio;
 using Brickhop.Engine.Diagnostics;
 using Brickhop.Game.Controls;
 using Brickhop.Game.Runs;
@@ -81,6 +83,10 @@ internal static class Launcher
         using var script = new InputScript(replay, recorder);
 
         SoftwareRendererThreads.ApplyDefault();
+        // The sound device is looked for, and the first scene readied, beside the window while it opens its
+        // graphics; only now, so no other thread reads the environment while it is set above.
+        MonoGameAudioOutput.BeginOpening();
+        StartWarmUp.Begin(HeadlessRunner.HostOptionsFor(options, new SilentAudioOutput(), replayOptions: script.ReplayOptions));
         BrickhopWindow window;
         try
         {

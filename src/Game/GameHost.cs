@@ -40,6 +40,8 @@ public sealed class GameHost
     /// </summary>
     public void Start()
     {
+        // A warm-up of this same start still running would only compete with it.
+        Runs.StartWarmUp.Wait();
         Runtime.MakeCurrent();
         SettingsStore.Open(Options.SettingsPath);
         RunPlayOptions.Current = Options.PlayOptions ?? SettingsStore.Current.Play;

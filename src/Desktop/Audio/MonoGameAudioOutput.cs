@@ -13,6 +13,9 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 {
     public const int MaxVoices = 32;
 
+    // The device looked for ahead of time (see BeginOpening), for Create to take up.
+    private static Task<(IAudioOutput Output, string? Problem)>? _opening;
+
     private readonly Dictionary<SoundClip, SoundEffect?> _effects = new(ReferenceEqualityComparer.Instance);
     private readonly List<MonoGameVoice> _voices = new();
     private bool _failed;
@@ -23,8 +26,24 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public bool IsAvailable => !_failed;
 
-    /// <summary>The MonoGame output, or a silent one (and one log line) when there is no sound device.</summary>
+    /// <summary>
+    /// Starts looking for the sound device on another thread, while the window opens its graphics: opening a
+    /// device (or finding there is none) takes milliseconds the first frame need not wait for.
+    /// </summary>
+    public static void BeginOpening() => _opening ??= Task.Run(Open);
+
+    /// <summary>The MonoGame output, or a silent one (and one log line) when there is no sound device; the one
+    /// <see cref="BeginOpening"/> started, once it is there.</summary>
     public static IAudioOutput Create()
+    {
+        var opening = Interlocked.Exchange(ref _opening, null);
+        var (output, problem) = opening != null ? opening.GetAwaiter().GetResult() : Open();
+        // Said here, in the run's own log, however early the device was looked for.
+        if (problem != null) Log.Warn($"No audio device; the game runs silent. ({problem})");
+        return output;
+    }
+
+    private static (IAudioOutput Output, string? Problem) Open()
     {
         // Before the sound library first looks for a device: without a card, ALSA would print its own lines.
         AlsaMessages.Silence();
@@ -32,14 +51,12 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         {
             // Making a tiny effect is what first touches the device: without one, this is where it throws.
             using var probe = new SoundEffect(new byte[64], 44100, AudioChannels.Mono);
-            return new MonoGameAudioOutput();
+            return (new MonoGameAudioOutput(), null);
         }
         catch (Exception e)
         {
             // MonoGame's text points at console lines that the ALSA handler has just kept quiet.
-            var reason = Innermost(e).Message.Replace(", see console output for details", "", StringComparison.Ordinal);
-            Log.Warn($"No audio device; the game runs silent. ({reason})");
-            return new SilentAudioOutput();
+            return (new SilentAudioOutput(), Innermost(e).Message.Replace(", see console output for details", "", StringComparison.Ordinal));
         }
     }
 

@@ -12,8 +12,6 @@ public sealed record BitmapFontIndex(string Image, int LineHeight, int Baseline,
     /// <summary>One character: <see cref="C"/> is its Unicode code point.</summary>
     public sealed record Glyph(int C, int X, int Y, int W, int H, int Advance, int OffsetY);
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
-
     private Dictionary<int, Glyph>? _byCode;
 
     /// <summary>The glyph of a character, or null when the font lacks it (callers draw '?' or skip).</summary>
@@ -27,13 +25,24 @@ public sealed record BitmapFontIndex(string Image, int LineHeight, int Baseline,
         return width;
     }
 
+    private static BitmapFontIndex? Read(JsonElement root)
+    {
+        if (IndexFields.Of(root) is not { } fields) return null;
+        return new BitmapFontIndex(fields.String("image")!, fields.Int("lineHeight"), fields.Int("baseline"), fields.List("glyphs", ReadGlyph)!);
+    }
+
+    private static Glyph? ReadGlyph(JsonElement element) => IndexFields.Of(element) is { } g
+        ? new Glyph(g.Int("c"), g.Int("x"), g.Int("y"), g.Int("w"), g.Int("h"), g.Int("advance"), g.Int("offsetY"))
+        : null;
+
     /// <summary>Reads and checks an index. Throws <see cref="FormatException"/> saying what is wrong.</summary>
     public static BitmapFontIndex Parse(string json)
     {
         BitmapFontIndex? index;
         try
         {
-            index = JsonSerializer.Deserialize<BitmapFontIndex>(json, Options);
+            using var document = JsonDocument.Parse(json);
+            index = Read(document.RootElement);
         }
         catch (JsonException e)
         {

@@ -18,8 +18,6 @@ public sealed record SpriteSheetIndex(
     /// <summary>A named run of frames; <see cref="Fps"/> frames per second, once or looping.</summary>
     public sealed record Clip(string Name, IReadOnlyList<string> Frames, float Fps, bool Loop);
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
-
     private Dictionary<string, Frame>? _frames;
     private Dictionary<string, Clip>? _clips;
 
@@ -29,13 +27,32 @@ public sealed record SpriteSheetIndex(
     public Clip? FindClip(string name) =>
         (_clips ??= Clips.ToDictionary(c => c.Name, StringComparer.Ordinal)).GetValueOrDefault(name);
 
+    private static SpriteSheetIndex? Read(JsonElement root)
+    {
+        if (IndexFields.Of(root) is not { } fields) return null;
+        return new SpriteSheetIndex(
+            fields.String("image")!,
+            fields.Int("pixelsPerUnit"),
+            fields.List("frames", ReadFrame)!,
+            fields.List("clips", ReadClip)!);
+    }
+
+    private static Frame? ReadFrame(JsonElement element) => IndexFields.Of(element) is { } f
+        ? new Frame(f.String("name")!, f.Int("x"), f.Int("y"), f.Int("w"), f.Int("h"), f.Float("pivotX"), f.Float("pivotY"))
+        : null;
+
+    private static Clip? ReadClip(JsonElement element) => IndexFields.Of(element) is { } c
+        ? new Clip(c.String("name")!, c.List("frames", static name => IndexFields.Text(name, "frames"))!, c.Float("fps"), c.Bool("loop"))
+        : null;
+
     /// <summary>Reads and checks an index. Throws <see cref="FormatException"/> saying what is wrong.</summary>
     public static SpriteSheetIndex Parse(string json)
     {
         SpriteSheetIndex? index;
         try
         {
-            index = JsonSerializer.Deserialize<SpriteSheetIndex>(json, Options);
+            using var document = JsonDocument.Parse(json);
+            index = Read(document.RootElement);
         }
         catch (JsonException e)
         {

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Brickhop.Engine.Content;
 
@@ -64,6 +65,13 @@ internal static class WavReader
         int bytesPerSample = bits / 8;
         int frames = data.Length / (bytesPerSample * channels);
         var samples = new short[frames * channels];
+        if (bits == 16 && BitConverter.IsLittleEndian)
+        {
+            // The file's order is the machine's: one copy instead of a read per sample (a level's tune is a
+            // million samples, 3 ms of its first frame read one by one).
+            MemoryMarshal.Cast<byte, short>(data[..(samples.Length * 2)]).CopyTo(samples);
+            return samples;
+        }
         for (int i = 0; i < samples.Length; i++)
         {
             samples[i] = bits == 16

@@ -33,10 +33,15 @@ public static class Log
     /// <summary>Starts a fresh list and fresh once-keys for the calling flow; used when a test starts a fresh runtime.</summary>
     public static void Clear() => _book.Value = new LogBook();
 
+    /// <summary>Starts a fresh list for the calling flow whose lines are kept but never echoed, whatever
+    /// <see cref="EchoToConsole"/> says: for work the player should not hear about.</summary>
+    public static void Quiet() => _book.Value = new LogBook { Echo = false };
+
     private static void Write(string level, string message)
     {
         var line = $"[{level}] {message}";
-        Book.Add(line);
-        if (EchoToConsole) Console.Error.WriteLine(line);
+        var book = Book;
+        book.Add(line);
+        if (EchoToConsole && book.Echo) Console.Error.WriteLine(line);
     }
 }

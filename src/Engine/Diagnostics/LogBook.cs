@@ -8,6 +8,9 @@ internal sealed class LogBook
     private readonly HashSet<string> _onceKeys = new();
     private readonly object _gate = new();
 
+    /// <summary>False for a flow whose lines are only kept (a run that merely warms the program up).</summary>
+    public bool Echo { get; init; } = true;
+
     public IReadOnlyList<string> Lines
     {
         get { lock (_gate) return _lines.ToArray(); }

@@ -20,10 +20,10 @@ public class BackgroundManager : Component
     public SpriteRenderer?[] layerBg = new SpriteRenderer?[2];
 
     /// <summary>Far-layer pictures: desert, rain forest, wild west, underwater bonus room, bonus room, castle, cave.</summary>
-    public Sprite?[] layer1List = new Sprite?[7];
+    public BackgroundPictures layer1List = BackgroundPictures.None(7);
 
     /// <summary>Near-layer pictures: desert, rain forest, wild west, cave.</summary>
-    public Sprite?[] layer2List = new Sprite?[4];
+    public BackgroundPictures layer2List = BackgroundPictures.None(4);
 
     /// <summary>The cave's entries, after the six far and three near pictures of the other looks.</summary>
     public const int CaveFar = 6, CaveNear = 3;
@@ -137,7 +137,7 @@ public class BackgroundManager : Component
         currentStyle = style;
     }
 
-    private void SetLayer(int layer, Sprite?[] pictures, int entry)
+    private void SetLayer(int layer, BackgroundPictures pictures, int entry)
     {
         var renderer = Layer(layer);
         if (renderer == null || entry >= pictures.Length) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickhop.Engine.Content;
 using Brickhop.Engine.Core;
 using Brickhop.Engine.Rendering;
 using Brickhop.Game.Level;
@@ -34,12 +35,14 @@ internal static class BackgroundTemplate
         var far = Layer("Background far", camera, FarSortingOrder, FarParallax);
         var near = Layer("Background near", camera, NearSortingOrder, NearParallax);
 
+        // Read when first shown, from this run's content.
+        var content = Runtime.Current.Content;
         var manager = new BackgroundManager
         {
             currentStyle = BACKGROUND_STYLE.CASTLE,
             layerBg = new[] { far, near },
-            layer1List = FarPictures.Select(Load).ToArray(),
-            layer2List = NearPictures.Select(Load).ToArray(),
+            layer1List = new BackgroundPictures(FarPictures.Length, entry => Load(content, FarPictures[entry])),
+            layer2List = new BackgroundPictures(NearPictures.Length, entry => Load(content, NearPictures[entry])),
         };
         new SceneObject("Background").AddComponent(manager);
         far.Sprite = manager.layer1List[5];
@@ -59,6 +62,6 @@ internal static class BackgroundTemplate
         return renderer;
     }
 
-    private static Sprite? Load(string picture) =>
-        Runtime.Current.Content.LoadPicture(Folder, picture) is { } p ? Sprite.Whole(p) : null;
+    private static Sprite? Load(ContentStore content, string picture) =>
+        content.LoadPicture(Folder, picture) is { } p ? Sprite.Whole(p) : null;
 }

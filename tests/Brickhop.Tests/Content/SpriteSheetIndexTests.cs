@@ -47,6 +47,10 @@ public class SpriteSheetIndexTests
     [InlineData("""{ "image": "x.png", "pixelsPerUnit": 32, "frames": [ { "name": "f", "w": 1, "h": 1 } ], "clips": [ { "name": "c", "frames": ["f"], "fps": 0 } ] }""", "positive fps")]
     [InlineData("""{ "image": "x.png", "pixelsPerUnit": 32, "frames": [ { "name": "f", "w": 1, "h": 1 } ], "clips": [ { "name": "c", "frames": [], "fps": 8 } ] }""", "no frames")]
     [InlineData("""{ "image": "x.png", "pixelsPerUnit": "many", "frames": [] }""", "not valid JSON")]
+    [InlineData("""{ "image": "x.png", "pixelsPerUnit": 32.5, "frames": [] }""", "not valid JSON")]
+    [InlineData("""{ "image": "x.png", "pixelsPerUnit": 32, "frames": [ null ] }""", "without a name")]
+    [InlineData("""{ "image": "x.png", "pixelsPerUnit": 32, "frames": [ { "name": "f", "w": 1, "h": 1 } ], "clips": [ { "name": "c", "frames": [1], "fps": 8 } ] }""", "not valid JSON")]
+    [InlineData("""{ "image": "x.png", "pixelsPerUnit": 32, "frames": [ { "name": "f", "w": 1, "h": 1 } ], "clips": [ { "name": "c", "frames": ["f"], "fps": 8, "loop": "yes" } ] }""", "not valid JSON")]
     public void Parse_RejectsBadIndexWithAClearMessage(string json, string expected)
     {
         var error = Assert.Throws<FormatException>(() => SpriteSheetIndex.Parse(json));
