@@ -20,14 +20,14 @@ internal static class SoftwareRendererThreads
     /// <summary>Sets the variable for this process when it is unset; Mesa reads it when the window's graphics start.</summary>
     public static void ApplyDefault()
     {
-        // Mesa is the system's renderer on Linux and the BSDs; it reads the C library's environment, which
-        // .NET's own copy does not reach on those systems.
+        // Mesa is the system's renderer on Linux and the BSDs; it reads the C library's environment. .NET keeps a
+        // copy of its own, which is left alone: programs the game starts (a browser) get the player's settings.
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable))) return;
         string value = For(Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            if (setenv(Variable, value, 0) == 0) Environment.SetEnvironmentVariable(Variable, value);
+            setenv(Variable, value, 0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
