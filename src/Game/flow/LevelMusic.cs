@@ -13,7 +13,21 @@ internal class LevelMusic : Component
     {
         var level = GameManager._levelLoad;
         if (level == null || level.IsDestroyed) return;
-        var track = MusicChoice.ForLevel(level.levelIndex, level.mapName, BackgroundManager.StartsUnderWater());
-        AudioManager.instance?.PlayMusic(track);
+        AudioManager.instance?.PlayMusic(TrackOf(level));
     }
+
+    /// <summary>
+    /// Reads the level's tune and the bonus room's while the level loads: a tune is megabytes of sound, and read
+    /// when it first plays it would make the collector run as play begins, or as the hero enters the bonus room.
+    /// </summary>
+    public static void ReadTunesAhead(LevelLoad level)
+    {
+        var audio = AudioManager.instance;
+        if (audio == null || audio.IsDestroyed) return;
+        audio.ClipFor(TrackOf(level));
+        audio.ClipFor(MusicTrack.BONUS);
+    }
+
+    private static MusicTrack TrackOf(LevelLoad level) =>
+        MusicChoice.ForLevel(level.levelIndex, level.mapName, BackgroundManager.StartsUnderWater());
 }

@@ -83,22 +83,55 @@ public class BackgroundManager : Component
     /// </summary>
     public virtual void ChooseStyle(string mapName)
     {
-        switch (Path.GetFileName(mapName.Replace('\\', '/')))
+        switch (LookOf(mapName))
         {
-            case "Tileset_1.png": Show(0, 0, BACKGROUND_STYLE.DESERT1); break;
-            case "Tileset_2.png": Show(1, 1, BACKGROUND_STYLE.RAIN_FOREST); break;
-            case "Tileset_3.png": Show(2, 2, BACKGROUND_STYLE.WILLWEST); break;
-            case "Tileset_5.png":
-                SetLayer(0, layer1List, 5);
-                currentStyle = BACKGROUND_STYLE.CASTLE;
+            case ({ } style, int far, int near):
+                Show(far, near, style);
                 break;
-            // The cave tileset's own look: the cave levels no longer stand in front of the castle hall.
-            case "Tileset_4.png": Show(CaveFar, CaveNear, BACKGROUND_STYLE.CAVE); break;
+            case ({ } style, int far, null):
+                SetLayer(0, layer1List, far);
+                currentStyle = style;
+                break;
             default:
                 Log.Info($"The tileset picture '{mapName}' has no background of its own; the level keeps the {currentStyle} look.");
                 break;
         }
     }
+
+    /// <summary>
+    /// Reads, while the level loads, every picture its looks can show: its tileset's, the bonus room's and the
+    /// underwater one. Read when first shown instead, two or three pictures the size of the view would make the
+    /// collector run as play begins, or as the hero enters the bonus room.
+    /// </summary>
+    public void ReadPicturesAhead(string mapName)
+    {
+        if (LookOf(mapName) is ({ }, int far, var near))
+        {
+            Read(layer1List, far);
+            if (near is int n) Read(layer2List, n);
+        }
+        Read(layer1List, 3);
+        Read(layer1List, 4);
+
+        static void Read(BackgroundPictures pictures, int entry)
+        {
+            if (entry < pictures.Length) _ = pictures[entry];
+        }
+    }
+
+    // The look a tileset's picture gives the level: its style and its far and near entries; the castle has no
+    // near picture of its own. Null for a picture without a look of its own. The name is the file's own.
+    private static (BACKGROUND_STYLE? Style, int Far, int? Near) LookOf(string mapName) =>
+        Path.GetFileName(mapName.Replace('\\', '/')) switch
+        {
+            "Tileset_1.png" => (BACKGROUND_STYLE.DESERT1, 0, 0),
+            "Tileset_2.png" => (BACKGROUND_STYLE.RAIN_FOREST, 1, 1),
+            "Tileset_3.png" => (BACKGROUND_STYLE.WILLWEST, 2, 2),
+            "Tileset_5.png" => (BACKGROUND_STYLE.CASTLE, 5, null),
+            // The cave tileset's own look: the cave levels no longer stand in front of the castle hall.
+            "Tileset_4.png" => (BACKGROUND_STYLE.CAVE, CaveFar, CaveNear),
+            _ => (null, 0, null),
+        };
 
     /// <summary>The bonus room's look: the underwater one in a sea level (far layer only), else the bonus picture on both.</summary>
     public virtual void ChangeBackground()

@@ -32,7 +32,7 @@ internal static class GameScene
         camera.Transform.Position = new Vector3(10, -5, -10);
         // No size of its own: the view is as big as the window's canvas, 32 canvas pixels a tile.
         camera.AddComponent<Camera>();
-        BackgroundTemplate.Build(camera);
+        var background = BackgroundTemplate.Build(camera);
 
         // The hero is moved (never cloned) to the level's start.
         var hero = HeroTemplate.Build();
@@ -55,6 +55,9 @@ internal static class GameScene
         };
         WorldTemplates.Configure(loader);
         level.AddComponent(loader);
+        // The map is read: its tileset says which backgrounds and tunes the level has.
+        background.ReadPicturesAhead(loader.mapName);
+        LevelMusic.ReadTunesAhead(loader);
         WorldTemplates.Prewarm();
 
         // The camera is placed at the level's start before its controller wakes and takes its view rectangle.
