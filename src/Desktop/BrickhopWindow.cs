@@ -171,8 +171,11 @@ internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
         _framesRun++;
         if (host.Runtime.Scenes.LoadCount != _sceneLoads)
         {
-            // Collections are counted from the level's start: loading is allowed its garbage.
             _sceneLoads = host.Runtime.Scenes.LoadCount;
+            // The scene before, the load's own reading and the start-up's warm-up run are all garbage now:
+            // collected in the load's frame, which is long anyway, they do not fall due in the middle of play.
+            // Collections are counted from here.
+            GC.Collect();
             _meter.LevelStarted();
         }
         _meter.UpdateTook(started);
