@@ -21,10 +21,9 @@ namespace Brickhop.Desktop;
 /// <summary>
 /// The game's window. Every game frame is one fixed 1/60 s step, so a window run and a headless run of the same
 /// input agree; the window's own pacer (not the framework's fixed step, which spins the processor while it waits)
-/// sleeps until the next one is due and runs one per Update, more when it fell behind. The world and the UI are drawn with point sampling into a canvas
-/// 320–480 pixels tall (see <see cref="CanvasLayout"/>), which is then scaled up by a whole factor to fill the
-/// window. F11 or Alt+Enter
-/// toggles full screen; F3 shows the frame-time overlay, a second press adds the debug lines, a third hides both.
+/// sleeps until the next one is due and runs one per Update, more when it fell behind. The world and the UI are
+/// drawn with point sampling into a canvas 320–480 pixels tall (see <see cref="CanvasLayout"/>), which is then
+/// scaled up by a whole factor to fill the window. F11 or Alt+Enter toggles full screen; F3 shows the frame-time overlay, a second press adds the debug lines, a third hides both.
 /// </summary>
 internal sealed class BrickhopWindow : Microsoft.Xna.Framework.Game
 {

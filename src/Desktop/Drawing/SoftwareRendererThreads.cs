@@ -11,11 +11,8 @@ namespace Brickhop.Desktop.Drawing;
 /// </summary>
 internal static class SoftwareRendererThreads
 {
-    public const string Variable = "LP_NUM_THREADS";
-    public const int MostThreads = 3;
-
-    /// <summary>The count to ask for on a machine with <paramref name="cores"/> cores: one is left to the game.</summary>
-    public static int For(int cores) => Math.Clamp(cores - 1, 1, MostThreads);
+    private const string Variable = "LP_NUM_THREADS";
+    private const int MostThreads = 3;
 
     /// <summary>Sets the variable for this process when it is unset; Mesa reads it when the window's graphics start.</summary>
     public static void ApplyDefault()
@@ -24,7 +21,9 @@ internal static class SoftwareRendererThreads
         // copy of its own, which is left alone: programs the game starts (a browser) get the player's settings.
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable))) return;
-        string value = For(Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // One core is left to the game.
+        int threads = Math.Clamp(Environment.ProcessorCount - 1, 1, MostThreads);
+        string value = threads.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             setenv(Variable, value, 0);
@@ -35,6 +34,6 @@ internal static class SoftwareRendererThreads
         }
     }
 
-    [DllImport("libc", SetLastError = true)]
+    [DllImport("libc")]
     private static extern int setenv(string name, string value, int overwrite);
 }

@@ -120,17 +120,11 @@ internal sealed class WorldRenderer
             at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)) + origin * drawScale;
         }
 
-        var texture = sprite.Picture;
         var tint = Tint.Of(renderer.Color);
         bool trim = sprite.Width * sprite.Height >= TrimmedArea;
         if (tiled.X <= 0 && tiled.Y <= 0)
         {
-            if (!trim)
-            {
-                batch.Draw(texture, at, new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height), tint, rotation, origin, drawScale, effects);
-                return;
-            }
-            DrawVisible(batch, sprite, sprite.Width, sprite.Height, at, tint, rotation, origin, drawScale, effects, flipH, flipV);
+            DrawRegion(batch, sprite, trim, sprite.Width, sprite.Height, at, tint, rotation, origin, drawScale, effects, flipH, flipV);
             return;
         }
 
@@ -147,16 +141,20 @@ internal sealed class WorldRenderer
                 if (tw <= 0 || th <= 0) continue;
                 float qx = flipH ? regionW - tx - tw : tx;
                 float qy = flipV ? regionH - ty - th : ty;
-                var tileOrigin = origin - new Vector2(qx, qy);
-                if (trim) DrawVisible(batch, sprite, tw, th, at, tint, rotation, tileOrigin, drawScale, effects, flipH, flipV);
-                else batch.Draw(texture, at, new Rectangle(sprite.X, sprite.Y, tw, th), tint, rotation, tileOrigin, drawScale, effects);
+                DrawRegion(batch, sprite, trim, tw, th, at, tint, rotation, origin - new Vector2(qx, qy), drawScale, effects, flipH, flipV);
             }
     }
 
-    // The visible bands of a sprite's region cut to width × height, each placed by the whole quad's origin.
-    private static void DrawVisible(IDrawSink batch, Sprite sprite, int width, int height, Vector2 at, XnaColor tint, float rotation,
-        Vector2 origin, Vector2 scale, SpriteEffects effects, bool flipH, bool flipV)
+    // A sprite's region cut to width × height: whole, or (trimmed) as its visible bands, each placed by the whole
+    // quad's origin.
+    private static void DrawRegion(IDrawSink batch, Sprite sprite, bool trim, int width, int height, Vector2 at, XnaColor tint,
+        float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects, bool flipH, bool flipV)
     {
+        if (!trim)
+        {
+            batch.Draw(sprite.Picture, at, new Rectangle(sprite.X, sprite.Y, width, height), tint, rotation, origin, scale, effects);
+            return;
+        }
         foreach (ref readonly var band in sprite.VisibleBands.AsSpan())
         {
             var part = VisiblePart.Of(sprite, band, width, height, flipH, flipV);

@@ -28,6 +28,9 @@ public class BackgroundManager : Component
     /// <summary>The cave's entries, after the six far and three near pictures of the other looks.</summary>
     public const int CaveFar = 6, CaveNear = 3;
 
+    /// <summary>Far-layer entries of the looks that are not a tileset's own, and of the castle.</summary>
+    public const int UnderwaterFar = 3, BonusFar = 4, CastleFar = 5;
+
     public bool isLoad;
 
     // The near layer as the level's own look left it. The bonus look covers both layers, and the castle (or a
@@ -58,7 +61,7 @@ public class BackgroundManager : Component
     /// </summary>
     public virtual void ShowUnderwater()
     {
-        SetLayer(0, layer1List, 3);
+        SetLayer(0, layer1List, UnderwaterFar);
         if (Layer(1) is { } near) near.Sprite = null;
         currentStyle = BACKGROUND_STYLE.UNDER;
     }
@@ -83,19 +86,8 @@ public class BackgroundManager : Component
     /// </summary>
     public virtual void ChooseStyle(string mapName)
     {
-        switch (LookOf(mapName))
-        {
-            case ({ } style, int far, int near):
-                Show(far, near, style);
-                break;
-            case ({ } style, int far, null):
-                SetLayer(0, layer1List, far);
-                currentStyle = style;
-                break;
-            default:
-                Log.Info($"The tileset picture '{mapName}' has no background of its own; the level keeps the {currentStyle} look.");
-                break;
-        }
+        if (StyleOf(mapName) is { } style && EntriesOf(style) is { } look) Show(style, look);
+        else Log.Info($"The tileset picture '{mapName}' has no background of its own; the level keeps the {currentStyle} look.");
     }
 
     /// <summary>
@@ -105,13 +97,13 @@ public class BackgroundManager : Component
     /// </summary>
     public void ReadPicturesAhead(string mapName)
     {
-        if (LookOf(mapName) is ({ }, int far, var near))
+        if (StyleOf(mapName) is { } style && EntriesOf(style) is var (far, near))
         {
             Read(layer1List, far);
             if (near is int n) Read(layer2List, n);
         }
-        Read(layer1List, 3);
-        Read(layer1List, 4);
+        Read(layer1List, UnderwaterFar);
+        Read(layer1List, BonusFar);
 
         static void Read(BackgroundPictures pictures, int entry)
         {
@@ -119,19 +111,30 @@ public class BackgroundManager : Component
         }
     }
 
-    // The look a tileset's picture gives the level: its style and its far and near entries; the castle has no
-    // near picture of its own. Null for a picture without a look of its own. The name is the file's own.
-    private static (BACKGROUND_STYLE? Style, int Far, int? Near) LookOf(string mapName) =>
+    // The look a tileset's picture gives the level; null for a picture without one. The name is the file's own.
+    private static BACKGROUND_STYLE? StyleOf(string mapName) =>
         Path.GetFileName(mapName.Replace('\\', '/')) switch
         {
-            "Tileset_1.png" => (BACKGROUND_STYLE.DESERT1, 0, 0),
-            "Tileset_2.png" => (BACKGROUND_STYLE.RAIN_FOREST, 1, 1),
-            "Tileset_3.png" => (BACKGROUND_STYLE.WILLWEST, 2, 2),
-            "Tileset_5.png" => (BACKGROUND_STYLE.CASTLE, 5, null),
+            "Tileset_1.png" => BACKGROUND_STYLE.DESERT1,
+            "Tileset_2.png" => BACKGROUND_STYLE.RAIN_FOREST,
+            "Tileset_3.png" => BACKGROUND_STYLE.WILLWEST,
+            "Tileset_5.png" => BACKGROUND_STYLE.CASTLE,
             // The cave tileset's own look: the cave levels no longer stand in front of the castle hall.
-            "Tileset_4.png" => (BACKGROUND_STYLE.CAVE, CaveFar, CaveNear),
-            _ => (null, 0, null),
+            "Tileset_4.png" => BACKGROUND_STYLE.CAVE,
+            _ => null,
         };
+
+    // A level's own look: its far and near entries; the castle has no near picture of its own. Null for the
+    // underwater look, which is not a tileset's.
+    private static (int Far, int? Near)? EntriesOf(BACKGROUND_STYLE style) => style switch
+    {
+        BACKGROUND_STYLE.DESERT1 => (0, 0),
+        BACKGROUND_STYLE.RAIN_FOREST => (1, 1),
+        BACKGROUND_STYLE.WILLWEST => (2, 2),
+        BACKGROUND_STYLE.CASTLE => (CastleFar, null),
+        BACKGROUND_STYLE.CAVE => (CaveFar, CaveNear),
+        _ => null,
+    };
 
     /// <summary>The bonus room's look: the underwater one in a sea level (far layer only), else the bonus picture on both.</summary>
     public virtual void ChangeBackground()
@@ -140,11 +143,11 @@ public class BackgroundManager : Component
         _inBonusLook = true;
         if (GameManager._levelLoad?.isSea == true)
         {
-            SetLayer(0, layer1List, 3);
+            SetLayer(0, layer1List, UnderwaterFar);
             return;
         }
-        SetLayer(0, layer1List, 4);
-        SetLayer(1, layer1List, 4);
+        SetLayer(0, layer1List, BonusFar);
+        SetLayer(1, layer1List, BonusFar);
     }
 
     /// <summary>The level's own look again, by <see cref="currentStyle"/> (left as it is).</summary>
@@ -152,22 +155,18 @@ public class BackgroundManager : Component
     {
         bool wasBonus = _inBonusLook;
         _inBonusLook = false;
-        switch (currentStyle)
-        {
-            case BACKGROUND_STYLE.CASTLE: SetLayer(0, layer1List, 5); break;
-            case BACKGROUND_STYLE.DESERT1: Show(0, 0, currentStyle); return;
-            case BACKGROUND_STYLE.RAIN_FOREST: Show(1, 1, currentStyle); return;
-            case BACKGROUND_STYLE.WILLWEST: Show(2, 2, currentStyle); return;
-            case BACKGROUND_STYLE.CAVE: Show(CaveFar, CaveNear, currentStyle); return;
-        }
-        if (wasBonus && Layer(1) is { } near) near.Sprite = _nearBeforeBonus;
+        // A look without a near picture of its own (the castle, under water) gets back the one the bonus room covered.
+        bool nearShown = EntriesOf(currentStyle) is { } look && Show(currentStyle, look);
+        if (!nearShown && wasBonus && Layer(1) is { } near) near.Sprite = _nearBeforeBonus;
     }
 
-    private void Show(int far, int near, BACKGROUND_STYLE style)
+    // Shows a look's pictures and makes it the current style; whether it has a near picture of its own.
+    private bool Show(BACKGROUND_STYLE style, (int Far, int? Near) look)
     {
-        SetLayer(0, layer1List, far);
-        SetLayer(1, layer2List, near);
+        SetLayer(0, layer1List, look.Far);
+        if (look.Near is int near) SetLayer(1, layer2List, near);
         currentStyle = style;
+        return look.Near != null;
     }
 
     private void SetLayer(int layer, BackgroundPictures pictures, int entry)

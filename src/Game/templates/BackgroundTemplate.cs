@@ -45,7 +45,7 @@ internal static class BackgroundTemplate
             layer2List = new BackgroundPictures(NearPictures.Length, entry => Load(content, NearPictures[entry])),
         };
         new SceneObject("Background").AddComponent(manager);
-        far.Sprite = manager.layer1List[5];
+        far.Sprite = manager.layer1List[BackgroundManager.CastleFar];
         return manager;
     }
 
